@@ -1,0 +1,59 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// Registers the game's content (templates, texts, art, fonts, sounds) and builds the first scene:
+/// the UI root with the screen registry and camera, and the start-up object that runs the start-up sequence.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
+    public static void RegisterContent()
+    {
+        Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);
+        Resources.Register(ConstData.Path_UI + "enterGameUI", EnterGameTemplate.Build);
+        Resources.Register(ConstData.Path_UI + "controllerUI", ControllerTemplate.Build);
+        Resources.Register(ConstData.Path_UI + "missTip", MissTipTemplate.Build);
+        Resources.Register("levelMgr", LevelMgrTemplate.Build);
+        Resources.Register(ConstData.Path_LevelReources, LevelResourcesTemplate.Build);
+    }
+
+    /// <summary>A fresh process: resets the game's process-wide state, registers content and builds the first scene in the current world.</summary>
+    public static MenuMgr Boot()
+    {
+        StaticMgr.ResetForNewProcess();
+        RegisterContent();
+        return BuildScene();
+    }
+
+    public static MenuMgr BuildScene()
+    {
+        var root = new SceneObject("UIRoot");
+        root.AddComponent<UIRoot>();
+        var camera = new SceneObject("UICamera", root.transform).AddComponent<Camera>();
+        var uiMgr = root.AddComponent<UIMgr>();
+
+        var menuObject = new SceneObject("MenuMgr");
+        var fonts = new SceneObject("fonts", menuObject.transform);
+        fonts.SetActive(false);
+        var ch = fonts.AddComponent<Label>();
+        var en = new SceneObject("fontEN", fonts.transform).AddComponent<Label>();
+        ch.font = BitmapFont.Registry.GetValueOrDefault("CH");
+        en.font = BitmapFont.Registry.GetValueOrDefault("EN");
+        var menu = menuObject.AddComponent<MenuMgr>();
+        menu.uiMgr = uiMgr;
+        menu.uiCamera = camera;
+        menu.fontLabel_CH = ch;
+        menu.fontLabel_EN = en;
+        menu.soundSource = menuObject.AddComponent<AudioSource>();
+        var bg = new SceneObject("bgAO", menuObject.transform);
+        menu.bgAO = bg.AddComponent<AudioObj>();
+        menu.bgAO.source = bg.AddComponent<AudioSource>();
+
+        root.AddToWorld();
+        menuObject.AddToWorld();
+        return menu;
+    }
+}

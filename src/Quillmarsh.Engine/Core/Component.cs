@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// Behaviour attached to one scene object. Lifecycle, in order:
+/// <c>Awake</c> once, when the object is first active in the world (or when added to such an object);
+/// <c>OnEnable</c> each time the component becomes enabled while its object is active;
+/// <c>Start</c> before its first <c>Update</c>, on the frame after it became live;
+/// <c>Update</c> and <c>LateUpdate</c> each frame while enabled and active;
+/// <c>OnDisable</c> when it stops being enabled or its object is hidden (hiding also ends its routines);
+/// <c>OnDestroy</c> when its object or the component is destroyed (only if <c>Awake</c> ran).
+/// Trigger contacts arrive through <c>OnTriggerEnter2D</c> and <c>OnTriggerExit2D</c>.
+/// An exception thrown by a hook is written to the error log and the frame goes on.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+    internal bool awoken;
+    internal bool started;
+    internal bool live;
+    internal bool removed;
+    internal readonly StepFlags steps;
+
+    protected Component() => steps = StepFlags.For(GetType());
+
+    public SceneObject sceneObject { get; private set; } = null!;
+    public Transform transform => sceneObject.transform;
+    public string name { get => sceneObject.name; set => sceneObject.name = value; }
+
+    /// <summary>True when the component was removed or its object destroyed.</summary>
+    public bool destroyed => removed || sceneObject == null || sceneObject.destroyed;
+
+    public static bool IsAlive(Component? c) => c != null && !c.destroyed;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (sceneObject != null && sceneObject.activeInHierarchy && awoken) SetLive(value);
+        }
+    }
+
+    /// <summary>Enabled and its object active in the world.</summary>
+    public bool isActiveAndEnabled => live;
+
+    public T? GetComponent<T>() where T : class => sceneObject.GetComponent<T>();
+    public T AddComponent<T>() where T : Component, new() => sceneObject.AddComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentInChildren<T>(includeInactive);
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => sceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    public virtual void Awake() { }
+    public virtual void OnEnable() { }
+    public virtual void Start() { }
+    public virtual void Update() { }
+    public virtual void LateUpdate() { }
+    public virtual void OnDisable() { }
+    public virtual void OnDestroy() { }
+    public virtual void OnTriggerEnter2D(BoxCollider2D other) { }
+    public virtual void OnTriggerExit2D(BoxCollider2D other) { }
+
+    // ---- routines ----
+
+    /// <summary>Starts a routine: it runs at once up to its first wait and then resumes at frame boundaries.</summary>
+    public Routine? StartRoutine(IEnumerator routine)
+    {
+        if (!live && !(sceneObject?.activeInHierarchy ?? false))
+        {
+            ErrorLog.Write($"routine not started: '{sceneObject?.name}' is not active");
+            return null;
+        }
+        var world = World.Current;
+        if (world == null) return null;
+        return world.routines.Start(this, routine);
+    }
+
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine != null && routine.owner == this) routine.Stop();
+    }
+
+    public void StopAllRoutines() => World.Current?.routines.StopAll(this);
+
+    // ---- lifecycle plumbing ----
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    internal void OnHierarchyActive(bool active)
+    {
+        if (removed) return;
+        if (active)
+        {
+            if (!awoken)
+            {
+                awoken = true;
+                Safe(Awake, "Awake");
+                if (removed || !sceneObject.activeInHierarchy) return;
+            }
+            if (_enabled) SetLive(true);
+        }
+        else
+        {
+            if (live) SetLive(false);
+            StopAllRoutines();
+        }
+    }
+
+    private void SetLive(bool value)
+    {
+        if (live == value) return;
+        live = value;
+        var world = World.Current;
+        if (value)
+        {
+            world?.Register(this);
+            Safe(OnEnable, "OnEnable");
+        }
+        else
+        {
+            world?.Unregister(this);
+            Safe(OnDisable, "OnDisable");
+        }
+    }
+
+    internal void Remove()
+    {
+        if (removed) return;
+        if (live) SetLive(false);
+        StopAllRoutines();
+        removed = true;
+        if (awoken) Safe(OnDestroy, "OnDestroy");
+    }
+
+    internal void Safe(Action hook, string what)
+    {
+        try { hook(); }
+        catch (Exception e) { ErrorLog.Write(e, $"{GetType().Name}.{what} on '{sceneObject?.name}'"); }
+    }
+
+    internal readonly struct StepFlags
+    {
+        private static readonly Dictionary<Type, StepFlags> Cache = new();
+        public readonly bool update, lateUpdate, start, triggers;
+
+        private StepFlags(Type t)
+        {
+            update = Overrides(t, nameof(Update));
+            lateUpdate = Overrides(t, nameof(LateUpdate));
+            start = Overrides(t, nameof(Start));
+            triggers = Overrides(t, nameof(OnTriggerEnter2D)) || Overrides(t, nameof(OnTriggerExit2D));
+        }
+
+        public static StepFlags For(Type t)
+        {
+            lock (Cache)
+            {
+                if (!Cache.TryGetValue(t, out var f)) Cache[t] = f = new StepFlags(t);
+                return f;
+            }
+        }
+
+        private static bool Overrides(Type t, string method)
+        {
+            var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// Runs a world with no window: chosen frame times, injected keys and touches, an in-memory (or any)
+/// preference store. Tests, tools and the benchmark drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public World world { get; }
+    public InputState input { get; } = new();
+    /// <summary>Seconds each <see cref="Step"/> frame lasts unless told otherwise.</summary>
+    public float frameTime = 1f / 60f;
+
+    public HeadlessHost(int width = 1080, int height = 2376, IPreferenceStore? store = null)
+    {
+        world = World.Create();
+        Screen.Reset();
+        Screen.width = width;
+        Screen.height = height;
+        Screen.refreshRate = 60;
+        Prefs.store = store ?? new MemoryPreferenceStore();
+    }
+
+    public void Step(int frames = 1) => Step(frames, frameTime);
+
+    public void Step(int frames, float dt)
+    {
+        for (int i = 0; i < frames; i++) world.Step(dt, input);
+    }
+
+    /// <summary>Steps whole frames until at least this many seconds of real time have passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameTime - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Steps until the condition holds (true) or the frame budget runs out (false).</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 100000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void KeyDown(Key k) => input.held.Add(k);
+    public void KeyUp(Key k) => input.held.Remove(k);
+
+    public void PressKey(Key k)
+    {
+        KeyDown(k);
+        Step();
+        KeyUp(k);
+        Step();
+    }
+
+    // ---- the pointer as a touch; screen pixels with the origin at the bottom left ----
+
+    public void PointerDown(Vector2 screen)
+    {
+        input.pointer = screen;
+        input.pointerDown = true;
+    }
+
+    public void PointerMove(Vector2 screen) => input.pointer = screen;
+    public void PointerUp() => input.pointerDown = false;
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Tap(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>The screen point of a world position through the main camera.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.main.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The screen point at the centre of an object's UI collider (or its position).</summary>
+    public static Vector2 ScreenOf(SceneObject o)
+    {
+        var c = o.GetComponent<BoxCollider2D>();
+        if (c != null)
+        {
+            c.GetWorldBox(out var min, out var max);
+            return ScreenOf(new Vector3((min + max) / 2, 0));
+        }
+        return ScreenOf(o.transform.position);
+    }
+
+    /// <summary>Taps an object where a player would: at the centre of its collider.</summary>
+    public void Tap(SceneObject o) => Tap(ScreenOf(o));
+
+    public DrawList Draw() => world.BuildDrawList();
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>Keys, named axes and the pointer as one touch, as of the current frame.</summary>
+public static class Input
+{
+    private static readonly HashSet<Key> Held = new();
+    private static readonly HashSet<Key> Previous = new();
+    private static readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
+    private static bool _pointerHeld, _pointerPrev;
+    private static Vector2 _pointer, _pointerLast;
+
+    public static bool GetKey(Key k) => Held.Contains(k);
+    public static bool GetKeyDown(Key k) => Held.Contains(k) && !Previous.Contains(k);
+    public static bool GetKeyUp(Key k) => !Held.Contains(k) && Previous.Contains(k);
+    public static bool anyKeyDown
+    {
+        get
+        {
+            foreach (var k in Held) if (!Previous.Contains(k)) return true;
+            return _pointerHeld && !_pointerPrev;
+        }
+    }
+
+    /// <summary>A named axis: "Horizontal" and "Vertical" come from the arrow keys and A/D/W/S; others from the host.</summary>
+    public static float GetAxis(string name)
+    {
+        if (Axes.TryGetValue(name, out var v)) return v;
+        switch (name)
+        {
+            case "Horizontal":
+                return (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+            case "Vertical":
+                return (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+            default:
+                return 0f;
+        }
+    }
+
+    public static float GetAxisRaw(string name) => GetAxis(name);
+
+    /// <summary>Pointer position in screen pixels (origin bottom left).</summary>
+    public static Vector3 mousePosition => new(_pointer.X, _pointer.Y, 0);
+    public static Vector2 pointerDelta => _pointer - _pointerLast;
+    public static bool pointerHeld => _pointerHeld;
+    public static bool pointerPressedThisFrame => _pointerHeld && !_pointerPrev;
+    public static bool pointerReleasedThisFrame => !_pointerHeld && _pointerPrev;
+    public static int touchCount => _pointerHeld ? 1 : 0;
+
+    public static bool GetMouseButton(int button) => button == 0 && _pointerHeld;
+    public static bool GetMouseButtonDown(int button) => button == 0 && pointerPressedThisFrame;
+    public static bool GetMouseButtonUp(int button) => button == 0 && pointerReleasedThisFrame;
+
+    internal static void Apply(InputState s)
+    {
+        Previous.Clear();
+        foreach (var k in Held) Previous.Add(k);
+        Held.Clear();
+        foreach (var k in s.held) Held.Add(k);
+        Axes.Clear();
+        foreach (var kv in s.axes) Axes[kv.Key] = kv.Value;
+        _pointerPrev = _pointerHeld;
+        _pointerHeld = s.pointerDown;
+        _pointerLast = _pointer;
+        _pointer = s.pointer;
+    }
+
+    internal static void Reset()
+    {
+        Held.Clear();
+        Previous.Clear();
+        Axes.Clear();
+        _pointerHeld = _pointerPrev = false;
+        _pointer = _pointerLast = Vector2.Zero;
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// Turns the pointer into touch events: on press the topmost UI collider under the pointer (in drawing
+/// order) takes the touch; the handlers of its object get press, release, click and drag events.
+/// A collider whose object has no handler still takes the touch, so it blocks what lies below.
+/// </summary>
+internal sealed class PointerSystem
+{
+    /// <summary>Movement in pixels before a press becomes a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    private SceneObject? _target;
+    private Vector2 _pressPos;
+    private bool _dragging;
+    private readonly List<IPointerHandler> _handlers = new();
+
+    public SceneObject? target => _target;
+
+    public void Step(PhysicsSystem physics)
+    {
+        var pos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+        if (Input.pointerPressedThisFrame)
+        {
+            _target = HitTest(physics, pos);
+            _pressPos = pos;
+            _dragging = false;
+            if (_target != null) Send(_target, h => h.OnPointerPress(true));
+        }
+        else if (Input.pointerHeld && _target != null)
+        {
+            var delta = Input.pointerDelta;
+            if (!_dragging && Vector2.Distance(pos, _pressPos) > DragThreshold)
+            {
+                _dragging = true;
+                Send(_target, h => h.OnPointerDragStart());
+            }
+            if (_dragging && delta != Vector2.Zero) SendDrag(_target, delta);
+        }
+        else if (Input.pointerReleasedThisFrame && _target != null)
+        {
+            var t = _target;
+            _target = null;
+            Send(t, h => h.OnPointerPress(false));
+            if (_dragging) Send(t, h => h.OnPointerDragEnd());
+            else if (HitTest(physics, pos) == t) Send(t, h => h.OnPointerClick());
+            _dragging = false;
+        }
+        if (_target != null && !_target.activeInHierarchy) _target = null;
+    }
+
+    /// <summary>The object of the topmost enabled UI collider at a screen point, or null.</summary>
+    public SceneObject? HitTest(PhysicsSystem physics, Vector2 screen)
+    {
+        var world = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0));
+        var p = new Vector2(world.X, world.Y);
+        SceneObject? best = null;
+        int bestOrder = int.MinValue;
+        var list = physics.UiColliders;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.isActiveAndEnabled || !c.OverlapPoint(p)) continue;
+            int order = DrawOrderOf(c.sceneObject);
+            if (order >= bestOrder)
+            {
+                bestOrder = order;
+                best = c.sceneObject;
+            }
+        }
+        return best;
+    }
+
+    private static int DrawOrderOf(SceneObject o)
+    {
+        if (o.drawIndex >= 0) return o.drawIndex;
+        int best = -1;
+        var ch = o.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var c = ch[i].sceneObject;
+            if (!c.activeInHierarchy) continue;
+            best = Math.Max(best, DrawOrderOf(c));
+        }
+        return best;
+    }
+
+    private void Send(SceneObject o, Action<IPointerHandler> call)
+    {
+        _handlers.Clear();
+        foreach (var c in o.components)
+            if (c is IPointerHandler h && c.isActiveAndEnabled) _handlers.Add(h);
+        foreach (var h in _handlers)
+        {
+            try { call(h); }
+            catch (Exception e) { ErrorLog.Write(e, $"pointer event on '{o.name}'"); }
+        }
+    }
+
+    private void SendDrag(SceneObject o, Vector2 delta)
+    {
+        _handlers.Clear();
+        foreach (var c in o.components)
+            if (c is IPointerHandler h && c.isActiveAndEnabled) _handlers.Add(h);
+        foreach (var h in _handlers)
+        {
+            try { h.OnPointerDrag(delta); }
+            catch (Exception e) { ErrorLog.Write(e, $"pointer drag on '{o.name}'"); }
+        }
+    }
+
+    public void Clear()
+    {
+        _target = null;
+        _dragging = false;
+    }
+}

@@ -1,0 +1,30 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>The display as the host reports it: the game area in pixels, density and refresh rate.</summary>
+public static class Screen
+{
+    public static int width { get; set; } = 1080;
+    public static int height { get; set; } = 2376;
+    public static float dpi { get; set; } = 96f;
+    public static int refreshRate { get; set; } = 60;
+
+    /// <summary>Set by the host: how it applies a resolution request.</summary>
+    public static Action<int, int, bool>? resolutionRequest;
+
+    public static void SetResolution(int w, int h, bool fullScreen)
+    {
+        if (resolutionRequest != null) resolutionRequest(w, h, fullScreen);
+        else { width = w; height = h; }
+    }
+
+    /// <summary>Set by the host: how it opens an address in the system browser.</summary>
+    public static Action<string>? openUrl;
+    public static void OpenURL(string url) => openUrl?.Invoke(url);
+
+    internal static void Reset()
+    {
+        width = 1080; height = 2376; dpi = 96; refreshRate = 60;
+        resolutionRequest = null;
+        openUrl = null;
+    }
+}

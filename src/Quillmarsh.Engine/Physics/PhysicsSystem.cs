@@ -1,0 +1,123 @@
+using System.Numerics;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>Moves bodies and finds trigger contacts between world colliders once per frame.</summary>
+internal sealed class PhysicsSystem
+{
+    private readonly List<BoxCollider2D> _colliders = new();
+    private readonly List<BoxCollider2D> _ui = new();
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _contacts = new();
+    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new();
+    private readonly List<Vector2> _mins = new(), _maxs = new();
+    private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new();
+    private readonly List<Component> _deliver = new();
+    private int _nextId = 1;
+
+    public IReadOnlyList<BoxCollider2D> UiColliders => _ui;
+
+    public void Add(BoxCollider2D c)
+    {
+        if (c.id == 0) c.id = _nextId++;
+        (c.layer == ColliderLayer.Ui ? _ui : _colliders).Add(c);
+    }
+
+    public void Remove(BoxCollider2D c)
+    {
+        if (!_colliders.Remove(c)) _ui.Remove(c);
+        // Disabling a collider or hiding its object ends its contacts.
+        for (int i = _contacts.Count - 1; i >= 0; i--)
+        {
+            var (a, b) = _contacts[i];
+            if (a != c && b != c) continue;
+            _contacts.RemoveAt(i);
+            Deliver(a, b, false);
+        }
+    }
+
+    public void AddBody(Rigidbody2D b) => _bodies.Add(b);
+    public void RemoveBody(Rigidbody2D b) => _bodies.Remove(b);
+
+    public void Step(float dt)
+    {
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(dt);
+
+        int n = _colliders.Count;
+        _mins.Clear(); _maxs.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var c = _colliders[i];
+            c.GetWorldBox(out var min, out var max);
+            if (c.swept && c.hasPrev)
+            {
+                var smin = Vector2.Min(min, c.prevMin);
+                var smax = Vector2.Max(max, c.prevMax);
+                c.prevMin = min; c.prevMax = max;
+                min = smin; max = smax;
+            }
+            else { c.prevMin = min; c.prevMax = max; }
+            c.hasPrev = true;
+            _mins.Add(min); _maxs.Add(max);
+        }
+
+        _next.Clear();
+        for (int i = 0; i < n; i++)
+        {
+            var ai = _colliders[i];
+            for (int j = i + 1; j < n; j++)
+            {
+                var bj = _colliders[j];
+                if (ai.sceneObject == bj.sceneObject) continue;
+                if (_mins[i].X > _maxs[j].X || _maxs[i].X < _mins[j].X || _mins[i].Y > _maxs[j].Y || _maxs[i].Y < _mins[j].Y) continue;
+                _next.Add(ai.id < bj.id ? (ai, bj) : (bj, ai));
+            }
+        }
+
+        // Ended contacts first, then new ones, each in a stable order.
+        _ended.Clear();
+        for (int i = _contacts.Count - 1; i >= 0; i--)
+        {
+            if (!_next.Contains(_contacts[i])) { _ended.Add(_contacts[i]); _contacts.RemoveAt(i); }
+        }
+        for (int i = 0; i < _ended.Count; i++) Deliver(_ended[i].Item1, _ended[i].Item2, false);
+        for (int i = 0; i < _next.Count; i++)
+        {
+            var p = _next[i];
+            if (_contacts.Contains(p)) continue;
+            if (!p.a.isActiveAndEnabled || !p.b.isActiveAndEnabled) continue;
+            _contacts.Add(p);
+            Deliver(p.a, p.b, true);
+        }
+    }
+
+    public bool InContact(BoxCollider2D a, BoxCollider2D b) => _contacts.Contains(a.id < b.id ? (a, b) : (b, a));
+
+    private void Deliver(BoxCollider2D a, BoxCollider2D b, bool begin)
+    {
+        Send(a, b, begin);
+        Send(b, a, begin);
+    }
+
+    private void Send(BoxCollider2D self, BoxCollider2D other, bool begin)
+    {
+        if (self.sceneObject == null) return;
+        _deliver.Clear();
+        _deliver.AddRange(self.sceneObject.components);
+        foreach (var c in _deliver)
+        {
+            if (!c.steps.triggers || !c.isActiveAndEnabled) continue;
+            try
+            {
+                if (begin) c.OnTriggerEnter2D(other);
+                else c.OnTriggerExit2D(other);
+            }
+            catch (Exception e) { ErrorLog.Write(e, $"{c.GetType().Name} trigger on '{c.sceneObject?.name}'"); }
+        }
+    }
+
+    public void Clear()
+    {
+        _colliders.Clear(); _ui.Clear(); _bodies.Clear(); _contacts.Clear();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// A key-value store of ints, floats and texts. A key holds one type; reading an absent key or a key
+/// of another type gives 0, 0.0 or the empty text (or the given default).
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+    /// <summary>True when a value changed since the last write.</summary>
+    bool Dirty { get; }
+    /// <summary>Writes now (the file store hands a snapshot to its writer).</summary>
+    void Save();
+    IEnumerable<string> Keys { get; }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// Walks the shown objects and fills the drawing list: panels by depth (then the order they were
+/// met), inside a panel widgets by depth, then hierarchy order. Alpha of panels and widgets fades
+/// everything under them; a clipping panel clips its widgets (inside any outer clip).
+/// Buckets and entries are reused, so a steady scene builds its list without allocating.
+/// </summary>
+internal sealed class DrawListBuilder
+{
+    private readonly DrawList _list = new();
+    private readonly List<Bucket> _buckets = new();
+    private readonly List<Bucket> _free = new();
+    private readonly List<Bucket> _order = new();
+    private int _seq;
+    private static readonly BucketComparer ByDepth = new();
+    private static readonly EntryComparer ByWidget = new();
+
+    public DrawList Build(IReadOnlyList<SceneObject> roots)
+    {
+        _list.Clear();
+        foreach (var b in _buckets) { b.entries.Clear(); _free.Add(b); }
+        _buckets.Clear();
+        _seq = 0;
+        var rootBucket = NewBucket(null, 0, Vector4.Zero, false);
+        for (int i = 0; i < roots.Count; i++) Walk(roots[i].transform, rootBucket, 1f);
+
+        _order.Clear();
+        _order.AddRange(_buckets);
+        _order.Sort(ByDepth);
+
+        var toScreen = WorldToScreen();
+        int drawPos = 0;
+        for (int b = 0; b < _order.Count; b++)
+        {
+            var bucket = _order[b];
+            if (bucket.entries.Count == 0) continue;
+            bucket.entries.Sort(ByWidget);
+            int clip = 0;
+            if (bucket.clipped)
+            {
+                var c = bucket.clip;
+                clip = _list.AddClip(new Vector4(c.X, c.Y, MathF.Max(0, c.Z - c.X), MathF.Max(0, c.W - c.Y)));
+            }
+            for (int i = 0; i < bucket.entries.Count; i++)
+            {
+                var e = bucket.entries[i];
+                var w = e.widget;
+                var ctx = new DrawContext
+                {
+                    list = _list,
+                    toScreen = w.transform.localToWorldMatrix * toScreen,
+                    alpha = e.alpha,
+                    clip = clip,
+                    material = w.material?.mode ?? DrawMaterial.Normal,
+                };
+                try { w.Fill(ref ctx); }
+                catch (Exception ex) { ErrorLog.Write(ex, $"drawing {w.GetType().Name} '{w.name}'"); }
+                w.drawIndex = drawPos;
+                if (w.sceneObject.drawIndex < drawPos) w.sceneObject.drawIndex = drawPos;
+                drawPos++;
+            }
+        }
+        return _list;
+    }
+
+    private void Walk(Transform t, Bucket bucket, float alpha)
+    {
+        var o = t.sceneObject;
+        if (!o.activeInHierarchy) return;
+        o.drawIndex = -1;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Panel p && p.isActiveAndEnabled)
+            {
+                alpha *= p.alpha;
+                Vector4 clip = bucket.clip;
+                bool clipped = bucket.clipped;
+                if (p.clipping)
+                {
+                    var wc = ToScreenRect(p.worldClip);
+                    clip = clipped ? Intersect(clip, wc) : wc;
+                    clipped = true;
+                }
+                bucket = NewBucket(p, p.depth, clip, clipped);
+                break;
+            }
+        }
+        float childAlpha = alpha;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Widget w && w.isActiveAndEnabled)
+            {
+                w.drawIndex = -1;
+                float a = alpha * w.color.a;
+                if (a > 0.001f && w.width != 0 && w.height != 0) bucket.entries.Add(new Entry(w, w.depth, _seq++, alpha));
+                childAlpha = alpha * w.color.a;
+            }
+        }
+        var ch = t.children;
+        for (int i = 0; i < ch.Count; i++) Walk(ch[i], bucket, childAlpha);
+    }
+
+    private Bucket NewBucket(Panel? p, int depth, Vector4 clip, bool clipped)
+    {
+        Bucket b;
+        if (_free.Count > 0) { b = _free[^1]; _free.RemoveAt(_free.Count - 1); }
+        else b = new Bucket();
+        b.panel = p;
+        b.depth = depth;
+        b.order = _buckets.Count;
+        b.clip = clip;
+        b.clipped = clipped;
+        _buckets.Add(b);
+        return b;
+    }
+
+    internal static Matrix4x4 WorldToScreen()
+    {
+        var cam = Camera.main;
+        float unit = Screen.height / (2f * cam.orthographicSize);
+        var c = cam.sceneObject == null ? Vector3.Zero : cam.transform.position;
+        return new Matrix4x4(
+            unit, 0, 0, 0,
+            0, -unit, 0, 0,
+            0, 0, 1, 0,
+            Screen.width * 0.5f - c.X * unit, Screen.height * 0.5f + c.Y * unit, 0, 1);
+    }
+
+    private static Vector4 ToScreenRect(Vector4 world)
+    {
+        var m = WorldToScreen();
+        var a = Vector3.Transform(new Vector3(world.X, world.W, 0), m);
+        var b = Vector3.Transform(new Vector3(world.Z, world.Y, 0), m);
+        return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    private sealed class Bucket
+    {
+        public Panel? panel;
+        public int depth, order;
+        public Vector4 clip;
+        public bool clipped;
+        public readonly List<Entry> entries = new();
+    }
+
+    private readonly record struct Entry(Widget widget, int depth, int seq, float alpha);
+
+    private sealed class BucketComparer : IComparer<Bucket>
+    {
+        public int Compare(Bucket? x, Bucket? y)
+        {
+            int c = x!.depth.CompareTo(y!.depth);
+            return c != 0 ? c : x.order.CompareTo(y.order);
+        }
+    }
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry x, Entry y)
+        {
+            int c = x.depth.CompareTo(y.depth);
+            return c != 0 ? c : x.seq.CompareTo(y.seq);
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The start-up object: brings the screens up in a fixed timed order, loads the saved data once,
+/// clones the level frame and hands control to it. Runs the per-frame and late-frame lists.
+/// </summary>
+public sealed class MenuMgr : Component
+{
+    public UIMgr? uiMgr;
+    public Camera? uiCamera;
+    public Label? testLabel;
+    public Action? updateEvent;
+    public Action? lateUpdateEvent;
+    public GameEnterUI? enterGameUI;
+    public AudioSource? soundSource;
+    public AudioObj? bgAO;
+    public Label? fontLabel_CH, fontLabel_EN;
+
+    private ControllerUI? _controllerUI;
+    private SceneObject? _levelTemplate;
+
+    public override void Awake()
+    {
+        Time.timeScale = 1;
+        StaticMgr.menuMgr = this;
+        AudioManager.Instance.InitData();
+        ErrorLog.Write(StaticMgr.GameName);
+    }
+
+    public override void Start()
+    {
+        StaticMgr.menuMgr = this;
+        BeginUI();
+    }
+
+    public override void Update() => updateEvent?.Invoke();
+    public override void LateUpdate() => lateUpdateEvent?.Invoke();
+
+    public void BeginUI() => StartRoutine(BeginUIRoutine());
+
+    private IEnumerator BeginUIRoutine()
+    {
+        UIMgr.OpenUI(UICode.StandardSizeUI);
+        yield return Wait.Seconds(1f);
+        SetCameraSize();
+        enterGameUI = UIMgr.LoadUIRes(UICode.enterGameUI) as GameEnterUI;
+        if (!StaticMgr.gameStarted) StaticMgr.LoadDataOnGameStart();
+        UIMgr.OpenUI(UICode.enterGameUI);
+        StartGame();
+    }
+
+    public void StartGame() => StartRoutine(StartGameRoutine());
+
+    private IEnumerator StartGameRoutine()
+    {
+        yield return Wait.Seconds(0.5f);
+        _controllerUI = UIMgr.OpenUI(UICode.ControllerUI) as ControllerUI;
+        _levelTemplate = Resources.Load("levelMgr");
+        yield return null;
+
+        var clone = SceneObject.Instantiate(_levelTemplate);
+        var level = clone?.GetComponent<LevelMgrBase>();
+        if (level == null)
+        {
+            ErrorLog.Write("the level frame template 'levelMgr' has no LevelMgrBase");
+            yield break;
+        }
+        StaticMgr.levelMgr = level;
+        level.enabled = false;
+        level.controllerUI = _controllerUI;
+        if (uiMgr != null) level.transform.SetParent(uiMgr.transform, false);
+        level.transform.localPosition = Vector3.Zero;
+        level.transform.localScale = Vector3.One;
+        UnloadUnuseAsset();
+        yield return Wait.Seconds(0.5f);
+
+        level.StartLoad(() =>
+        {
+            UIMgr.CloseUI(UICode.enterGameUI);
+            var enter = UIMgr.GetUIScript(UICode.enterGameUI);
+            UIMgr.UnRegistUI(UICode.enterGameUI);
+            if (enter != null) SceneObject.Destroy(enter.sceneObject);
+        });
+    }
+
+    /// <summary>The entry the opening story uses when its animation ends.</summary>
+    public void FirstPlay()
+    {
+        UIMgr.OpenUI(UICode.enterGameUI);
+        StartGame();
+        var opening = UIMgr.GetUIScript(UICode.OpeningUI);
+        if (opening != null) SceneObject.Destroy(opening.sceneObject);
+        UIMgr.UnRegistUI(UICode.OpeningUI);
+    }
+
+    /// <summary>The camera size factor: 1, or the reference aspect over the screen's when the screen is narrower.</summary>
+    public void SetCameraSize()
+    {
+        float w = Screen.width, h = Screen.height;
+        if (w / ConstData.defaultWidth - h / ConstData.defaultHeight < 0)
+            StaticMgr.cameraSizeDelta = 0.45454547f / (w / h);
+        else
+            StaticMgr.cameraSizeDelta = 1f;
+    }
+
+    public void UnloadUnuseAsset() => StartRoutine(unloadAsset());
+
+    private IEnumerator unloadAsset()
+    {
+        yield return null;
+        Resources.UnloadUnusedAssets();
+    }
+
+    public void LoadMenu() { }
+    public void GameStartDo() { }
+
+    public void DebugPos(int num)
+    {
+        _ = string.Join("_", StaticTools.GetRoundPos(num));
+    }
+}

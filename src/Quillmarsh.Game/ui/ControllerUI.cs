@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The main screen, open for the whole game: the HUD (coins, stamina, upgrade, settings and gift
+/// buttons), the stage map, every panel and mode, the floating-number layer and the loading curtain.
+/// </summary>
+public class ControllerUI : UIBase
+{
+    public bool UIEnable = true;
+    public Label? fpsLabel;
+    public SimpleUIBase?[] simpleUIs = new SimpleUIBase?[1];
+    public SceneObject? touchMask;
+    public AttackNumCtr? attackNumCtr;
+    public SceneObject? gameAreaNode;
+    public SceneObject? attackNumNode;
+    public Label? mapNameLabel;
+    public SceneObject? mapBgNode;
+    public FloorMgrUI? floorMgrUI;
+    public Component? runMgrUI, fallMgrUI, downMgrUI, flyMgrUI;
+    public StrengthenUI? strengthenUI;
+    public SettingUI? settingUI;
+    public TimeGiftCoinUI? timeRewardCoinUI;
+    public TimeGiftRandomUI? timeRewardRandomUI;
+    public AddPLUI? addPLUI;
+    public StartPanelUI? startUI;
+    public UIMoveItemUI? moveItemUI;
+    public RewardUI? rewardUI;
+    public ItemInfoUI? itemInfoUI;
+    public SceneObject? rangeNode;
+    public EventListener? strengthenBtn;
+    public SceneObject? strengthenTip;
+    public EventListener? settingBtn;
+    public EventListener? timeGiftBtn_Coin;
+    public Label? timeGiftTimeLabel_Coin;
+    public SceneObject? timeGiftTip_Coin;
+    public BoxCollider2D? timeGiftTrigger_Coin;
+    public EventListener? timeGiftBtn_Random;
+    public Label? timeGiftTimeLabel_Random;
+    public SceneObject? timeGiftTip_Random;
+    public BoxCollider2D? timeGiftTrigger_Random;
+    public levelModeUICom? levelModeUICom;
+    public EventListener? addPLBtn;
+    public SceneObject? PLIcon;
+    public Label? PLLabel;
+    public Label? PLRestoreTimeLabel;
+    public SceneObject? coinNode;
+    public Label? coinNumLabel;
+    public SceneObject? coinIcon;
+    public EventListener? locateNewStageBtn;
+    public SceneObject? loadUI;
+    public EffectCtr? loadUI_openEffect;
+    public EffectCtr? loadUI_closeEffect;
+    public EffectCtr? loadUI_loadingEffect;
+    public Component? loadui_logoHeadAnim;
+
+    public void RegisterActions()
+    {
+        MainUIInitData();
+        floorMgrUI?.InitData();
+        strengthenUI?.InitData();
+        settingUI?.InitData();
+        timeRewardCoinUI?.InitData();
+        timeRewardRandomUI?.InitData();
+        addPLUI?.InitData();
+        startUI?.InitData();
+        rewardUI?.InitData();
+        itemInfoUI?.InitData();
+        OpenMainUI();
+    }
+
+    public void MainUIInitData()
+    {
+        levelModeUICom?.InitData();
+        Bind(strengthenBtn, () => { strengthenUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
+        Bind(settingBtn, () => { settingUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
+        Bind(timeGiftBtn_Coin, () => { timeRewardCoinUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
+        Bind(timeGiftBtn_Random, () => { timeRewardRandomUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
+        Bind(addPLBtn, () =>
+        {
+            if (StaticMgr.PLNum >= StaticMgr.PLMax) return;
+            addPLUI?.Open();
+            StaticMgr.PlayUIAudioBtn();
+        });
+        Bind(locateNewStageBtn, () => { levelModeUICom?.LocateToNewStage(); StaticMgr.PlayUIAudioBtn(); });
+    }
+
+    private static void Bind(EventListener? button, Action onClick)
+    {
+        if (button != null) UIMgr.RegistButtonOnClick(button.sceneObject, onClick);
+    }
+
+    public void OpenMainUI()
+    {
+        var menu = StaticMgr.menuMgr;
+        var clip = StaticMgr.levelMgr?.levelResources?.AC_BGM;
+        if (menu?.bgAO != null)
+        {
+            AudioManager.Instance.BgFadeIn(menu.bgAO, clip, 2f);
+            if (menu.bgAO.source != null) menu.bgAO.source.pitch = 1;
+        }
+        rangeNode?.SetActive(true);
+        ShowFourButtons(true);
+        levelModeUICom?.Open();
+        CheckStrengthenTip();
+    }
+
+    public void CloseMainUI()
+    {
+        rangeNode?.SetActive(false);
+        levelModeUICom?.sceneObject.SetActive(false);
+    }
+
+    public void ActivePLNumUI(byte _state)
+    {
+        if (_state > 2) return;
+        rangeNode?.SetActive(true);
+        ShowFourButtons(_state == 0);
+    }
+
+    public void ActiveRangeNode()
+    {
+        rangeNode?.SetActive(true);
+        ShowFourButtons(true);
+    }
+
+    private void ShowFourButtons(bool show)
+    {
+        strengthenBtn?.sceneObject.SetActive(show);
+        settingBtn?.sceneObject.SetActive(show);
+        timeGiftBtn_Coin?.sceneObject.SetActive(show);
+        timeGiftBtn_Random?.sceneObject.SetActive(show);
+    }
+
+    public void SetCoinLabel()
+    {
+        if (coinNumLabel != null) coinNumLabel.text = StaticMgr.coinNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void SetPLLabel()
+    {
+        if (PLLabel != null) PLLabel.text = StaticMgr.PLNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + StaticMgr.PLMax;
+    }
+
+    public void SetUIOnLoad()
+    {
+        SetPLLabel();
+        SetCoinLabel();
+    }
+
+    public void SetPLRestoreTimeLabel()
+    {
+        if (PLRestoreTimeLabel != null) PLRestoreTimeLabel.text = Tools_Common.GetTimeFromLong_minutes(StaticMgr.PLRestoreTimeLeft);
+    }
+
+    /// <summary>The badge shows when some attribute can still be upgraded and the balance pays for it.</summary>
+    public void CheckStrengthenTip()
+    {
+        strengthenTip?.SetActive(CanAnyStrengthen());
+    }
+
+    public static bool CanAnyStrengthen()
+    {
+        long coins = StaticMgr.coinNum;
+        int max = StaticMgr.strengthenLevelMax;
+        return (coins >= StaticMgr.strengthenCost_Hp && StaticMgr.level_hp < max)
+            || (coins >= StaticMgr.strengthenCost_HpMax && StaticMgr.level_hpMax < max)
+            || (coins >= StaticMgr.strengthenCost_Lucky && StaticMgr.level_lucky < max)
+            || (coins >= StaticMgr.strengthenCost_Speed && StaticMgr.level_speed < max);
+    }
+
+    public void ReadyTimeGiftTrigger_Coin(bool value) => ReadyGift(timeGiftTrigger_Coin, timeGiftTimeLabel_Coin, timeGiftTip_Coin, value);
+    public void ReadyTimeGiftTrigger_Random(bool value) => ReadyGift(timeGiftTrigger_Random, timeGiftTimeLabel_Random, timeGiftTip_Random, value);
+
+    private static void ReadyGift(BoxCollider2D? trigger, Label? label, SceneObject? tip, bool value)
+    {
+        if (trigger != null) trigger.enabled = value;
+        label?.sceneObject.SetActive(!value);
+        tip?.SetActive(value);
+    }
+
+    public void SetUILabel(string name)
+    {
+        if (mapNameLabel != null) mapNameLabel.text = name;
+    }
+
+    public void ActiveUIs() { }
+
+    public override void OnResolutionChange(float widthBili, float heightBili, float minScale)
+    {
+        base.OnResolutionChange(widthBili, heightBili, minScale);
+        transform.localScale = new Vector3(heightBili, heightBili, heightBili);
+    }
+
+    public override void SetLabelUI()
+    {
+        base.SetLabelUI();
+        foreach (var p in simpleUIs) p?.SetLabelData();
+    }
+
+    public void LoadUIOpen_close_open(float wait, Action? onCloseDo, Action? onReOpenDo) =>
+        StartRoutine(CloseAndReopen(wait, onCloseDo, onReOpenDo));
+
+    private IEnumerator CloseAndReopen(float wait, Action? onCloseDo, Action? onReOpenDo)
+    {
+        loadUI?.SetActive(true);
+        loadUI_loadingEffect?.Stop();
+        loadUI_openEffect?.Stop2();
+        loadUI_closeEffect?.Play();
+        yield return Wait.RealSeconds(0.6f);
+        onCloseDo?.Invoke();
+        yield return Wait.RealSeconds(wait);
+        loadUI_openEffect?.Play();
+        yield return Wait.RealSeconds(0.3f);
+        onReOpenDo?.Invoke();
+        loadUI?.SetActive(false);
+    }
+
+    public void LoadUIOpen_Open(float delay, Action? overDo) => StartRoutine(CoveredOpening(delay, overDo));
+
+    private IEnumerator CoveredOpening(float delay, Action? overDo)
+    {
+        loadUI?.SetActive(true);
+        loadUI_loadingEffect?.Play();
+        yield return Wait.RealSeconds(delay);
+        loadUI_loadingEffect?.Stop();
+        loadUI_openEffect?.Play();
+        yield return Wait.RealSeconds(0.5f);
+        loadUI?.SetActive(false);
+        overDo?.Invoke();
+    }
+}
