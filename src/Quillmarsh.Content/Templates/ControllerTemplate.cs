@@ -22,6 +22,21 @@ public static class ControllerTemplate
         ui.coinNumLabel = Ui.Label("coinNum", coinNode.transform, "0", 40, 0, 300, 80, 56);
         var plNode = Ui.Node("plNode", ui.rangeNode.transform, 200, 1080);
         ui.PLLabel = Ui.Label("PL", plNode.transform, "0/30", 40, 0, 300, 80, 56);
+
+        // Each panel's builder hangs it under the screen and fills the screen's reference to it.
+        StageMapTemplate.Build(ui);
+        FloorRunTemplate.Build(ui);
+        StrengthenTemplate.Build(ui);
+        SettingTemplate.Build(ui);
+        TimeGiftCoinTemplate.Build(ui);
+        TimeGiftRandomTemplate.Build(ui);
+        AddPLTemplate.Build(ui);
+        StartPanelTemplate.Build(ui);
+        ItemInfoTemplate.Build(ui);
+        RewardTemplate.Build(ui);
+        MoveItemTemplate.Build(ui);
+        FloatingNumbersTemplate.Build(ui);
+        ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
         return root;
     }
 }

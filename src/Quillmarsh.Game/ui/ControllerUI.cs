@@ -8,7 +8,7 @@ namespace Quillmarsh.Game;
 /// The main screen, open for the whole game: the HUD (coins, stamina, upgrade, settings and gift
 /// buttons), the stage map, every panel and mode, the floating-number layer and the loading curtain.
 /// </summary>
-public class ControllerUI : UIBase
+public partial class ControllerUI : UIBase
 {
     public bool UIEnable = true;
     public Label? fpsLabel;
