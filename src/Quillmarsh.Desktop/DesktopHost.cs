@@ -1,0 +1,138 @@
+using System.Numerics;
+using Quillmarsh.Content;
+using Quillmarsh.Engine;
+using Raylib_cs;
+
+namespace Quillmarsh.Desktop;
+
+/// <summary>
+/// The window: portrait with the reference aspect kept inside it (letterboxed), real frame times,
+/// keys and the mouse as the touch, the drawing list submitted every frame, preferences flushed on
+/// close and on focus loss.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const float Aspect = 1080f / 2376f;
+    private readonly DesktopOptions _options;
+    private readonly InputState _input = new();
+    private readonly RaylibRenderer _renderer = new();
+    private World? _world;
+    private Vector2 _origin, _area;
+    private bool _focused = true;
+
+    public DesktopHost(DesktopOptions options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(400, 880, "Quillmarsh");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
+            return 1;
+        }
+        SizeWindow();
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (refresh <= 0) refresh = 60;
+        Raylib.SetTargetFPS(refresh);
+        _renderer.Init();
+
+        _world = World.Create();
+        Screen.refreshRate = refresh;
+        Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
+        UpdateArea();
+        GameStartup.Prepare(_options);
+        GameBoot.Boot();
+
+        int frame = 0;
+        var background = Engine.Color.FromHex("#3F8F9F");
+        while (!Raylib.WindowShouldClose())
+        {
+            UpdateArea();
+            ReadInput();
+            _world.Step(Raylib.GetFrameTime(), _input);
+            var list = _world.BuildDrawList();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(ToRaylib(background));
+            Raylib.DrawRectangle((int)_origin.X, (int)_origin.Y, (int)_area.X, (int)_area.Y, ToRaylib(list.background));
+            _renderer.Draw(list, _origin, _area);
+            frame++;
+            bool last = _options.frames >= 0 && frame >= _options.frames;
+            if (last && _options.screenshot != null) Screenshot(_options.screenshot);
+            Raylib.EndDrawing();
+
+            bool focused = Raylib.IsWindowFocused();
+            if (_focused && !focused) GameStartup.FlushPreferences();
+            _focused = focused;
+            if (last) break;
+        }
+        GameStartup.Shutdown();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private void SizeWindow()
+    {
+        int w = _options.width, h = _options.height;
+        if (w <= 0 || h <= 0)
+        {
+            int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+            if (mh <= 0) mh = 1080;
+            h = (int)(mh * 0.85f);
+            w = (int)(h * Aspect);
+        }
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(216, 475);
+        int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
+        int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
+    }
+
+    /// <summary>The game area: the largest reference-aspect rectangle centred in the window.</summary>
+    private void UpdateArea()
+    {
+        float ww = Raylib.GetRenderWidth(), wh = Raylib.GetRenderHeight();
+        if (ww <= 0 || wh <= 0) return;
+        float aw = ww, ah = ww / Aspect;
+        if (ah > wh) { ah = wh; aw = wh * Aspect; }
+        aw = MathF.Round(aw); ah = MathF.Round(ah);
+        _area = new Vector2(aw, ah);
+        _origin = new Vector2(MathF.Floor((ww - aw) / 2), MathF.Floor((wh - ah) / 2));
+        Screen.width = (int)aw;
+        Screen.height = (int)ah;
+    }
+
+    private void ReadInput()
+    {
+        _input.held.Clear();
+        foreach (var (key, rk) in KeyMap.Pairs)
+            if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        var m = Raylib.GetMousePosition();
+        var scale = Raylib.GetWindowScaleDPI();
+        var px = new Vector2(m.X * (scale.X > 0 ? 1 : 1), m.Y);
+        _input.pointer = new Vector2(px.X - _origin.X, _area.Y - (px.Y - _origin.Y));
+        _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+    }
+
+    private static void Screenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c)
+    {
+        uint v = c.ToRgba32();
+        return new Raylib_cs.Color((byte)v, (byte)(v >> 8), (byte)(v >> 16), (byte)(v >> 24));
+    }
+}

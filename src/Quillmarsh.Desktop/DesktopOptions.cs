@@ -1,0 +1,71 @@
+namespace Quillmarsh.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+public sealed class DesktopOptions
+{
+    public string? dataDir;
+    public int frames = -1;
+    public string? screenshot;
+    public int language = -1;
+    public int stage = -1;
+    public string? exportAudio;
+    public int width, height;
+    public bool help;
+    public string? error;
+
+    public const string Usage = """
+        Quillmarsh — a casual portrait arcade game.
+
+        Usage: Quillmarsh [options]
+          --data-dir DIR       where saves and logs go (default: the user data folder,
+                               $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
+                               %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
+          --frames N           run N frames, then exit
+          --screenshot FILE    with --frames: write a PNG of the last frame before exiting
+          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --language 0|1       set the language before the game loads (0 Chinese, 1 English)
+          --stage N            open the pre-stage flow of stage N directly (for testers)
+          --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --help               show this text
+        """;
+
+    public static DesktopOptions Parse(string[] args)
+    {
+        var o = new DesktopOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                o.error = $"{a} needs a value";
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h": o.help = true; break;
+                case "--data-dir": o.dataDir = Next(); break;
+                case "--frames": o.frames = Int(Next(), a, o); break;
+                case "--screenshot": o.screenshot = Next(); break;
+                case "--language": o.language = Int(Next(), a, o); if (o.language is not (0 or 1) && o.error == null) o.error = "--language takes 0 or 1"; break;
+                case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
+                case "--export-audio": o.exportAudio = Next(); break;
+                case "--size":
+                    var s = Next()?.Split('x', 'X');
+                    if (s is { Length: 2 } && int.TryParse(s[0], out o.width) && int.TryParse(s[1], out o.height) && o.width > 0 && o.height > 0) break;
+                    o.error ??= "--size takes WIDTHxHEIGHT";
+                    break;
+                default: o.error ??= $"unknown option {a}"; break;
+            }
+        }
+        if (o.screenshot != null && o.frames < 0 && o.error == null) o.error = "--screenshot needs --frames";
+        return o;
+    }
+
+    private static int Int(string? s, string name, DesktopOptions o)
+    {
+        if (s != null && int.TryParse(s, out int v) && v >= 0) return v;
+        o.error ??= $"{name} takes a whole number";
+        return -1;
+    }
+}
