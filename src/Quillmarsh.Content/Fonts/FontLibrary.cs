@@ -1,0 +1,90 @@
+using System.Globalization;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// The game's two bitmap fonts, decoded from the embedded atlases and metrics that tools/FontBaker
+/// writes: language 0 (Chinese) and language 1 (English). Registered as "CH" and "EN"; English is the
+/// fallback for labels without a font.
+/// </summary>
+public static class FontLibrary
+{
+    public const string ChineseKey = "CH";
+    public const string EnglishKey = "EN";
+
+    private static readonly object Gate = new();
+    private static BitmapFont? _chinese, _english;
+
+    public static BitmapFont Chinese
+    {
+        get { LoadAll(); return _chinese!; }
+    }
+
+    public static BitmapFont English
+    {
+        get { LoadAll(); return _english!; }
+    }
+
+    /// <summary>Decodes both fonts on the first call; every call (re)registers them with the engine.</summary>
+    public static void LoadAll()
+    {
+        lock (Gate)
+        {
+            _chinese ??= Load("Chinese");
+            _english ??= Load("English");
+            BitmapFont.Registry[ChineseKey] = _chinese;
+            BitmapFont.Registry[EnglishKey] = _english;
+            BitmapFont.fallback = _english;
+        }
+    }
+
+    /// <summary>Reads the embedded "Fonts.{name}.fnt" and the atlas it names.</summary>
+    internal static BitmapFont Load(string name)
+    {
+        string[] lines = ReadText($"Fonts.{name}.fnt").Split('\n');
+        int size = 0, lineHeight = 0, baseline = 0, texW = 0, texH = 0, i = 0;
+        string? textureFile = null;
+        for (; i < lines.Length; i++)
+        {
+            var f = Fields(lines[i]);
+            if (f.Length == 0 || f[0].StartsWith('#')) continue;
+            switch (f[0])
+            {
+                case "size": size = Int(f[1]); break;
+                case "lineHeight": lineHeight = Int(f[1]); break;
+                case "baseline": baseline = Int(f[1]); break;
+                case "texture": textureFile = f[1]; texW = Int(f[2]); texH = Int(f[3]); break;
+            }
+            if (f[0] == "glyphs") break;
+        }
+        if (textureFile == null || i >= lines.Length) throw new InvalidDataException($"font {name}: metrics without texture or glyphs");
+
+        var (w, h, rgba) = PngDecoder.Decode(ReadBytes("Fonts." + textureFile));
+        if (w != texW || h != texH) throw new InvalidDataException($"font {name}: atlas is {w} x {h}, metrics say {texW} x {texH}");
+        var font = new BitmapFont(name, new Texture("font_" + name, w, h, rgba), size, lineHeight, baseline);
+
+        int count = Int(Fields(lines[i])[1]);
+        for (int n = 0; n < count; n++)
+        {
+            var g = Fields(lines[++i]);
+            font.Add(Int(g[0]), new Glyph(Int(g[1]), Int(g[2]), Int(g[3]), Int(g[4]), Int(g[5]), Int(g[6]), Int(g[7])));
+        }
+        return font;
+    }
+
+    private static string[] Fields(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    private static int Int(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
+    private static byte[] ReadBytes(string resource)
+    {
+        using var s = typeof(FontLibrary).Assembly.GetManifestResourceStream(resource)
+                      ?? throw new InvalidDataException($"missing embedded resource '{resource}'");
+        var bytes = new byte[s.Length];
+        s.ReadExactly(bytes);
+        return bytes;
+    }
+
+    private static string ReadText(string resource) => System.Text.Encoding.UTF8.GetString(ReadBytes(resource));
+}

@@ -1,0 +1,44 @@
+using System.Text;
+
+namespace Quillmarsh.Tools.FontBaker;
+
+/// <summary>The characters a font must hold: printable ASCII, a few symbols, and one language column of the text tables.</summary>
+internal static class CharacterSet
+{
+    /// <summary>Symbols that numbers and counters use in every language.</summary>
+    public const string CommonSymbols = "×:/%+-.,!?()[]·…—“”‘’";
+
+    /// <summary>Chinese punctuation, cheap to carry so that an edit of a text rarely needs a new font.</summary>
+    public const string ChinesePunctuation = "，。！？：；、（）《》【】～￥「」";
+
+    public static readonly string[] TextFiles = { "Charactors.txt", "Names.txt", "opening.txt" };
+
+    /// <summary>
+    /// Codepoints of column <paramref name="column"/> of every text file in <paramref name="textsDir"/>,
+    /// plus ASCII 32..126, the common symbols and <paramref name="extra"/>, sorted.
+    /// </summary>
+    public static int[] Collect(string textsDir, int column, string extra)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 32; c <= 126; c++) set.Add(c);
+        AddAll(set, CommonSymbols);
+        AddAll(set, extra);
+        foreach (var file in TextFiles)
+        {
+            foreach (var line in File.ReadAllText(Path.Combine(textsDir, file), Encoding.UTF8).Split('\n'))
+            {
+                var pieces = line.Split('/');
+                if (column < pieces.Length) AddAll(set, pieces[column]);
+            }
+        }
+        return set.ToArray();
+    }
+
+    private static void AddAll(SortedSet<int> set, string s)
+    {
+        foreach (var rune in s.EnumerateRunes())
+        {
+            if (rune.Value >= 32) set.Add(rune.Value);
+        }
+    }
+}
