@@ -5,6 +5,7 @@ namespace Quillmarsh.Engine;
 /// <summary>Moves bodies and finds trigger contacts between world colliders once per frame.</summary>
 internal sealed class PhysicsSystem
 {
+    private readonly List<BoxCollider2D> _all = new();
     private readonly List<BoxCollider2D> _colliders = new();
     private readonly List<BoxCollider2D> _ui = new();
     private readonly List<Rigidbody2D> _bodies = new();
@@ -15,17 +16,26 @@ internal sealed class PhysicsSystem
     private readonly List<Component> _deliver = new();
     private int _nextId = 1;
 
-    public IReadOnlyList<BoxCollider2D> UiColliders => _ui;
+    /// <summary>The live UI colliders (a collider's layer may change after it was added).</summary>
+    public IReadOnlyList<BoxCollider2D> UiColliders
+    {
+        get
+        {
+            _ui.Clear();
+            for (int i = 0; i < _all.Count; i++) if (_all[i].layer == ColliderLayer.Ui) _ui.Add(_all[i]);
+            return _ui;
+        }
+    }
 
     public void Add(BoxCollider2D c)
     {
         if (c.id == 0) c.id = _nextId++;
-        (c.layer == ColliderLayer.Ui ? _ui : _colliders).Add(c);
+        _all.Add(c);
     }
 
     public void Remove(BoxCollider2D c)
     {
-        if (!_colliders.Remove(c)) _ui.Remove(c);
+        _all.Remove(c);
         // Disabling a collider or hiding its object ends its contacts.
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
@@ -42,6 +52,8 @@ internal sealed class PhysicsSystem
     public void Step(float dt)
     {
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].Integrate(dt);
+        _colliders.Clear();
+        for (int i = 0; i < _all.Count; i++) if (_all[i].layer == ColliderLayer.World) _colliders.Add(_all[i]);
 
         int n = _colliders.Count;
         _mins.Clear(); _maxs.Clear();
@@ -118,6 +130,6 @@ internal sealed class PhysicsSystem
 
     public void Clear()
     {
-        _colliders.Clear(); _ui.Clear(); _bodies.Clear(); _contacts.Clear();
+        _all.Clear(); _colliders.Clear(); _ui.Clear(); _bodies.Clear(); _contacts.Clear();
     }
 }

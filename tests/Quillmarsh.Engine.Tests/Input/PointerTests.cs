@@ -1,0 +1,77 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Engine.Tests.Input;
+
+public class PointerTests
+{
+    private readonly HeadlessHost _host;
+
+    public PointerTests()
+    {
+        _host = new HeadlessHost(1080, 2376);
+        new SceneObject("cam").AddToWorld().AddComponent<Camera>();
+    }
+
+    private SceneObject Button(string name, int depth, bool listener = true)
+    {
+        var o = new SceneObject(name).AddToWorld();
+        var r = o.AddComponent<RectWidget>();
+        r.SetSize(0.5f, 0.5f);
+        r.depth = depth;
+        o.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 0.5f);
+        o.GetComponent<BoxCollider2D>()!.layer = ColliderLayer.Ui;
+        if (listener) o.AddComponent<EventListener>();
+        return o;
+    }
+
+    [Fact]
+    public void Tap_OverlappingColliders_TopmostTakesIt()
+    {
+        var low = Button("low", 0);
+        var high = Button("high", 5);
+        int lowClicks = 0, highClicks = 0;
+        low.GetComponent<EventListener>()!.onClick = () => lowClicks++;
+        high.GetComponent<EventListener>()!.onClick = () => highClicks++;
+        _host.Draw();
+        _host.Tap(new Vector2(540, 1188));
+        Assert.Equal((0, 1), (lowClicks, highClicks));
+        high.GetComponent<BoxCollider2D>()!.enabled = false;
+        _host.Tap(new Vector2(540, 1188));
+        Assert.Equal((1, 1), (lowClicks, highClicks));
+    }
+
+    [Fact]
+    public void Tap_ColliderWithoutListenerOnTop_Blocks()
+    {
+        var below = Button("below", 0);
+        Button("mask", 9, listener: false);
+        int clicks = 0;
+        below.GetComponent<EventListener>()!.onClick = () => clicks++;
+        _host.Draw();
+        _host.Tap(new Vector2(540, 1188));
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void Drag_PressMoveRelease_PressDragEventsAndNoClick()
+    {
+        var b = Button("b", 0);
+        var l = b.GetComponent<EventListener>()!;
+        var events = new List<string>();
+        float dx = 0;
+        l.onPress = p => events.Add(p ? "down" : "up");
+        l.onDragStart = () => events.Add("dragStart");
+        l.onDrag = d => dx += d.X;
+        l.onDragEnd = () => events.Add("dragEnd");
+        l.onClick = () => events.Add("click");
+        _host.Draw();
+        _host.PointerDown(new Vector2(540, 1188));
+        _host.Step();
+        for (int i = 1; i <= 5; i++) { _host.PointerMove(new Vector2(540 + i * 10, 1188)); _host.Step(); }
+        _host.PointerUp();
+        _host.Step();
+        Assert.Equal(new[] { "down", "dragStart", "up", "dragEnd" }, events);
+        Assert.Equal(50, dx, 3);
+    }
+}
