@@ -145,11 +145,12 @@ public partial class LevelMgrBase : Component, ILanguageCom
             var d = toDoList[i];
             d.delay -= Time.deltaTime;
             if (d.delay > 0) continue;
-            var action = d.DoAction;
+            d.DoAction?.Invoke();
+            // The action may only have appended entries, so this one is still at i.
+            int at = i < toDoList.Count && toDoList[i] == d ? i : toDoList.IndexOf(d);
+            if (at >= 0) toDoList.RemoveAt(at);
             d.DoAction = null;
-            toDoList.RemoveAt(i);
             toDoPool.Add(d);
-            action?.Invoke();
         }
     }
 
