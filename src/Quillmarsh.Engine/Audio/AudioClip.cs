@@ -1,0 +1,28 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>PCM sound held in memory: float samples in -1..1, interleaved when there is more than one channel.</summary>
+public sealed class AudioClip
+{
+    public string name { get; }
+    public float[] samples { get; }
+    public int channels { get; }
+    public int sampleRate { get; }
+
+    public AudioClip(string name, float[] samples, int channels, int sampleRate)
+    {
+        if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));
+        if (sampleRate < 1) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        this.name = name;
+        this.samples = samples;
+        this.channels = channels;
+        this.sampleRate = sampleRate;
+    }
+
+    /// <summary>Sample frames (one sample per channel each).</summary>
+    public int frames => samples.Length / channels;
+
+    /// <summary>Length in seconds at pitch 1.</summary>
+    public float length => (float)frames / sampleRate;
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,266 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// A software mixer behind <see cref="IAudioBackend"/>: the game thread starts and steers sounds, a
+/// device thread pulls mono output through <see cref="Render"/>. Gains glide over about a millisecond
+/// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly.
+/// Rendering allocates nothing.
+/// </summary>
+public sealed class MixerAudioBackend : IAudioBackend
+{
+    private sealed class Playing
+    {
+        public bool active;
+        public int voice;
+        public float[] data = Array.Empty<float>();
+        public int channels;
+        public int frames;
+        public double pos;
+        public double rate;
+        public float pitch;
+        public float gain;
+        public float target;
+        public bool loop;
+        public bool main;
+        public bool releasing;
+        public long started;
+    }
+
+    private sealed class Voice
+    {
+        public bool paused;
+        public Playing? main;
+    }
+
+    private const float Silent = 1e-4f;
+    private readonly object _gate = new();
+    private readonly Playing[] _playing;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly float _glide;
+    private int _nextVoice;
+    private long _starts;
+
+    public int outputRate { get; }
+
+    public MixerAudioBackend(int outputRate = 44100, int maxSounds = 64)
+    {
+        this.outputRate = outputRate;
+        _playing = new Playing[maxSounds];
+        for (int i = 0; i < maxSounds; i++) _playing[i] = new Playing();
+        _glide = 1f - MathF.Exp(-1f / (0.0015f * outputRate));
+    }
+
+    /// <summary>Sounds now audible or fading out.</summary>
+    public int activeSounds
+    {
+        get
+        {
+            lock (_gate)
+            {
+                int n = 0;
+                foreach (var p in _playing) if (p.active) n++;
+                return n;
+            }
+        }
+    }
+
+    public int CreateVoice()
+    {
+        lock (_gate)
+        {
+            int id = ++_nextVoice;
+            _voices[id] = new Voice();
+            return id;
+        }
+    }
+
+    public void DestroyVoice(int voice)
+    {
+        lock (_gate)
+        {
+            ReleaseAll(voice);
+            _voices.Remove(voice);
+        }
+    }
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop, float startTime)
+    {
+        lock (_gate)
+        {
+            if (!_voices.TryGetValue(voice, out var v)) return;
+            if (v.main != null) Release(v.main);
+            v.paused = false;
+            var p = Start(voice, clip, volume, pitch, loop, true);
+            if (p != null) p.pos = Math.Clamp(startTime * (double)clip.sampleRate, 0, Math.Max(0, p.frames - 1));
+            v.main = p;
+        }
+    }
+
+    public void Stop(int voice)
+    {
+        lock (_gate)
+        {
+            ReleaseAll(voice);
+            if (_voices.TryGetValue(voice, out var v))
+            {
+                v.main = null;
+                v.paused = false;
+            }
+        }
+    }
+
+    public void Pause(int voice)
+    {
+        lock (_gate) if (_voices.TryGetValue(voice, out var v)) v.paused = true;
+    }
+
+    public void Resume(int voice)
+    {
+        lock (_gate) if (_voices.TryGetValue(voice, out var v)) v.paused = false;
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main is { releasing: false } m) m.target = Math.Clamp(volume, 0f, 1f);
+    }
+
+    public void SetPitch(int voice, float pitch)
+    {
+        lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main != null) v.main.pitch = ClampPitch(pitch);
+    }
+
+    public void SetLoop(int voice, bool loop)
+    {
+        lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main != null) v.main.loop = loop;
+    }
+
+    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch)
+    {
+        lock (_gate)
+        {
+            if (_voices.ContainsKey(voice)) Start(voice, clip, volume, pitch, false, false);
+        }
+    }
+
+    /// <summary>Mixes the next <paramref name="output"/>.Length mono samples (overwriting them).</summary>
+    public void Render(Span<float> output)
+    {
+        output.Clear();
+        lock (_gate)
+        {
+            for (int i = 0; i < _playing.Length; i++)
+            {
+                var p = _playing[i];
+                if (!p.active) continue;
+                if (_voices.TryGetValue(p.voice, out var v) && v.paused && !p.releasing) continue;
+                Mix(p, output);
+            }
+        }
+        for (int i = 0; i < output.Length; i++) output[i] = SoftClip(output[i]);
+    }
+
+    private void Mix(Playing p, Span<float> output)
+    {
+        float[] data = p.data;
+        int ch = p.channels;
+        int frames = p.frames;
+        double step = p.rate * p.pitch;
+        double pos = p.pos;
+        float gain = p.gain, target = p.target, glide = _glide;
+        for (int i = 0; i < output.Length; i++)
+        {
+            int i0 = (int)pos;
+            float frac = (float)(pos - i0);
+            int i1 = i0 + 1;
+            float a = Frame(data, ch, i0);
+            float b = i1 < frames ? Frame(data, ch, i1) : p.loop ? Frame(data, ch, 0) : 0f;
+            output[i] += (a + (b - a) * frac) * gain;
+            gain += (target - gain) * glide;
+            pos += step;
+            if (pos >= frames)
+            {
+                if (!p.loop) { p.active = false; break; }
+                pos -= frames;
+                if (pos >= frames) pos = 0;
+            }
+            if (p.releasing && gain < Silent) { p.active = false; break; }
+        }
+        p.pos = pos;
+        p.gain = gain;
+        if (!p.active) Forget(p);
+    }
+
+    private static float Frame(float[] data, int channels, int frame)
+    {
+        if (channels == 1) return data[frame];
+        int o = frame * channels;
+        float s = 0;
+        for (int c = 0; c < channels; c++) s += data[o + c];
+        return s / channels;
+    }
+
+    // Above 0.9 the sum bends smoothly towards 1 instead of clipping when many sounds overlap.
+    private static float SoftClip(float x)
+    {
+        float ax = MathF.Abs(x);
+        if (ax <= 0.9f) return x;
+        float over = (ax - 0.9f) / 0.1f;
+        float y = 0.9f + 0.1f * over / (1f + over);
+        return MathF.CopySign(y, x);
+    }
+
+    private Playing? Start(int voice, AudioClip clip, float volume, float pitch, bool loop, bool main)
+    {
+        if (clip.frames == 0) return null;
+        var p = Free();
+        if (p == null) return null;
+        p.active = true;
+        p.voice = voice;
+        p.data = clip.samples;
+        p.channels = clip.channels;
+        p.frames = clip.frames;
+        p.pos = 0;
+        p.rate = (double)clip.sampleRate / outputRate;
+        p.pitch = ClampPitch(pitch);
+        p.gain = 0f;
+        p.target = Math.Clamp(volume, 0f, 1f);
+        p.loop = loop;
+        p.main = main;
+        p.releasing = false;
+        p.started = ++_starts;
+        return p;
+    }
+
+    /// <summary>A free slot, or the oldest one-shot when every slot sounds.</summary>
+    private Playing? Free()
+    {
+        Playing? oldest = null;
+        foreach (var p in _playing)
+        {
+            if (!p.active) return p;
+            if (!p.main && (oldest == null || p.started < oldest.started)) oldest = p;
+        }
+        if (oldest != null) Forget(oldest);
+        return oldest;
+    }
+
+    private void Forget(Playing p)
+    {
+        p.active = false;
+        if (p.main && _voices.TryGetValue(p.voice, out var v) && v.main == p) v.main = null;
+    }
+
+    private static void Release(Playing p)
+    {
+        p.releasing = true;
+        p.target = 0f;
+    }
+
+    private void ReleaseAll(int voice)
+    {
+        foreach (var p in _playing)
+            if (p.active && p.voice == voice) Release(p);
+    }
+
+    private static float ClampPitch(float pitch) => Math.Clamp(pitch, 0.01f, 3f);
+}
