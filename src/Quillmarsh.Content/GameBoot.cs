@@ -9,9 +9,16 @@ namespace Quillmarsh.Content;
 /// </summary>
 public static class GameBoot
 {
+    private static bool _contentLoaded;
+
     /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
     public static void RegisterContent()
     {
+        if (!_contentLoaded)
+        {
+            FontLibrary.LoadAll();
+            _contentLoaded = true;
+        }
         Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);
         Resources.Register(ConstData.Path_UI + "enterGameUI", EnterGameTemplate.Build);
         Resources.Register(ConstData.Path_UI + "controllerUI", ControllerTemplate.Build);
@@ -40,8 +47,8 @@ public static class GameBoot
         fonts.SetActive(false);
         var ch = fonts.AddComponent<Label>();
         var en = new SceneObject("fontEN", fonts.transform).AddComponent<Label>();
-        ch.font = BitmapFont.Registry.GetValueOrDefault("CH");
-        en.font = BitmapFont.Registry.GetValueOrDefault("EN");
+        ch.font = FontLibrary.Chinese;
+        en.font = FontLibrary.English;
         var menu = menuObject.AddComponent<MenuMgr>();
         menu.uiMgr = uiMgr;
         menu.uiCamera = camera;
