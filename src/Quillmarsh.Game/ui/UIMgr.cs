@@ -21,12 +21,33 @@ public sealed class UIMgr : Component
 
     public override void Awake() => StaticMgr.uiMgr = this;
 
-    /// <summary>Only the screen added last gets the registry's per-frame call.</summary>
+    private int _seenWidth, _seenHeight;
+
+    /// <summary>
+    /// Only the screen added last gets the registry's per-frame call. When the game area changes size
+    /// (the desktop window was resized), every open screen re-runs its scale adaptation at once.
+    /// </summary>
     public override void Update()
     {
+        if (Screen.width != _seenWidth || Screen.height != _seenHeight)
+        {
+            bool first = _seenWidth == 0;
+            _seenWidth = Screen.width;
+            _seenHeight = Screen.height;
+            if (!first) RefitOpenScreens();
+        }
         if (updateList.Count == 0) return;
         var last = updateList[^1];
         if (Component.IsAlive(last)) last.UpdateAction();
+    }
+
+    private static readonly List<UIBase> Refit = new();
+
+    private static void RefitOpenScreens()
+    {
+        Refit.Clear();
+        foreach (var ui in UIDic.Values) if (Component.IsAlive(ui) && ui.sceneObject.activeInHierarchy) Refit.Add(ui);
+        foreach (var ui in Refit) ui.CheckDPI();
     }
 
     internal static void ResetForNewProcess()

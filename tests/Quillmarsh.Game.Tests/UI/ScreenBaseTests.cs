@@ -104,3 +104,17 @@ public class ScreenBaseTests
         public override void UpdateAction() => count++;
     }
 }
+
+public class ScreenResizeTests
+{
+    [Fact]
+    public void Resize_OpenMainScreen_RefitsToNewHeight()
+    {
+        var g = new GameRunner().StartUp();
+        Engine.Screen.width = 540;
+        Engine.Screen.height = 1188;
+        g.host.Step(2);
+        Assert.Equal(0.5f, g.controller.transform.localScale.X, 4);
+        Assert.Equal(1188, g.controller.heightRecord);
+    }
+}
