@@ -115,6 +115,34 @@ internal sealed class DesktopHost
         var px = new Vector2(m.X * (scale.X > 0 ? 1 : 1), m.Y);
         _input.pointer = new Vector2(px.X - _origin.X, _area.Y - (px.Y - _origin.Y));
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        ReadGamepad();
+    }
+
+    // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
+    private static readonly GamepadButton[] PadButtons =
+    {
+        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
+        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
+        GamepadButton.LeftThumb, GamepadButton.RightThumb, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
+        GamepadButton.Middle, GamepadButton.LeftFaceUp,
+    };
+
+    private static readonly string[] AxisNames = { "JoyAxisX", "JoyAxisY", "JoyAxJoyAxis3isX", "JoyAxis4", "JoyAxis5", "JoyAxis6" };
+    private static readonly string[] ButtonNames = Enumerable.Range(0, 14).Select(i => "JoyB" + i).ToArray();
+
+    private void ReadGamepad()
+    {
+        _input.axes.Clear();
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
+        for (int i = 0; i < axes; i++)
+        {
+            float v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)i);
+            if (i == 1) v = -v; // screen-down is positive on pads; up is positive in the game
+            if (MathF.Abs(v) > 0.15f) _input.axes[AxisNames[i]] = v;
+        }
+        for (int i = 0; i < PadButtons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(0, PadButtons[i])) _input.axes[ButtonNames[i]] = 1f;
     }
 
     private static void Screenshot(string path)
