@@ -287,6 +287,8 @@ public static partial class StaticMgr
         coinMulti = 0; speedMulti = 1; speedAdd = 0; hpAdd = 0; hpMaxMulti = 0; hpMaxAdd = 0; luckyValue = -1;
         StaticTools.ResetForNewProcess();
         UIMgr.ResetForNewProcess();
+        Tools_Input_Joy.ResetForNewProcess();
+        InstanceTool.ResetForNewProcess();
         ResetPartsForNewProcess?.Invoke();
     }
 
