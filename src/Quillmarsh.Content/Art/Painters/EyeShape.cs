@@ -1,0 +1,3 @@
+namespace Quillmarsh.Content.Art;
+
+internal enum EyeShape { Open, Closed, Happy, Wide, Dead, Squint }

@@ -1,0 +1,3 @@
+namespace Quillmarsh.Content.Art;
+
+internal enum MouthShape { Smile, Open, Flat, Grin, Worried }

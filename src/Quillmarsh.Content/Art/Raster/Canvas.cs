@@ -1,0 +1,167 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Content.Art;
+
+/// <summary>
+/// A small software painting surface: premultiplied float RGBA, y down, with a local transform
+/// (translate, uniform scale, rotate) so painters can draw in design units. Every fill
+/// composites "over" with coverage taken from the shape's signed distance.
+/// </summary>
+internal sealed class Canvas
+{
+    private readonly Vector4[] _px;
+    private readonly Stack<Matrix3x2> _saved = new();
+    private Matrix3x2 _toPixel = Matrix3x2.Identity;
+    private Matrix3x2 _toLocal = Matrix3x2.Identity;
+    private float _scale = 1f;
+
+    public int width { get; }
+    public int height { get; }
+
+    public Canvas(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException("canvas size must be positive");
+        this.width = width;
+        this.height = height;
+        _px = new Vector4[width * height];
+    }
+
+    /// <summary>Pixels per local unit.</summary>
+    public float scale => _scale;
+
+    public void Save() => _saved.Push(_toPixel);
+
+    public void Restore() => SetTransform(_saved.Pop());
+
+    public void Translate(float dx, float dy) => SetTransform(Matrix3x2.CreateTranslation(dx, dy) * _toPixel);
+    public void Scale(float s) => SetTransform(Matrix3x2.CreateScale(s) * _toPixel);
+    public void Rotate(float degrees, float cx, float cy) =>
+        SetTransform(Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, new Vector2(cx, cy)) * _toPixel);
+    public void MirrorX(float axisX) => SetTransform(new Matrix3x2(-1, 0, 0, 1, 2 * axisX, 0) * _toPixel);
+
+    /// <summary>Maps a design box of <paramref name="designW"/> × <paramref name="designH"/> units onto the whole canvas, centred, aspect kept.</summary>
+    public void FitDesign(float designW, float designH)
+    {
+        float s = MathF.Min(width / designW, height / designH);
+        SetTransform(Matrix3x2.CreateScale(s) * Matrix3x2.CreateTranslation((width - designW * s) * 0.5f, (height - designH * s) * 0.5f));
+    }
+
+    private void SetTransform(Matrix3x2 m)
+    {
+        _toPixel = m;
+        if (!Matrix3x2.Invert(m, out _toLocal)) throw new InvalidOperationException("canvas transform is not invertible");
+        _scale = MathF.Sqrt(MathF.Abs(m.GetDeterminant()));
+    }
+
+    /// <summary>
+    /// Paints <paramref name="shape"/> with <paramref name="paint"/>. <paramref name="feather"/> is the width
+    /// of the edge ramp in pixels: 1 gives crisp anti-aliasing, larger values soft shadows and glows.
+    /// </summary>
+    public void Fill(Shape shape, Paint paint, float feather = 1f, float opacity = 1f)
+    {
+        if (opacity <= 0f) return;
+        float f = MathF.Max(feather, 0.05f);
+        bool smooth = f > 1.5f;
+        var pb = shape.Bounds.Transform(_toPixel).Grow(f * 0.5f + 1f);
+        int x0 = Math.Max(0, (int)MathF.Floor(pb.x0)), y0 = Math.Max(0, (int)MathF.Floor(pb.y0));
+        int x1 = Math.Min(width, (int)MathF.Ceiling(pb.x1)), y1 = Math.Min(height, (int)MathF.Ceiling(pb.y1));
+        if (x1 <= x0 || y1 <= y0) return;
+
+        var step = new Vector2(_toLocal.M11, _toLocal.M12);
+        float invF = 1f / f, sc = _scale;
+        for (int y = y0; y < y1; y++)
+        {
+            var local = Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), _toLocal);
+            int row = y * width;
+            for (int x = x0; x < x1; x++, local += step)
+            {
+                float t = 0.5f - shape.Distance(local) * sc * invF;
+                if (t <= 0f) continue;
+                if (t > 1f) t = 1f;
+                else if (smooth) t = t * t * (3f - 2f * t);
+                var src = paint.At(local) * (t * opacity);
+                ref var dst = ref _px[row + x];
+                dst = src + dst * (1f - src.W);
+            }
+        }
+    }
+
+    /// <summary>A soft shadow of the shape, moved by (dx, dy) local units, blurred over <paramref name="blur"/> pixels.</summary>
+    public void Shadow(Shape shape, float dx, float dy, float blur, Color colour) =>
+        Fill(shape.Move(dx, dy), colour, blur);
+
+    public Vector4 this[int x, int y] => _px[y * width + x];
+
+    /// <summary>
+    /// Straight-alpha RGBA8, top row first. Fully transparent pixels next to painted ones take the
+    /// neighbours' colour, so bilinear sampling does not pull dark fringes into soft edges.
+    /// </summary>
+    public byte[] ToStraightRgba()
+    {
+        int n = width * height;
+        var rgba = new byte[n * 4];
+        var filled = new bool[n];
+        var col = new Vector3[n];
+        for (int i = 0; i < n; i++)
+        {
+            var v = _px[i];
+            float a = Math.Clamp(v.W, 0f, 1f);
+            byte ab = (byte)(a * 255f + 0.5f);
+            if (ab == 0) continue;
+            var c = new Vector3(v.X, v.Y, v.Z) / v.W;
+            col[i] = c;
+            filled[i] = true;
+            rgba[i * 4] = ToByte(c.X);
+            rgba[i * 4 + 1] = ToByte(c.Y);
+            rgba[i * 4 + 2] = ToByte(c.Z);
+            rgba[i * 4 + 3] = ab;
+        }
+        BleedColour(rgba, filled, col, 2);
+        return rgba;
+    }
+
+    private void BleedColour(byte[] rgba, bool[] filled, Vector3[] col, int passes)
+    {
+        var next = new List<int>();
+        for (int pass = 0; pass < passes; pass++)
+        {
+            next.Clear();
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = y * width + x;
+                if (filled[i]) continue;
+                var sum = Vector3.Zero;
+                int count = 0;
+                for (int oy = -1; oy <= 1; oy++)
+                {
+                    int yy = y + oy;
+                    if ((uint)yy >= (uint)height) continue;
+                    for (int ox = -1; ox <= 1; ox++)
+                    {
+                        int xx = x + ox;
+                        if ((uint)xx >= (uint)width) continue;
+                        int j = yy * width + xx;
+                        if (!filled[j]) continue;
+                        sum += col[j];
+                        count++;
+                    }
+                }
+                if (count == 0) continue;
+                col[i] = sum / count;
+                next.Add(i);
+            }
+            if (next.Count == 0) return;
+            foreach (int i in next)
+            {
+                filled[i] = true;
+                rgba[i * 4] = ToByte(col[i].X);
+                rgba[i * 4 + 1] = ToByte(col[i].Y);
+                rgba[i * 4 + 2] = ToByte(col[i].Z);
+            }
+        }
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+}

@@ -1,0 +1,25 @@
+namespace Quillmarsh.Content.Art;
+
+/// <summary>Every sprite the atlas holds, gathered from the painters; names are unique.</summary>
+internal static class SpriteCatalog
+{
+    private static IReadOnlyList<SpriteSpec>? _all;
+
+    public static IReadOnlyList<SpriteSpec> All => _all ??= Build();
+
+    private static IReadOnlyList<SpriteSpec> Build()
+    {
+        var list = new List<SpriteSpec>();
+        UiPainter.AddTo(list);
+        IconPainter.AddTo(list);
+        DigitPainter.AddTo(list);
+        PlayerPainter.AddTo(list);
+        FloorPainter.AddTo(list);
+        WorldPainter.AddTo(list);
+        EffectPainter.AddTo(list);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var s in list)
+            if (!seen.Add(s.name)) throw new InvalidOperationException($"sprite \"{s.name}\" is painted twice");
+        return list;
+    }
+}
