@@ -18,7 +18,19 @@ public sealed class AudioSource : Component
     private bool _paused;
     private float _time;
 
-    public AudioClip? clip;
+    private AudioClip? _clip;
+
+    /// <summary>The main clip. Giving a playing source another clip stops it, as changing a record would.</summary>
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (value == _clip) return;
+            if (_playing) Stop();
+            _clip = value;
+        }
+    }
     /// <summary>Starts the clip when the source becomes live.</summary>
     public bool playOnAwake;
 
