@@ -17,6 +17,7 @@ public static class GameBoot
         if (!_contentLoaded)
         {
             FontLibrary.LoadAll();
+            Atlas.main = ArtPainter.BuildAtlas();
             _contentLoaded = true;
         }
         Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);
