@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Diagnostics;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
@@ -54,6 +55,7 @@ public static class ArtPainter
     }
 
     /// <summary>Copies a sprite into the sheet and repeats its outermost pixels over the padding.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyExtruded(byte[] src, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
     {
         for (int y = -Padding; y < h + Padding; y++)

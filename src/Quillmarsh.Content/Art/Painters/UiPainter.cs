@@ -46,6 +46,52 @@ internal static class UiPainter
         list.Add(new SpriteSpec("play", 100, 100, Play));
         list.Add(new SpriteSpec("pause", 100, 100, Pause));
         list.Add(new SpriteSpec("stamina_plus", 68, 68, StaminaPlus));
+        list.Add(new SpriteSpec("buff_up", 72, 72, c => Buff(c, up: true)));
+        list.Add(new SpriteSpec("buff_down", 72, 72, c => Buff(c, up: false)));
+        list.Add(new SpriteSpec("pip", 40, 40, c => Pip(c, filled: true)));
+        list.Add(new SpriteSpec("pip_bg", 40, 40, c => Pip(c, filled: false)));
+        list.Add(new SpriteSpec("bg_dots", 128, 128, BackgroundDots));
+        list.Add(new SpriteSpec("shadow_soft", 128, 48, c => c.Fill(Ellipse(64, 24, 56, 16), new Color(0, 0, 0, 0.9f), 14)));
+    }
+
+    private static void Buff(Canvas c, bool up)
+    {
+        var tone = up ? Palette.green : Palette.red;
+        var s = Circle(36, 34, 27);
+        Draw.Candy(c, s, tone, outline: 4.5f, depth: 5, shadow: 3, gloss: 0.45f, glossShape: Ellipse(36, 19, 18, 8));
+        var arrow = up ? Lines(8, 24, 40, 36, 28, 48, 40) : Lines(8, 24, 30, 36, 42, 48, 30);
+        c.Fill(arrow.Grow(2.5f), Draw.Alpha(tone.dark, 0.9f));
+        c.Fill(arrow, Palette.white);
+    }
+
+    private static void Pip(Canvas c, bool filled)
+    {
+        var s = Rect(5, 5, 30, 30, 9);
+        if (!filled)
+        {
+            c.Fill(s.Grow(2), Draw.Alpha(Palette.ink, 0.9f));
+            c.Fill(s, Color.FromHex("#4A3038"));
+            c.Fill(s.Subtract(s.Move(0, 4)), new Color(0, 0, 0, 0.35f), 2);
+            return;
+        }
+        c.Fill(s.Grow(2), Palette.ink);
+        c.Fill(s, Palette.red.dark);
+        c.Fill(s.Intersect(s.Move(0, -4)), Draw.Vertical(5, 31, Palette.red.light, Palette.red.mid));
+        c.Fill(Rect(10, 8, 20, 6, 3), new Color(1, 1, 1, 0.6f));
+    }
+
+    /// <summary>Tileable in both directions: the dot lattice repeats every 64 px.</summary>
+    private static void BackgroundDots(Canvas c)
+    {
+        var dots = new List<Shape>();
+        for (int y = -1; y <= 2; y++)
+            for (int x = -1; x <= 2; x++)
+            {
+                dots.Add(Circle(x * 64 + 16, y * 64 + 16, 7));
+                dots.Add(Circle(x * 64 + 48, y * 64 + 48, 4));
+            }
+        c.Fill(Rect(-1, -1, 130, 130), new Color(1, 1, 1, 0.04f));
+        c.Fill(Union(dots.ToArray()), new Color(1, 1, 1, 0.85f));
     }
 
     private static void Panel(Canvas c)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -21,6 +22,8 @@ internal sealed class ArcShape : Shape
         _end0 = _centre + radius * new Vector2(MathF.Cos(_start), MathF.Sin(_start));
         _end1 = _centre + radius * new Vector2(MathF.Cos(_start + _sweep), MathF.Sin(_start + _sweep));
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -58,6 +59,7 @@ internal sealed class Canvas
     /// Paints <paramref name="shape"/> with <paramref name="paint"/>. <paramref name="feather"/> is the width
     /// of the edge ramp in pixels: 1 gives crisp anti-aliasing, larger values soft shadows and glows.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float feather = 1f, float opacity = 1f)
     {
         if (opacity <= 0f) return;
@@ -70,19 +72,37 @@ internal sealed class Canvas
 
         var step = new Vector2(_toLocal.M11, _toLocal.M12);
         float invF = 1f / f, sc = _scale;
-        for (int y = y0; y < y1; y++)
+        // Distances change by at most one pixel per pixel, so the distance at a tile's centre tells
+        // whether the whole tile is clear of the edge ramp. The reach is widened by half for the
+        // estimated (ellipse) distances.
+        const int tile = 8;
+        float reach = (tile * 0.7072f) * 1.5f + f * 0.5f + 1f;
+        for (int ty = y0; ty < y1; ty += tile)
+        for (int tx = x0; tx < x1; tx += tile)
         {
-            var local = Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), _toLocal);
-            int row = y * width;
-            for (int x = x0; x < x1; x++, local += step)
+            int ex = Math.Min(tx + tile, x1), ey = Math.Min(ty + tile, y1);
+            var centre = Vector2.Transform(new Vector2((tx + ex) * 0.5f, (ty + ey) * 0.5f), _toLocal);
+            float dc = shape.Distance(centre) * sc;
+            if (dc > reach) continue;
+            bool inside = dc < -reach;
+            for (int y = ty; y < ey; y++)
             {
-                float t = 0.5f - shape.Distance(local) * sc * invF;
-                if (t <= 0f) continue;
-                if (t > 1f) t = 1f;
-                else if (smooth) t = t * t * (3f - 2f * t);
-                var src = paint.At(local) * (t * opacity);
-                ref var dst = ref _px[row + x];
-                dst = src + dst * (1f - src.W);
+                var local = Vector2.Transform(new Vector2(tx + 0.5f, y + 0.5f), _toLocal);
+                int row = y * width;
+                for (int x = tx; x < ex; x++, local += step)
+                {
+                    float t = 1f;
+                    if (!inside)
+                    {
+                        t = 0.5f - shape.Distance(local) * sc * invF;
+                        if (t <= 0f) continue;
+                        if (t > 1f) t = 1f;
+                        else if (smooth) t = t * t * (3f - 2f * t);
+                    }
+                    var src = paint.At(local) * (t * opacity);
+                    ref var dst = ref _px[row + x];
+                    dst = src + dst * (1f - src.W);
+                }
             }
         }
     }
@@ -97,6 +117,7 @@ internal sealed class Canvas
     /// Straight-alpha RGBA8, top row first. Fully transparent pixels next to painted ones take the
     /// neighbours' colour, so bilinear sampling does not pull dark fringes into soft edges.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public byte[] ToStraightRgba()
     {
         int n = width * height;
@@ -120,6 +141,8 @@ internal sealed class Canvas
         BleedColour(rgba, filled, col, 2);
         return rgba;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private void BleedColour(byte[] rgba, bool[] filled, Vector3[] col, int passes)
     {

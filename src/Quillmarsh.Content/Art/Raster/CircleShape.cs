@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -12,6 +13,8 @@ internal sealed class CircleShape : Shape
         _centre = new Vector2(cx, cy);
         _radius = radius;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => Vector2.Distance(p, _centre) - _radius;
     public override Box Bounds => Box.Around(_centre, _radius, _radius);

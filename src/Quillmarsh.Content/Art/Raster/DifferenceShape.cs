@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -11,6 +12,8 @@ internal sealed class DifferenceShape : Shape
         _a = a;
         _cut = cut;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Max(_a.Distance(p), -_cut.Distance(p));
     public override Box Bounds => _a.Bounds;

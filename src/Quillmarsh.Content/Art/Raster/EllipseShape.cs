@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -13,6 +14,8 @@ internal sealed class EllipseShape : Shape
         _radii = new Vector2(rx, ry);
         _radii2 = _radii * _radii;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

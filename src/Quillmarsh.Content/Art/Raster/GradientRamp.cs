@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -31,6 +32,8 @@ internal sealed class GradientRamp
             _lut[i] = v;
         }
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public Vector4 At(float t)
     {

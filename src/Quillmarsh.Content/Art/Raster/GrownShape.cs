@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -12,6 +13,8 @@ internal sealed class GrownShape : Shape
         _inner = inner;
         _amount = amount;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => _inner.Distance(p) - _amount;
     public override Box Bounds => _amount > 0 ? _inner.Bounds.Grow(_amount) : _inner.Bounds;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -15,6 +16,8 @@ internal sealed class HeartShape : Shape
         _tip = new Vector2(cx, tipY);
         _size = size / 1.1f;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -13,6 +14,8 @@ internal sealed class IntersectionShape : Shape
         _b = b;
         _bounds = a.Bounds.Intersect(b.Bounds);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Max(_a.Distance(p), _b.Distance(p));
     public override Box Bounds => _bounds;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -18,6 +19,8 @@ internal sealed class RadialGradientPaint : Paint
 
     public RadialGradientPaint(float cx, float cy, float radius, Color inner, Color outer)
         : this(cx, cy, radius, (0f, inner), (1f, outer)) { }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override Vector4 At(Vector2 p) => _ramp.At(Vector2.Distance(p, _centre) * _invRadius);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -13,6 +14,8 @@ internal sealed class RoundRectShape : Shape
         _half = new Vector2(w * 0.5f, h * 0.5f);
         _radius = Math.Clamp(radius, 0f, MathF.Min(_half.X, _half.Y));
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -12,6 +13,8 @@ internal sealed class ShellShape : Shape
         _inner = inner;
         _half = width * 0.5f;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Abs(_inner.Distance(p)) - _half;
     public override Box Bounds => _inner.Bounds.Grow(_half);

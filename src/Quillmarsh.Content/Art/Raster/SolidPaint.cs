@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -8,6 +9,8 @@ internal sealed class SolidPaint : Paint
     private readonly Vector4 _c;
 
     public SolidPaint(Color c) => _c = Premultiply(c);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override Vector4 At(Vector2 p) => _c;
 }

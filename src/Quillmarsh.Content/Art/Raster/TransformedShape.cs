@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -17,6 +18,8 @@ internal sealed class TransformedShape : Shape
         _scale = MathF.Sqrt(MathF.Abs(toOuter.GetDeterminant()));
         _bounds = inner.Bounds.Transform(toOuter);
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => _inner.Distance(Vector2.Transform(p, _toInner)) * _scale;
     public override Box Bounds => _bounds;

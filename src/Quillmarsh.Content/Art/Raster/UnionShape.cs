@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quillmarsh.Content.Art;
 
@@ -24,14 +25,26 @@ internal sealed class UnionShape : Shape
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
-        float d = float.MaxValue;
-        for (int i = 0; i < _parts.Length; i++)
+        int n = _parts.Length;
+        if (n == 1) return _parts[0].Distance(p);
+        // a part lies inside its box, so it is no nearer than the box: evaluate the nearest box
+        // first, then only the parts whose boxes come closer than the best distance so far
+        Span<float> box = n <= 64 ? stackalloc float[n] : new float[n];
+        int first = 0;
+        for (int i = 0; i < n; i++)
         {
-            // a part lies inside its box, so it is no nearer than the box: skip it when the box is already too far
             var q = Vector2.Max(Vector2.Abs(p - _centres[i]) - _halves[i], Vector2.Zero);
-            float l2 = q.X * q.X + q.Y * q.Y;
+            box[i] = q.X * q.X + q.Y * q.Y;
+            if (box[i] < box[first]) first = i;
+        }
+        float d = _parts[first].Distance(p);
+        for (int i = 0; i < n; i++)
+        {
+            if (i == first) continue;
+            float l2 = box[i];
             if (l2 > 0f && (d <= 0f || l2 >= d * d)) continue;
             d = MathF.Min(d, _parts[i].Distance(p));
         }
