@@ -52,8 +52,6 @@ internal static class Draw
 
     public static Paint Vertical(float y0, float y1, Color top, Color bottom) => LinearGradientPaint.Vertical(y0, y1, top, bottom);
 
-    public static Paint Radial(float cx, float cy, float r, Color inner, Color outer) => new RadialGradientPaint(cx, cy, r, inner, outer);
-
     public static Paint Linear(float x0, float y0, float x1, float y1, Color a, Color b) =>
         new LinearGradientPaint(new Vector2(x0, y0), new Vector2(x1, y1), (0f, a), (1f, b));
 

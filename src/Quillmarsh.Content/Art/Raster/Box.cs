@@ -6,11 +6,9 @@ namespace Quillmarsh.Content.Art;
 internal readonly record struct Box(float x0, float y0, float x1, float y1)
 {
     public static readonly Box Empty = new(0, 0, 0, 0);
-    public static readonly Box Infinite = new(-1e9f, -1e9f, 1e9f, 1e9f);
 
     public bool isEmpty => x1 <= x0 || y1 <= y0;
 
-    public static Box FromSize(float x, float y, float w, float h) => new(x, y, x + w, y + h);
     public static Box Around(Vector2 c, float rx, float ry) => new(c.X - rx, c.Y - ry, c.X + rx, c.Y + ry);
 
     public Box Grow(float d) => new(x0 - d, y0 - d, x1 + d, y1 + d);

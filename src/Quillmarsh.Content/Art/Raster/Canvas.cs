@@ -107,10 +107,6 @@ internal sealed class Canvas
         }
     }
 
-    /// <summary>A soft shadow of the shape, moved by (dx, dy) local units, blurred over <paramref name="blur"/> pixels.</summary>
-    public void Shadow(Shape shape, float dx, float dy, float blur, Color colour) =>
-        Fill(shape.Move(dx, dy), colour, blur);
-
     public Vector4 this[int x, int y] => _px[y * width + x];
 
     /// <summary>
