@@ -1,0 +1,336 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The game's own one-axis drag scroller. It moves its own object by a per-frame speed that drags set
+/// and shifts its panel's clip offset the other way, so the clipped window stays where it is. After the
+/// finger lifts the content glides and slows by <see cref="speedDecrease"/> per second; content pushed
+/// past an end springs back at 20 units a frame. The owner hears of every movement step through
+/// <see cref="onScrollingDo"/>.
+/// </summary>
+public class ScrollView_Custom : Component
+{
+    public const float moveBackSpeed = 20f;
+    /// <summary>How close to a limit a glide stops when <see cref="canDragOverLoad"/> is off.</summary>
+    public const float overLoadStop = 20f;
+
+    public scrollViewDirection direction = scrollViewDirection.Vertical;
+    public bool canDragOverLoad = true;
+    public float firstPosLimit;
+    public float lastPosLimit;
+    public Vector2 speed;
+    public EventListener?[] dragItems = Array.Empty<EventListener?>();
+    public float speedMax = 500;
+    public Panel? panel;
+    public Action? onScrollingDo;
+    public bool up;
+    public SceneObject? firstGo;
+    public SceneObject? secondGo;
+    public SceneObject? lastGo;
+    public bool dragging;
+    public bool moveBack;
+    public float speedDecrease = 100;
+    public float firstGoPosValue;
+    public float lastGoPosValue;
+    public Vector2 speedDecrease_2;
+    public Action? updateAction;
+    public Vector3 scrollPosRecord;
+    public Vector2 panelOffsetRecord;
+    public bool init;
+    public int itemVisibleCount;
+    public float itemSize;
+    public Action<SceneObject>? scrollDragEndAction;
+    public Action? speedZeroAction;
+
+    /// <summary>Run whenever this view changes its panel's clip offset (layouts that follow the clip listen here).</summary>
+    public Action<Panel>? onClipMove;
+    /// <summary>Set by a wrap layout when some child lies outside its index range.</summary>
+    public bool restrictWithinPanel;
+
+    /// <summary>Never written, so it reads as zero; locating measures from it.</summary>
+    public Vector3 ScrollPosRecord { get; }
+    public Vector3 PanelOffsetRecord { get; }
+
+    private bool vertical => direction == scrollViewDirection.Vertical;
+
+    public override void Awake()
+    {
+        enabled = false;
+        if (!init) InitData();
+    }
+
+    public override void Update() => updateAction?.Invoke();
+
+    public void InitData()
+    {
+        scrollPosRecord = transform.localPosition;
+        panelOffsetRecord = panel != null ? panel.clipOffset : Vector2.Zero;
+        if (secondGo != null && firstGo != null)
+        {
+            var a = firstGo.transform.localPosition;
+            var b = secondGo.transform.localPosition;
+            itemSize = vertical ? MathF.Abs(b.Y - a.Y) : MathF.Abs(b.X - a.X);
+            if (itemSize > 0 && panel != null)
+            {
+                var view = panel.GetViewSize();
+                itemVisibleCount = (int)((vertical ? view.Y : view.X) / itemSize);
+            }
+        }
+        switch (direction)
+        {
+            case scrollViewDirection.Horizontal:
+                updateAction = HorizontalStep;
+                speedDecrease_2 = new Vector2(speedDecrease, 0);
+                break;
+            case scrollViewDirection.Vertical:
+                updateAction = VerticalStep;
+                speedDecrease_2 = new Vector2(0, speedDecrease);
+                break;
+        }
+        for (int i = 0; i < dragItems.Length; i++)
+        {
+            var l = dragItems[i];
+            if (l == null) continue;
+            var g = l.sceneObject;
+            if (direction == scrollViewDirection.Horizontal) l.onDrag = d => dragActionHorizontal(g, ToViewUnits(d));
+            else if (direction == scrollViewDirection.Vertical) l.onDrag = d => dragActionVertical(g, ToViewUnits(d));
+            l.onDragStart = () => DragStartAction(g);
+            l.onDragEnd = () => DragEndAction(g);
+        }
+        if (dragItems.Length > 0 && dragItems[0] != null)
+            dragItems[0]!.onClick = () => StaticMgr.levelMgr?.CheckAction();
+        init = true;
+    }
+
+    /// <summary>
+    /// Drags arrive in screen pixels; the content follows the finger, so they are measured in the units
+    /// this object moves in (on the 1080 × 2376 reference screen the two are the same).
+    /// </summary>
+    private Vector2 ToViewUnits(Vector2 pixels)
+    {
+        var parent = transform.parent;
+        float scale = parent == null ? 1f : parent.lossyScale.Y;
+        float worldPerPixel = Screen.height <= 0 ? 0 : 2f * Camera.main.orthographicSize / Screen.height;
+        if (scale == 0 || worldPerPixel == 0) return pixels;
+        return pixels * (worldPerPixel / scale);
+    }
+
+    public void InitData(SceneObject? topItem, SceneObject? bottomItem)
+    {
+        firstGo = topItem;
+        lastGo = bottomItem;
+    }
+
+    public void SetTopItem(SceneObject? g) => firstGo = g;
+    public void SetBottomItem(SceneObject? g) => lastGo = g;
+
+    public void ResetPos()
+    {
+        transform.localPosition = scrollPosRecord;
+        SetClipOffset(panelOffsetRecord);
+    }
+
+    public void Stop()
+    {
+        if (!init) InitData();
+        enabled = false;
+        SetClipOffset(panelOffsetRecord);
+        transform.localPosition = scrollPosRecord;
+    }
+
+    public void ScrollToPos(Vector3 pos)
+    {
+        SetClipOffset(new Vector2(-pos.X, -pos.Y));
+        transform.localPosition = pos;
+    }
+
+    public void SetEnable(bool value) => enabled = value;
+
+    public void SpeedZero()
+    {
+        speed = Vector2.Zero;
+        if (!dragging) speedZeroAction?.Invoke();
+    }
+
+    public void SpeedAdd(Vector2 value)
+    {
+        speed += value * Time.deltaTime;
+        if (!dragging) speedZeroAction?.Invoke();
+    }
+
+    private float Clamp(float d) => Math.Clamp(d, -speedMax, speedMax);
+
+    public void dragActionVertical(SceneObject? g, Vector2 delta)
+    {
+        float d = delta.Y;
+        speed = new Vector2(0, Clamp(d));
+        enabled = true;
+        up = d > 0;
+        moveBack = false;
+    }
+
+    public void dragActionHorizontal(SceneObject? g, Vector2 delta)
+    {
+        float d = delta.X;
+        speed = new Vector2(Clamp(d), 0);
+        if (!canDragOverLoad)
+        {
+            // Only a drag that pushes further past a limit is held back.
+            UpdateEnds();
+            float rec = scrollPosRecord.X;
+            if (d < 0 && lastGoPosValue <= lastPosLimit + rec) speed = Vector2.Zero;
+            else if (d > 0 && firstGoPosValue >= firstPosLimit + rec) speed = Vector2.Zero;
+        }
+        enabled = true;
+        up = d < 0;
+        moveBack = false;
+    }
+
+    public void DragStartAction(SceneObject? g) => dragging = true;
+
+    public void DragEndAction(SceneObject? g)
+    {
+        dragging = false;
+        if (g != null) scrollDragEndAction?.Invoke(g);
+    }
+
+    private void UpdateEnds()
+    {
+        bool v = vertical;
+        var own = transform.localPosition;
+        float self = v ? own.Y : own.X;
+        if (firstGo != null) firstGoPosValue = (v ? firstGo.transform.localPosition.Y : firstGo.transform.localPosition.X) + self;
+        if (lastGo != null) lastGoPosValue = (v ? lastGo.transform.localPosition.Y : lastGo.transform.localPosition.X) + self;
+    }
+
+    private void Rest()
+    {
+        SpeedZero();
+        moveBack = false;
+        enabled = false;
+    }
+
+    private void Shift()
+    {
+        if (panel != null) SetClipOffset(panel.clipOffset - speed);
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(p.X + speed.X, p.Y + speed.Y, p.Z);
+    }
+
+    private void SetClipOffset(Vector2 offset)
+    {
+        if (panel == null) return;
+        panel.clipOffset = offset;
+        onClipMove?.Invoke(panel);
+    }
+
+    // ---- vertical: up = content moving towards +y ----
+
+    private void VerticalStep()
+    {
+        UpdateEnds();
+        float f = firstGoPosValue, l = lastGoPosValue, rec = scrollPosRecord.Y;
+        if (dragging)
+        {
+            if (up) MoveUp(); else MoveDown();
+            return;
+        }
+        if (up)
+        {
+            if (moveBack && f >= firstPosLimit + rec) { Rest(); return; }
+            if (l <= lastPosLimit + rec) MoveUp();
+            else
+            {
+                up = false;
+                moveBack = true;
+                speed = new Vector2(0, -moveBackSpeed);
+                MoveDown();
+            }
+        }
+        else
+        {
+            if (moveBack && l <= lastPosLimit + rec) { Rest(); return; }
+            if (f >= firstPosLimit + rec) MoveDown();
+            else
+            {
+                up = true;
+                moveBack = true;
+                speed = new Vector2(0, moveBackSpeed);
+                MoveUp();
+            }
+        }
+    }
+
+    private void MoveUp()
+    {
+        if (speed.Y <= 0) return;
+        if (!canDragOverLoad && lastGoPosValue >= lastPosLimit + scrollPosRecord.Y - overLoadStop) SpeedZero();
+        Shift();
+        if (!moveBack) SpeedAdd(-speedDecrease_2);
+        onScrollingDo?.Invoke();
+    }
+
+    private void MoveDown()
+    {
+        if (speed.Y >= 0) return;
+        if (!canDragOverLoad && firstGoPosValue <= firstPosLimit + scrollPosRecord.Y + overLoadStop) SpeedZero();
+        Shift();
+        if (!moveBack) SpeedAdd(speedDecrease_2);
+        onScrollingDo?.Invoke();
+    }
+
+    // ---- horizontal: up = content moving towards -x ----
+
+    private void HorizontalStep()
+    {
+        UpdateEnds();
+        float f = firstGoPosValue, l = lastGoPosValue, rec = scrollPosRecord.X;
+        if (dragging)
+        {
+            if (up) MoveLeft(); else MoveRight();
+            return;
+        }
+        if (up)
+        {
+            if (moveBack && f <= firstPosLimit + rec) { Rest(); return; }
+            if (l >= lastPosLimit + rec) MoveLeft();
+            else
+            {
+                up = false;
+                moveBack = true;
+                speed = new Vector2(moveBackSpeed, 0);
+                MoveRight();
+            }
+        }
+        else
+        {
+            if (moveBack && l >= lastPosLimit + rec) { Rest(); return; }
+            if (f <= firstPosLimit + rec) MoveRight();
+            else
+            {
+                up = true;
+                moveBack = true;
+                speed = new Vector2(-moveBackSpeed, 0);
+                MoveLeft();
+            }
+        }
+    }
+
+    private void MoveLeft()
+    {
+        if (speed.X >= 0) return;
+        Shift();
+        if (!moveBack) SpeedAdd(speedDecrease_2);
+        onScrollingDo?.Invoke();
+    }
+
+    private void MoveRight()
+    {
+        if (speed.X <= 0) return;
+        Shift();
+        if (!moveBack) SpeedAdd(-speedDecrease_2);
+        onScrollingDo?.Invoke();
+    }
+}
