@@ -7,7 +7,7 @@ namespace Quillmarsh.Game;
 /// Shared operations: callback lists, object pools (those of the level frame and caller-owned ones),
 /// pausing by time scale, scene-tree lookups, random helpers and the two-phase timer.
 /// </summary>
-public static class StaticTools
+public static partial class StaticTools
 {
     /// <summary>Time scale in force before the last pause.</summary>
     public static float timeScaleRecord;
