@@ -78,12 +78,13 @@ public class FrameLoopTests
     [Fact]
     public void RapidInput_TwentiethQuickClick_ShowsTipAndRestarts()
     {
-        ErrorLog.Clear();
+        var tips = new SceneObject("tips").AddToWorld().AddComponent<RecordingTips>();
+        _g.controller.attackNumCtr = tips;
         for (int i = 0; i < 19; i++) { _g.level.CheckAction(); _g.host.Step(30); }
         Assert.Equal(19, _g.level.checkTimes);
         _g.level.CheckAction();
         Assert.Equal(0, _g.level.checkTimes);
-        Assert.Contains(ErrorLog.Lines, l => l.Contains("Quillmarsh"));
+        Assert.Equal(new[] { ("Quillmarsh", 4) }, tips.shown);
         _g.host.Step(200); // a pause of more than two seconds
         _g.level.CheckAction();
         Assert.Equal(1, _g.level.checkTimes);
@@ -99,5 +100,16 @@ public class FrameLoopTests
         Screen.height = h;
         _g.menu.SetCameraSize();
         Assert.Equal(expected, StaticMgr.cameraSizeDelta, 3);
+    }
+
+    private sealed class RecordingTips : AttackNumCtr
+    {
+        public readonly List<(string, int)> shown = new();
+
+        public override AttackNumCom? InstanceTip(string value, System.Numerics.Vector3 worldPos, int type)
+        {
+            shown.Add((value, type));
+            return null;
+        }
     }
 }
