@@ -1,3 +1,4 @@
+using Quillmarsh.Content;
 using Quillmarsh.Desktop;
 
 var options = DesktopOptions.Parse(args);
@@ -11,5 +12,19 @@ if (options.error != null)
     Console.Error.WriteLine("Quillmarsh: " + options.error);
     Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
+}
+if (options.exportAudio != null)
+{
+    try
+    {
+        var written = WavWriter.ExportAll(options.exportAudio, SoundLibrary.BuildAll());
+        Console.WriteLine($"Quillmarsh: wrote {written.Count} clips to {options.exportAudio}");
+        return 0;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Quillmarsh: cannot write audio to {options.exportAudio}: {e.Message}");
+        return 1;
+    }
 }
 return new DesktopHost(options).Run();

@@ -2,8 +2,22 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>The level's shared clips, grey material and buff-icon template (the full version replaces this first cut).</summary>
+/// <summary>The level frame's shared assets: the clips every part plays, the grey material and the buff-icon template.</summary>
 public sealed class LevelResourcesObject : Component
 {
-    public AudioClip? AC_UIbtn, AC_BGM, AC_bgm2;
+    public Material? grayMaterial;
+    public BuffIconCom_UI? buffIconTemplate;
+
+    public AudioClip? AC_down;
+    public AudioClip? AC_floorUp;
+    public AudioClip? AC_UIbtn;
+    public AudioClip? AC_BGM;
+    public AudioClip? AC_reward;
+    public AudioClip? AC_Coin_Game;
+    public AudioClip? AC_Coin_UI;
+    public AudioClip? AC_Die;
+    public AudioClip? AC_Success;
+    public AudioClip? AC_topMove;
+    public AudioClip? AC_dropStone;
+    public AudioClip? AC_bgm2;
 }

@@ -196,7 +196,7 @@ public partial class LevelMgrBase : Component, ILanguageCom
 
     public void LevelEndDo()
     {
-        if (bgAO != null) AudioManager.Instance.BgFadeOut(bgAO, 1f);
+        if (bgAO != null) AudioManager.Instance.BgFadeOut(1f, bgAO);
         StartRoutine(endCheckDo());
     }
 

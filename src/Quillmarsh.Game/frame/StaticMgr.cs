@@ -267,7 +267,7 @@ public static partial class StaticMgr
     private static void PlayButtonClip(float pitch)
     {
         var clip = levelMgr?.levelResources?.AC_UIbtn;
-        if (clip != null) AudioManager.Instance.PlayOneShot_Single_2D(clip, 1, pitch);
+        if (clip != null) AudioManager.Instance.PlayOneShot_Single_2D(clip, pitch, 1);
     }
 
     /// <summary>Puts every process-wide value back to its initial state (a new process, for tests and tools).</summary>

@@ -99,7 +99,7 @@ public partial class ControllerUI : UIBase
         var clip = StaticMgr.levelMgr?.levelResources?.AC_BGM;
         if (menu?.bgAO != null)
         {
-            AudioManager.Instance.BgFadeIn(menu.bgAO, clip, 2f);
+            AudioManager.Instance.BgFadeIn(2f, clip, menu.bgAO);
             if (menu.bgAO.source != null) menu.bgAO.source.pitch = 1;
         }
         rangeNode?.SetActive(true);

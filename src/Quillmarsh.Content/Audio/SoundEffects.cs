@@ -1,0 +1,210 @@
+namespace Quillmarsh.Content;
+
+/// <summary>The short sounds of the game, each built into its own track and finished with a soft room.</summary>
+internal static class SoundEffects
+{
+    /// <summary>Button: a small rising "blip" (played at pitch 1.2 for buttons and 0.8 for closing).</summary>
+    public static Track Button(int rate)
+    {
+        var t = Track.Seconds(0.16, rate);
+        int idx = 0;
+        double dt = 1.0 / rate, phase = 0;
+        for (int k = 0; k < t.frames; k++)
+        {
+            double s = k * dt;
+            phase += (620 + 520 * (1 - Math.Exp(-s / 0.014))) * dt;
+            float env = Synth.Perc(s, 0.002, 0.03);
+            float v = Synth.Sine(phase) + 0.25f * Synth.Sine(2 * phase) * (float)Math.Exp(-s / 0.012);
+            t.Add(ref idx, v * env);
+        }
+        return Finish(t, 0.12f);
+    }
+
+    /// <summary>Landing on a floor: a soft, short thump with a dab of dust.</summary>
+    public static Track Land(int rate)
+    {
+        var t = Track.Seconds(0.26, rate);
+        var noise = new Noise(17);
+        var bp = new BandPass(rate, 900, 0.9);
+        int idx = 0;
+        double dt = 1.0 / rate, phase = 0;
+        for (int k = 0; k < t.frames; k++)
+        {
+            double s = k * dt;
+            phase += (105 + 140 * Math.Exp(-s / 0.035)) * dt;
+            float thump = Synth.Sine(phase) * Synth.Perc(s, 0.002, 0.06);
+            float dust = 0.35f * bp.Process(noise.Next()) * Synth.Perc(s, 0.001, 0.025);
+            t.Add(ref idx, thump + dust);
+        }
+        return Finish(t, 0.06f);
+    }
+
+    /// <summary>Spring floor: a rising "boing" that wobbles as it settles.</summary>
+    public static Track Spring(int rate)
+    {
+        var t = Track.Seconds(0.5, rate);
+        int idx = 0;
+        double dt = 1.0 / rate, phase = 0;
+        for (int k = 0; k < t.frames; k++)
+        {
+            double s = k * dt;
+            double glide = 190 + 420 * (1 - Math.Exp(-s / 0.08));
+            double wobble = 1 + 0.07 * Math.Exp(-s / 0.15) * Math.Sin(2 * Math.PI * 17 * s);
+            phase += glide * wobble * dt;
+            float env = Synth.Perc(s, 0.004, 0.13);
+            float v = Synth.Sine(phase) + 0.3f * Synth.Triangle(2 * phase) * (float)Math.Exp(-s / 0.05);
+            t.Add(ref idx, v * env);
+        }
+        return Finish(t, 0.15f);
+    }
+
+    /// <summary>Coin in a run: the classic two-note chime, B5 then E6.</summary>
+    public static Track CoinGame(int rate)
+    {
+        var t = Track.Seconds(0.62, rate);
+        Instruments.Bell(t, 0, Synth.Frequency("B5"), 0.07, 0.55f, 0.05, 2.0);
+        Instruments.Bell(t, 0.07, Synth.Frequency("E6"), 0.4, 0.7f, 0.16, 2.0);
+        Instruments.Mallet(t, 0.07, Synth.Frequency("E5"), 0.2, 0.2f, 0.1);
+        return Finish(t, 0.18f, new Echo(rate, 0.09, 0.25f), 0.2f);
+    }
+
+    /// <summary>Coin on a screen: a softer double tink a fifth apart.</summary>
+    public static Track CoinUI(int rate)
+    {
+        var t = Track.Seconds(0.5, rate);
+        Instruments.Bell(t, 0, Synth.Frequency("G6"), 0.2, 0.5f, 0.09, 2.0);
+        Instruments.Bell(t, 0.045, Synth.Frequency("D7"), 0.2, 0.35f, 0.12, 2.0);
+        return Finish(t, 0.2f);
+    }
+
+    /// <summary>Death: three falling notes and a last one that sinks away with a wobble.</summary>
+    public static Track Die(int rate)
+    {
+        var t = Track.Seconds(1.5, rate);
+        string[] steps = { "G4", "F#4", "F4" };
+        for (int i = 0; i < steps.Length; i++) SoftTone(t, i * 0.17, Synth.Frequency(steps[i]), Synth.Frequency(steps[i]), 0.15, 0.5f, 0);
+        SoftTone(t, 0.51, Synth.Frequency("E4"), Synth.Frequency("E4") * 0.7, 0.75, 0.55f, 5.5);
+        return Finish(t, 0.25f);
+    }
+
+    /// <summary>Stage success: a plucked arpeggio up to a ringing major chord with sparkles.</summary>
+    public static Track Success(int rate)
+    {
+        var t = Track.Seconds(2.0, rate);
+        string[] up = { "C5", "E5", "G5" };
+        for (int i = 0; i < up.Length; i++)
+        {
+            Instruments.Pluck(t, i * 0.11, Synth.Frequency(up[i]), 0.2, 0.45f, 0.55f, 0.9, (uint)(i + 11));
+            Instruments.Mallet(t, i * 0.11, Synth.Frequency(up[i]), 0.1, 0.3f, 0.15);
+        }
+        string[] chord = { "C5", "E5", "G5", "C6" };
+        for (int i = 0; i < chord.Length; i++)
+        {
+            Instruments.Mallet(t, 0.33, Synth.Frequency(chord[i]), 0.9, 0.28f, 0.45);
+            Instruments.Pluck(t, 0.33, Synth.Frequency(chord[i]), 1.0, 0.18f, 0.45f, 1.6, (uint)(i + 21));
+        }
+        string[] sparkle = { "G6", "C7", "E7", "G7" };
+        for (int i = 0; i < sparkle.Length; i++) Instruments.Bell(t, 0.4 + i * 0.06, Synth.Frequency(sparkle[i]), 0.2, 0.12f, 0.2, 3.0);
+        return Finish(t, 0.3f, new Echo(rate, 0.16, 0.3f), 0.15f);
+    }
+
+    /// <summary>Reward: a quick glittering run up a pentatonic scale over a soft chord.</summary>
+    public static Track Reward(int rate)
+    {
+        var t = Track.Seconds(1.5, rate);
+        string[] run = { "C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7" };
+        for (int i = 0; i < run.Length; i++) Instruments.Bell(t, i * 0.045, Synth.Frequency(run[i]), 0.15, 0.22f, 0.18, 3.0);
+        foreach (var n in new[] { "C5", "E5", "G5" }) Instruments.Mallet(t, 0.0, Synth.Frequency(n), 0.6, 0.2f, 0.4);
+        Instruments.Bell(t, 0.38, Synth.Frequency("G6"), 0.4, 0.25f, 0.35, 2.0);
+        Instruments.Bell(t, 0.38, Synth.Frequency("C7"), 0.4, 0.2f, 0.35, 2.0);
+        return Finish(t, 0.3f, new Echo(rate, 0.12, 0.35f), 0.2f);
+    }
+
+    /// <summary>The spiked top moving: a soft mechanical slide, a swelling whoosh over a low hum with ratchet ticks.</summary>
+    public static Track TopMove(int rate)
+    {
+        const double len = 1.0;
+        var t = Track.Seconds(len + 0.2, rate);
+        var noise = new Noise(91);
+        var tickNoise = new Noise(92);
+        var tickBand = new BandPass(rate, 1800, 4);
+        int idx = 0;
+        double dt = 1.0 / rate;
+        float low = 0;
+        for (int k = 0; k < t.frames; k++)
+        {
+            double s = k * dt;
+            float swell = (float)Math.Sin(Math.PI * Math.Clamp(s / len, 0, 1));
+            float cut = 0.02f + 0.06f * swell;
+            low += (noise.Next() - low) * cut;
+            float whoosh = 1.6f * low * swell;
+            float hum = 0.35f * (Synth.Sine(70 * s) + 0.4f * Synth.Triangle(140 * s)) * swell;
+            double sinceTick = (s * 14 - Math.Floor(s * 14)) / 14;
+            float tick = 0.4f * tickBand.Process(tickNoise.Next()) * (float)Math.Exp(-sinceTick / 0.008) * swell;
+            t.Add(ref idx, whoosh + hum + tick);
+        }
+        return Finish(t, 0.1f);
+    }
+
+    /// <summary>A stone falling: a gentle descending whistle, then a deep thud and a short rumble.</summary>
+    public static Track DropStone(int rate)
+    {
+        var t = Track.Seconds(1.2, rate);
+        const double fall = 0.45;
+        var noise = new Noise(57);
+        var rumbleBand = new BandPass(rate, 200, 1.0);
+        float dark = 0;
+        int idx = 0;
+        double dt = 1.0 / rate, whistle = 0, thud = 0;
+        for (int k = 0; k < t.frames; k++)
+        {
+            double s = k * dt;
+            float v = 0;
+            if (s < fall + 0.05)
+            {
+                whistle += (1100 - 700 * s / fall) * dt;
+                float env = Synth.Perc(s, 0.12, 1e9) * Synth.Release(s, fall - 0.03, 0.06) * 0.22f;
+                v += Synth.Sine(whistle) * env;
+            }
+            if (s >= fall)
+            {
+                double u = s - fall;
+                thud += (42 + 90 * Math.Exp(-u / 0.04)) * dt;
+                v += Synth.Sine(thud) * Synth.Perc(u, 0.002, 0.16);
+                dark += (noise.Next() - dark) * 0.05f;
+                v += 2.5f * rumbleBand.Process(dark) * Synth.Perc(u, 0.004, 0.12);
+            }
+            t.Add(ref idx, v);
+        }
+        return Finish(t, 0.15f);
+    }
+
+    /// <summary>A rounded sine-triangle tone gliding from one pitch to another, with optional vibrato.</summary>
+    private static void SoftTone(Track t, double start, double from, double to, double dur, float amp, double vibrato)
+    {
+        int n = (int)((dur + 0.08) * t.rate);
+        int idx = t.Begin(start, ref n);
+        if (idx < 0) return;
+        double dt = 1.0 / t.rate, phase = 0;
+        for (int k = 0; k < n; k++)
+        {
+            double s = k * dt;
+            double f = from * Math.Pow(to / from, Math.Min(1, s / dur));
+            if (vibrato > 0) f *= 1 + 0.025 * Math.Min(1, s / 0.2) * Math.Sin(2 * Math.PI * vibrato * s);
+            phase += f * dt;
+            float env = Synth.Perc(s, 0.01, 1e9) * Synth.Release(s, dur - 0.04, 0.12);
+            float v = 0.7f * Synth.Sine(phase) + 0.3f * Synth.Triangle(phase);
+            if (!t.Add(ref idx, v * env * amp)) return;
+        }
+    }
+
+    /// <summary>Adds a little room (and an optional echo), fades the very end and sets the peak.</summary>
+    private static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
+    {
+        if (echo != null) t.Apply(echo, 1f, echoWet);
+        t.Apply(new Reverb(t.rate, 0.45f, 0.5f), 1f, roomWet);
+        t.FadeTail(0.03);
+        t.Normalise(SoundLibrary.Peak);
+        return t;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Quillmarsh.Engine;
+using Raylib_cs;
+
+namespace Quillmarsh.Desktop;
+
+/// <summary>
+/// The desktop's sound device: the engine's software mixer, pulled by Raylib's audio thread through
+/// one float stream. Overlapping one-shots, per-voice pitch and volume, and sample-exact loops all
+/// happen in the mixer, so a volume changed every frame glides instead of stepping. Without a device
+/// every call goes to a silent backend and one line in the error log says so.
+/// </summary>
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    public const int OutputRate = 44100;
+
+    // The device thread reaches the mixer through this; only one device is open at a time.
+    private static MixerAudioBackend? _mixer;
+    private readonly IAudioBackend _target;
+    private readonly bool _device;
+    private AudioStream _stream;
+
+    private RaylibAudioBackend(IAudioBackend target, bool device, AudioStream stream)
+    {
+        _target = target;
+        _device = device;
+        _stream = stream;
+    }
+
+    /// <summary>True when a sound device is open.</summary>
+    public bool hasDevice => _device;
+
+    /// <summary>Opens the default device and starts the stream; falls back to silence when there is none.</summary>
+    public static RaylibAudioBackend Open()
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (!Raylib.IsAudioDeviceReady())
+            {
+                ErrorLog.Write("audio: no sound device, the game runs silent");
+                return new RaylibAudioBackend(new SilentAudioBackend(), false, default);
+            }
+            var mixer = new MixerAudioBackend(OutputRate);
+            var stream = Raylib.LoadAudioStream(OutputRate, 32, 1);
+            if (!Raylib.IsAudioStreamValid(stream))
+            {
+                Raylib.CloseAudioDevice();
+                ErrorLog.Write("audio: the sound device refused a stream, the game runs silent");
+                return new RaylibAudioBackend(new SilentAudioBackend(), false, default);
+            }
+            _mixer = mixer;
+            Raylib.SetAudioStreamCallback(stream, &Fill);
+            Raylib.PlayAudioStream(stream);
+            return new RaylibAudioBackend(mixer, true, stream);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
+        {
+            ErrorLog.Write($"audio: {e.GetType().Name}: {e.Message}; the game runs silent");
+            return new RaylibAudioBackend(new SilentAudioBackend(), false, default);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
+    {
+        var output = new Span<float>(buffer, (int)frames);
+        var mixer = _mixer;
+        if (mixer == null) output.Clear();
+        else mixer.Render(output);
+    }
+
+    public void Dispose()
+    {
+        if (!_device) return;
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        Raylib.CloseAudioDevice();
+        _mixer = null;
+        _stream = default;
+    }
+
+    public int CreateVoice() => _target.CreateVoice();
+    public void DestroyVoice(int voice) => _target.DestroyVoice(voice);
+    public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop, float startTime) => _target.Play(voice, clip, volume, pitch, loop, startTime);
+    public void Stop(int voice) => _target.Stop(voice);
+    public void Pause(int voice) => _target.Pause(voice);
+    public void Resume(int voice) => _target.Resume(voice);
+    public void SetVolume(int voice, float volume) => _target.SetVolume(voice, volume);
+    public void SetPitch(int voice, float pitch) => _target.SetPitch(voice, pitch);
+    public void SetLoop(int voice, bool loop) => _target.SetLoop(voice, loop);
+    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch) => _target.PlayOneShot(voice, clip, volume, pitch);
+}
