@@ -4,7 +4,7 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game.Tests.Audio;
 
-public class AudioManagerTests
+public class AudioManagerTests : IDisposable
 {
     private readonly RecordingAudioBackend _rec = new();
     private readonly GameRunner _g;
@@ -25,6 +25,8 @@ public class AudioManagerTests
         StaticMgr.Audio_bg = 1f;
         _rec.Clear();
     }
+
+    public void Dispose() => Quillmarsh.Engine.Audio.backend = null!;
 
     private AudioObj NewMusicObject()
     {
