@@ -1,27 +1,47 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>"UIs/controllerUI": the main screen with its HUD, stage map and panels.</summary>
+/// <summary>
+/// "UIs/controllerUI": the main screen. Drawing layers, bottom to top: the sky and the stage map
+/// (its own builder), the HUD (<see cref="HudDepth"/>), the pop-up panels (40 to 90), the floating numbers,
+/// the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
+/// the middle of the screen (<see cref="MapArea"/>).
+/// </summary>
 public static class ControllerTemplate
 {
+    public const int HudDepth = 20;
+    public const int GameAreaDepth = 30;
+    public const int TouchMaskDepth = 800;
+    public const int CurtainDepth = 900;
+
+    /// <summary>Where the stage map goes: centre x, centre y, width, height (units of the reference layout).</summary>
+    public static readonly Vector4 MapArea = new(0, -100, 1080, 2100);
+
+    private static readonly Color Ink = Color.FromHex("#4A2A25");
+    private static readonly Color Sky = Color.FromHex("#A7E6DA");
+    private static readonly Color SkyTop = Color.FromHex("#DDF7F0");
+    private static readonly Color SkyBottom = Color.FromHex("#6FC3D3");
+    private static readonly Color Gold = Color.FromHex("#FFE27A");
+
     public static SceneObject Build()
     {
         var root = new SceneObject("controllerUI");
         var ui = root.AddComponent<ControllerUI>();
-        var panel = root.AddComponent<Panel>();
-        panel.depth = 0;
-        var bg = Ui.Rect("bg", root.transform, 0, 0, 1080, 2376, Color.FromHex("#9FE0D6"), -100);
-        bg.applyGradient = true;
-        bg.gradientTop = Color.FromHex("#D8F6EE");
-        bg.gradientBottom = Color.FromHex("#7CC7D8");
-        ui.rangeNode = Ui.Node("rangeNode", root.transform);
-        var coinNode = Ui.Node("coinNode", ui.rangeNode.transform, -300, 1080);
-        ui.coinNode = coinNode;
-        ui.coinNumLabel = Ui.Label("coinNum", coinNode.transform, "0", 40, 0, 300, 80, 56);
-        var plNode = Ui.Node("plNode", ui.rangeNode.transform, 200, 1080);
-        ui.PLLabel = Ui.Label("PL", plNode.transform, "0/30", 40, 0, 300, 80, 56);
+        root.AddComponent<Panel>().depth = 0;
+        var texts = new TextList();
+
+        BuildSky(root.transform);
+        ui.mapBgNode = Ui.Node("mapBgNode", root.transform, MapArea.X, MapArea.Y);
+        BuildHud(ui, texts);
+        ui.gameAreaNode = Ui.Node("gameAreaNode", root.transform);
+        ui.gameAreaNode.AddComponent<Panel>().depth = GameAreaDepth;
+        BuildTouchMask(ui);
+        BuildLoadingCurtain(ui, texts);
+        ui.labelDatas.AddRange(texts.lines);
+        ui.textLabels = ui.textLabels.Concat(texts.labels).ToArray();
 
         // Each panel's builder hangs it under the screen and fills the screen's reference to it.
         StageMapTemplate.Build(ui);
@@ -38,5 +58,310 @@ public static class ControllerTemplate
         FloatingNumbersTemplate.Build(ui);
         ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
         return root;
+    }
+
+    /// <summary>The labels that show text-table lines: refreshed with the screen's texts and given the language's font.</summary>
+    private sealed class TextList
+    {
+        public readonly List<LabelAndCodeData> lines = new();
+        public readonly List<Label> labels = new();
+
+        public Label Add(Label label, int line)
+        {
+            lines.Add(new LabelAndCodeData(label, line));
+            labels.Add(label);
+            return label;
+        }
+    }
+
+    private static void BuildSky(Transform parent)
+    {
+        var sky = Ui.Rect("bg", parent, 0, 0, 1080, 2376, Sky, -100);
+        sky.applyGradient = true;
+        sky.gradientTop = SkyTop;
+        sky.gradientBottom = SkyBottom;
+        Cloud(parent, "cloud0", -330, 880, 1.3f, 0.9f);
+        Cloud(parent, "cloud1", 360, 640, 1.0f, 0.75f);
+        Cloud(parent, "cloud2", -390, 160, 0.8f, 0.6f);
+        Cloud(parent, "cloud3", 330, -420, 1.15f, 0.55f);
+        Cloud(parent, "cloud4", -300, -900, 0.95f, 0.5f);
+    }
+
+    private static void Cloud(Transform parent, string name, float x, float y, float scale, float alpha)
+    {
+        var c = Ui.Sprite(name, parent, "cloud", x, y, 220 * scale, 120 * scale, -90);
+        c.alpha = alpha;
+        // A slow drift so the sky is never quite still.
+        var drift = c.sceneObject.AddComponent<TweenPositionX>();
+        drift.from = x - 24;
+        drift.to = x + 24;
+        drift.duration = 7f + scale * 3f;
+        drift.style = TweenStyle.PingPong;
+        drift.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        drift.tweenFactor = 0.5f;
+    }
+
+    // ---- the HUD: counters along the top, buttons down the sides ----
+
+    private static void BuildHud(ControllerUI ui, TextList texts)
+    {
+        var range = Ui.Node("rangeNode", ui.transform);
+        range.AddComponent<Panel>().depth = HudDepth;
+        ui.rangeNode = range;
+        BuildCoinCounter(ui, range.transform);
+        BuildStamina(ui, range.transform);
+
+        var up = Tile(range.transform, "strengthenBtn", "upgrade", -420, 720, texts, TextLines.UpgradeButton);
+        ui.strengthenBtn = up.listener;
+        ui.strengthenTip = Badge(up.tile.transform, "strengthenTip");
+
+        var set = Tile(range.transform, "settingBtn", "settings", -420, 450, texts, TextLines.SettingsButton);
+        ui.settingBtn = set.listener;
+
+        var coinGift = Tile(range.transform, "timeGiftBtn_Coin", "gift_coin", 420, 720, texts, TextLines.CoinGiftTitle);
+        ui.timeGiftBtn_Coin = coinGift.listener;
+        ui.timeGiftTrigger_Coin = coinGift.collider;
+        ui.timeGiftTimeLabel_Coin = Countdown(coinGift.tile.transform, "timeGiftTimeLabel_Coin");
+        ui.timeGiftTip_Coin = GiftReady(coinGift.tile.transform, "timeGiftTip_Coin", texts);
+
+        var randomGift = Tile(range.transform, "timeGiftBtn_Random", "gift_random", 420, 450, texts, TextLines.RandomGiftTitle);
+        ui.timeGiftBtn_Random = randomGift.listener;
+        ui.timeGiftTrigger_Random = randomGift.collider;
+        ui.timeGiftTimeLabel_Random = Countdown(randomGift.tile.transform, "timeGiftTimeLabel_Random");
+        ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
+
+        var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 420, -960, texts, TextLines.LocateNewestStage);
+        ui.locateNewStageBtn = locate.listener;
+
+        ui.mapNameLabel = Ui.Label("mapNameLabel", range.transform, "", 0, 930, 560, 70, 46, 12, Color.white);
+        Outline(ui.mapNameLabel, Ink, 3);
+        ui.fpsLabel = Ui.Label("fpsLabel", range.transform, "", -400, -1150, 240, 50, 30, 12, Color.white, new Vector2(0, 0.5f));
+        ui.fpsLabel.sceneObject.SetActive(false);
+    }
+
+    private static void BuildCoinCounter(ControllerUI ui, Transform parent)
+    {
+        var node = Ui.Node("coinNode", parent, -280, 1085);
+        ui.coinNode = node;
+        var pill = Ui.Sprite("bg", node.transform, "panel_dark", 20, 0, 380, 96, 0, SpriteType.Sliced);
+        pill.alpha = 0.82f;
+        var icon = Ui.Sprite("coinIcon", node.transform, "icon_coin", -160, 2, 104, 114, 3);
+        ui.coinIcon = icon.sceneObject;
+        ui.coinNumLabel = Ui.Label("coinNum", node.transform, "0", 45, 2, 270, 76, 54, 4, Gold);
+        Outline(ui.coinNumLabel, Ink, 3);
+        ui.coinNumLabel.overflowMethod = LabelOverflow.ShrinkContent;
+        ui.coinNumLabel.maxLineCount = 1;
+    }
+
+    private static void BuildStamina(ControllerUI ui, Transform parent)
+    {
+        var node = Ui.Node("plNode", parent, 250, 1085);
+        // The whole counter is the button that opens the stamina purchase.
+        var pill = Ui.Sprite("addPLBtn", node.transform, "panel_dark", 0, 0, 400, 96, 0, SpriteType.Sliced);
+        pill.alpha = 0.82f;
+        Ui.Collider(pill.sceneObject, 420, 120);
+        ui.addPLBtn = pill.sceneObject.AddComponent<EventListener>();
+        var icon = Ui.Sprite("PLIcon", node.transform, "icon_PL", -180, 4, 110, 110, 3);
+        ui.PLIcon = icon.sceneObject;
+        ui.PLLabel = Ui.Label("PL", node.transform, "0/30", 0, 2, 230, 76, 54, 4, Color.white);
+        Outline(ui.PLLabel, Ink, 3);
+        ui.PLLabel.maxLineCount = 1;
+        var plus = Ui.Sprite("plus", node.transform, "stamina_plus", 168, 0, 76, 76, 3);
+        Pulse(plus.sceneObject, 1.0f, 1.12f, 0.7f);
+
+        var restore = Ui.Label("PLRestoreTimeLabel", node.transform, "02:00", 10, -82, 160, 50, 36, 6, Color.white);
+        Outline(restore, Ink, 2);
+        var back = Ui.Sprite("bg", restore.transform, "panel_dark", 0, 0, 170, 54, 5, SpriteType.Sliced);
+        back.alpha = 0.7f;
+        ui.PLRestoreTimeLabel = restore;
+    }
+
+    private readonly record struct TileParts(SpriteWidget tile, EventListener listener, BoxCollider2D collider);
+
+    /// <summary>A cream tile with an icon and a caption below it; the tile takes the touch.</summary>
+    private static TileParts Tile(Transform parent, string name, string icon, float x, float y, TextList texts, int captionLine)
+    {
+        var tile = Ui.Sprite(name, parent, "panel", x, y, 168, 168, 0, SpriteType.Sliced);
+        var collider = Ui.Collider(tile.sceneObject, 190, 230);
+        collider.offset = new Vector2(0, -20);
+        var listener = tile.sceneObject.AddComponent<EventListener>();
+        Ui.Sprite("icon", tile.transform, icon, 0, 4, 124, 124, 2);
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -116, 220, 56, 38, 4, Color.white);
+        Outline(caption, Ink, 3);
+        caption.maxLineCount = 1;
+        texts.Add(caption, captionLine);
+        return new TileParts(tile, listener, collider);
+    }
+
+    /// <summary>A red dot at a tile's top-right corner that gently pulses.</summary>
+    private static SceneObject Badge(Transform tile, string name)
+    {
+        var badge = Ui.Sprite(name, tile, "badge", 66, 66, 50, 50, 8);
+        Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
+        return badge.sceneObject;
+    }
+
+    /// <summary>The gift's countdown on a dark pill over the tile's lower edge.</summary>
+    private static Label Countdown(Transform tile, string name)
+    {
+        var label = Ui.Label(name, tile, "00:00", 0, -62, 150, 46, 34, 7, Color.white);
+        Outline(label, Ink, 2);
+        var back = Ui.Sprite("bg", label.transform, "panel_dark", 0, 0, 150, 50, 6, SpriteType.Sliced);
+        back.alpha = 0.85f;
+        return label;
+    }
+
+    /// <summary>What a ready gift shows instead of its countdown: a badge and a bright "ready" pill.</summary>
+    private static SceneObject GiftReady(Transform tile, string name, TextList texts)
+    {
+        var node = Ui.Node(name, tile);
+        var badge = Ui.Sprite("badge", node.transform, "badge", 66, 66, 50, 50, 8);
+        Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
+        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -62, 160, 54, 6, SpriteType.Sliced);
+        var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 140, 42, 32, 7, Color.white);
+        Outline(ready, Color.FromHex("#1F6B2A"), 2);
+        ready.maxLineCount = 1;
+        texts.Add(ready, TextLines.GiftReady);
+        var wobble = node.AddComponent<TweenRotation>();
+        wobble.from = new Vector3(0, 0, -6);
+        wobble.to = new Vector3(0, 0, 6);
+        wobble.duration = 0.9f;
+        wobble.style = TweenStyle.PingPong;
+        wobble.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        node.SetActive(false);
+        return node;
+    }
+
+    private static void Pulse(SceneObject o, float from, float to, float duration)
+    {
+        var pulse = o.AddComponent<TweenScale>();
+        pulse.from = new Vector3(from, from, 1);
+        pulse.to = new Vector3(to, to, 1);
+        pulse.duration = duration;
+        pulse.style = TweenStyle.PingPong;
+        pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    }
+
+    private static void Outline(Label label, Color color, float distance)
+    {
+        label.effectStyle = LabelEffect.Outline8;
+        label.effectColor = color;
+        label.effectDistance = new Vector2(distance, distance);
+    }
+
+    // ---- the touch mask and the loading curtain ----
+
+    private static void BuildTouchMask(ControllerUI ui)
+    {
+        var mask = Ui.Node("touchMask", ui.transform);
+        mask.AddComponent<Panel>().depth = TouchMaskDepth;
+        // Nearly clear, but drawn: touches go to the topmost drawn collider.
+        Ui.Rect("block", mask.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f));
+        Ui.Collider(mask, 1400, 3000);
+        mask.SetActive(false);
+        ui.touchMask = mask;
+    }
+
+    /// <summary>
+    /// Two halves that slide together (close) and apart (open), and a covering backdrop with a bobbing
+    /// hero and running dots while loading. All of it runs in real time, as the curtain's waits do.
+    /// </summary>
+    private static void BuildLoadingCurtain(ControllerUI ui, TextList texts)
+    {
+        var load = Ui.Node("loadUI", ui.transform);
+        load.AddComponent<Panel>().depth = CurtainDepth;
+        Ui.Rect("block", load.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f), -20);
+        Ui.Collider(load, 1400, 3000);
+        ui.loadUI = load;
+
+        const float closedY = 594, openY = 1800;
+        var top = Half(load.transform, "top", openY, true);
+        var title = Ui.Label("title", top.transform, StaticMgr.GetCharator(TextLines.GameTitle), 0, -470, 900, 150, 120, 4, Color.white);
+        Outline(title, Color.FromHex("#2E6E7E"), 5);
+        texts.Add(title, TextLines.GameTitle);
+        var bottom = Half(load.transform, "bottom", -openY, false);
+        Ui.Sprite("hero", bottom.transform, "player_idle_0", 0, 470, 180, 210, 4);
+
+        var close = Ui.Node("closeEffect", load.transform).AddComponent<Effect_TweenCtr>();
+        close.tweens.Add(Slide(top, openY, closedY, 0.5f, tweenGroup: 1));
+        close.tweens.Add(Slide(bottom, -openY, -closedY, 0.5f, tweenGroup: 1));
+        ui.loadUI_closeEffect = close;
+
+        var open = Ui.Node("openEffect", load.transform).AddComponent<Effect_TweenCtr>();
+        open.tweens.Add(Slide(top, closedY, openY, 0.3f, tweenGroup: 2));
+        open.tweens.Add(Slide(bottom, -closedY, -openY, 0.3f, tweenGroup: 2));
+        ui.loadUI_openEffect = open;
+
+        ui.loadUI_loadingEffect = BuildLoading(load.transform, texts);
+        load.SetActive(false);
+    }
+
+    private static SceneObject Half(Transform parent, string name, float y, bool isTop)
+    {
+        var half = Ui.Node(name, parent, 0, y);
+        var fill = Ui.Rect("fill", half.transform, 0, 0, 1400, 1200, Color.white, 0);
+        fill.applyGradient = true;
+        fill.gradientTop = isTop ? Color.FromHex("#7ED6C6") : Color.FromHex("#FFE9B8");
+        fill.gradientBottom = isTop ? Color.FromHex("#BDEFE4") : Color.FromHex("#FFC878");
+        // A soft scalloped seam of clouds along the inner edge.
+        float edge = isTop ? -600 : 600;
+        for (int i = 0; i < 6; i++)
+        {
+            var c = Ui.Sprite("seam" + i, half.transform, "cloud", -500 + i * 200, edge, 260, 130, 2);
+            if (isTop) c.flip = SpriteFlip.Vertically;
+        }
+        return half;
+    }
+
+    private static Tweener Slide(SceneObject o, float from, float to, float duration, int tweenGroup)
+    {
+        var tw = o.AddComponent<TweenPositionY>();
+        tw.from = from;
+        tw.to = to;
+        tw.duration = duration;
+        tw.tweenGroup = tweenGroup;
+        tw.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        tw.enabled = false;
+        return tw;
+    }
+
+    private static EffectCtr BuildLoading(Transform parent, TextList texts)
+    {
+        var node = Ui.Node("loadingEffect", parent);
+        var back = Ui.Rect("backdrop", node.transform, 0, 0, 1400, 3000, Color.white, 1);
+        back.applyGradient = true;
+        back.gradientTop = Color.FromHex("#8FDCCD");
+        back.gradientBottom = Color.FromHex("#FFD98F");
+        var effect = node.AddComponent<Effect_TweenCtr>();
+
+        var hero = Ui.Sprite("hero", node.transform, "player_jumpUp_1", 0, 80, 200, 233, 5);
+        var bob = hero.sceneObject.AddComponent<TweenPositionY>();
+        bob.from = 60;
+        bob.to = 130;
+        bob.duration = 0.45f;
+        bob.style = TweenStyle.PingPong;
+        bob.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        bob.enabled = false;
+        effect.tweens.Add(bob);
+        var shadow = Ui.Sprite("shadow", node.transform, "shadow_soft", 0, -50, 170, 60, 4);
+        shadow.alpha = 0.35f;
+
+        var label = Ui.Label("loading", node.transform, StaticMgr.GetCharator(TextLines.Loading), 0, -150, 700, 90, 60, 6, Color.white);
+        Outline(label, Color.FromHex("#2E6E7E"), 4);
+        texts.Add(label, TextLines.Loading);
+        for (int i = 0; i < 3; i++)
+        {
+            var dot = Ui.Sprite("dot" + i, node.transform, "circle", -60 + i * 60, -250, 34, 34, 6, color: Color.white);
+            var beat = dot.sceneObject.AddComponent<TweenScale>();
+            beat.from = new Vector3(0.6f, 0.6f, 1);
+            beat.to = new Vector3(1.25f, 1.25f, 1);
+            beat.duration = 0.4f;
+            beat.delay = i * 0.15f;
+            beat.style = TweenStyle.PingPong;
+            beat.enabled = false;
+            effect.tweens.Add(beat);
+        }
+        node.SetActive(false);
+        return effect;
     }
 }

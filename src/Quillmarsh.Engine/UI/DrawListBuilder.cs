@@ -15,8 +15,17 @@ internal sealed class DrawListBuilder
     private readonly List<Bucket> _free = new();
     private readonly List<Bucket> _order = new();
     private int _seq;
-    private static readonly BucketComparer ByDepth = new();
-    private static readonly EntryComparer ByWidget = new();
+    // Sorting with a cached Comparison allocates nothing; an IComparer would be wrapped in a new delegate per sort.
+    private static readonly Comparison<Bucket> ByDepth = static (x, y) =>
+    {
+        int c = x.depth.CompareTo(y.depth);
+        return c != 0 ? c : x.order.CompareTo(y.order);
+    };
+    private static readonly Comparison<Entry> ByWidget = static (x, y) =>
+    {
+        int c = x.depth.CompareTo(y.depth);
+        return c != 0 ? c : x.seq.CompareTo(y.seq);
+    };
 
     public DrawList Build(IReadOnlyList<SceneObject> roots)
     {
@@ -151,22 +160,4 @@ internal sealed class DrawListBuilder
     }
 
     private readonly record struct Entry(Widget widget, int depth, int seq, float alpha);
-
-    private sealed class BucketComparer : IComparer<Bucket>
-    {
-        public int Compare(Bucket? x, Bucket? y)
-        {
-            int c = x!.depth.CompareTo(y!.depth);
-            return c != 0 ? c : x.order.CompareTo(y.order);
-        }
-    }
-
-    private sealed class EntryComparer : IComparer<Entry>
-    {
-        public int Compare(Entry x, Entry y)
-        {
-            int c = x.depth.CompareTo(y.depth);
-            return c != 0 ? c : x.seq.CompareTo(y.seq);
-        }
-    }
 }
