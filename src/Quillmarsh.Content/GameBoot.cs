@@ -25,7 +25,7 @@ public static class GameBoot
         Resources.Register(ConstData.Path_UI + "controllerUI", ControllerTemplate.Build);
         Resources.Register(ConstData.Path_UI + "missTip", MissTipTemplate.Build);
         Resources.Register("levelMgr", LevelMgrTemplate.Build);
-        Resources.Register(ConstData.Path_LevelReources, LevelResourcesTemplate.Build);
+        AudioTemplates.Register();
     }
 
     /// <summary>A fresh process: resets the game's process-wide state, registers content and builds the first scene in the current world.</summary>
@@ -59,6 +59,7 @@ public static class GameBoot
         var bg = new SceneObject("bgAO", menuObject.transform);
         menu.bgAO = bg.AddComponent<AudioObj>();
         menu.bgAO.source = bg.AddComponent<AudioSource>();
+        AudioTemplates.AddFadeAnimators(menu.bgAO);
 
         root.AddToWorld();
         menuObject.AddToWorld();

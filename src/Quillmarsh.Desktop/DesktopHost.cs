@@ -33,6 +33,8 @@ internal sealed class DesktopHost
             return 1;
         }
         SizeWindow();
+        var audio = RaylibAudioBackend.Open();
+        Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
         Raylib.SetTargetFPS(refresh);
@@ -70,6 +72,7 @@ internal sealed class DesktopHost
         }
         GameStartup.Shutdown();
         _renderer.Dispose();
+        audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }

@@ -289,6 +289,8 @@ public static partial class StaticMgr
         UIMgr.ResetForNewProcess();
         Tools_Input_Joy.ResetForNewProcess();
         InstanceTool.ResetForNewProcess();
+        AssetMgr.ResetInstance();
+        AddressLoader.Reset();
         ResetPartsForNewProcess?.Invoke();
     }
 
