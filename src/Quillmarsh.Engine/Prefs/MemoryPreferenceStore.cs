@@ -36,12 +36,17 @@ public class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key)
     {
         lock (gate) if (values.Remove(key)) Dirty = true;
+        OnDeleted(key);
     }
 
     public void DeleteAll()
     {
         lock (gate) { values.Clear(); Dirty = true; }
+        OnDeleted(null);
     }
+
+    /// <summary>After a key (or, with null, every key) was deleted; a persistent store drops what it kept beside the values.</summary>
+    protected virtual void OnDeleted(string? key) { }
 
     public IEnumerable<string> Keys
     {

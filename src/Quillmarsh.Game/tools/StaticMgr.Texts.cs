@@ -1,13 +1,63 @@
 namespace Quillmarsh.Game;
 
-// Text tables of the current language.
+// The text tables of the current language.
 public static partial class StaticMgr
 {
-    /// <summary>Line <paramref name="code"/> (counted from 1) of the loaded text table.</summary>
-    public static string GetCharator(int code)
+    public const string TextPath_Charactors = "Charactors";
+    public const string TextPath_Names = "Names";
+    public const string TextPath_Opening = "opening";
+    private const string MissingText = "?";
+
+    // The language-change list belongs to the process: a new one starts empty.
+    private static readonly bool textStateResetHooked = HookTextStateReset();
+
+    private static bool HookTextStateReset()
+    {
+        ResetPartsForNewProcess += ResetTextState;
+        return true;
+    }
+
+    private static void ResetTextState()
+    {
+        _ = textStateResetHooked;
+        Tools_GameSetting.ResetForNewProcess();
+    }
+
+    public static void LoadTexts()
+    {
+        LoadCharactors();
+        LoadNames();
+    }
+
+    /// <summary>The UI texts, "&amp;" turned into line breaks; text n is line n.</summary>
+    public static void LoadCharactors() => charactors = StaticTools.LoadLineWithLanguage_WithSpecialCode(TextPath_Charactors);
+
+    /// <summary>Per line of "Names": the name before the first "_" and the description after it (up to the next "_").</summary>
+    public static void LoadNames()
+    {
+        var lines = StaticTools.LoadLineWithLanguage(TextPath_Names);
+        if (lines == null) return;
+        var names = new string[lines.Length];
+        var describes = new string[lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var pieces = lines[i].Split('_');
+            names[i] = pieces[0];
+            describes[i] = pieces.Length > 1 ? pieces[1] : "";
+        }
+        characterNames = names;
+        characterDescribes = describes;
+    }
+
+    /// <summary>Text number <paramref name="line"/> (counted from 1) of "Charactors", or "?" when there is no such line.</summary>
+    public static string GetCharator(int line)
     {
         var t = charactors;
-        if (t == null || code < 1 || code > t.Length) return "";
-        return t[code - 1];
+        if (t == null || line < 1 || line > t.Length) return MissingText;
+        return t[line - 1];
     }
+
+    /// <summary>Reloads the tables whenever the language changes; registered once per process by the start-of-game load.</summary>
+    public static void AddLanguageChangeAction() =>
+        StaticTools.AddAction(ref Tools_GameSetting.Instance.OnLanguageChange, LoadTexts);
 }

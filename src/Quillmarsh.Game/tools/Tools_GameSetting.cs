@@ -1,0 +1,57 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>The one place where the language and the window resolution change, and where others hear of it.</summary>
+public sealed class Tools_GameSetting
+{
+    private static Tools_GameSetting? _instance;
+    public static Tools_GameSetting Instance => _instance ??= new Tools_GameSetting();
+
+    /// <summary>Run after the language code changed (the text tables reload here).</summary>
+    public Action? OnLanguageChange;
+    /// <summary>Run after <see cref="SetResolution"/> asked for a new resolution.</summary>
+    public Action? OnResolutionChange;
+    /// <summary>Window sizes offered, as width/height pairs (1980, not 1920, is intended).</summary>
+    public List<int> resolutions = new() { 1280, 720, 1600, 900, 1980, 1080, 2240, 1260, 2560, 1440 };
+
+    // The engine's screen knows no full-screen state, so the last one asked for is remembered here.
+    private bool _fullScreen;
+
+    private Tools_GameSetting() { }
+
+    /// <summary>Switches to language 0 (Chinese) or 1 (English); the settings record is saved at once.</summary>
+    public void SetLanguage(int code)
+    {
+        if (code is not (0 or 1) || code == StaticMgr.language) return;
+        StaticMgr.language = code;
+        OnLanguageChange?.Invoke();
+    }
+
+    public void SetResolution(int width, int height, bool full, int preferredRefreshRate)
+    {
+        if (Screen.width == width && Screen.height == height && _fullScreen == full) return;
+        _fullScreen = full;
+        // The engine takes no refresh rate: the host runs at the display's own.
+        Screen.SetResolution(width, height, full);
+        OnResolutionChange?.Invoke();
+    }
+
+    public void SetResolutionCode(int code) { }
+    public void SetWin(bool value) { }
+
+    /// <summary>
+    /// Writes a language choice into the saved settings before the start-of-game load reads them
+    /// (the desktop option <c>--language</c>). Only 0 and 1 exist; false, and nothing written, otherwise.
+    /// </summary>
+    public static bool WriteLanguageBeforeLoad(int code)
+    {
+        if (code is not (0 or 1)) return false;
+        var record = DataPref.Instance.LoadArrayT(DataPref.SettingDatas, StaticMgr.setting_Default, DataPref.ParseAction_Int);
+        record[3] = code;
+        DataPref.Instance.SaveArrayT(DataPref.SettingDatas, record);
+        return true;
+    }
+
+    internal static void ResetForNewProcess() => _instance = null;
+}

@@ -1,0 +1,31 @@
+namespace Quillmarsh.Engine.Tests.Prefs;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("/data/xdg", "/data/xdg/Quillmarsh")]
+    [InlineData(null, "/home/ann/.local/share/Quillmarsh")]
+    [InlineData("", "/home/ann/.local/share/Quillmarsh")]
+    [InlineData("relative/dir", "/home/ann/.local/share/Quillmarsh")]
+    public void Default_OnLinux_FollowsXdgDataHome(string? xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/ann", ["XDG_DATA_HOME"] = xdg };
+        Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k)));
+    }
+
+    [Fact]
+    public void Prepare_GivenFolder_CreatesItAndLogsIntoIt()
+    {
+        using var dir = new TempFolder();
+        string target = Path.Combine(dir.path, "a", "b");
+        ErrorLog.ToConsole = false;
+        try
+        {
+            Assert.Equal(target, DataFolder.Prepare(target));
+            ErrorLog.Write("hello from the test");
+        }
+        finally { ErrorLog.CloseFile(); }
+        Assert.Contains("hello from the test", File.ReadAllText(Path.Combine(target, DataFolder.LogFileName)));
+    }
+}
