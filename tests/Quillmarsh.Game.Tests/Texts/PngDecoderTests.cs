@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using Quillmarsh.Content;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game.Tests.Texts;
 

@@ -3,13 +3,13 @@ using System.IO.Compression;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Engine;
 
 /// <summary>
 /// Decodes the PNG files the font baker writes: 8-bit grey, grey + alpha, RGB or RGBA, not interlaced,
 /// any row filters. Anything else is refused, since only our own tools produce these files.
 /// </summary>
-internal static class PngDecoder
+public static class PngDecoder
 {
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
