@@ -23,9 +23,11 @@ public static class GameBoot
         Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);
         Resources.Register(ConstData.Path_UI + "enterGameUI", EnterGameTemplate.Build);
         Resources.Register(ConstData.Path_UI + "controllerUI", ControllerTemplate.Build);
+        Resources.Register(ConstData.Path_UI + "openingUI", OpeningTemplate.Build);
         Resources.Register(ConstData.Path_UI + "missTip", MissTipTemplate.Build);
         Resources.Register("levelMgr", LevelMgrTemplate.Build);
         AudioTemplates.Register();
+        TextResources.Register();
     }
 
     /// <summary>A fresh process: resets the game's process-wide state, registers content and builds the first scene in the current world.</summary>

@@ -44,7 +44,7 @@ internal sealed class DesktopHost
         Screen.refreshRate = refresh;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         UpdateArea();
-        GameStartup.Prepare(_options);
+        GameStartup.Prepare(_options, _world);
         GameBoot.Boot();
 
         int frame = 0;

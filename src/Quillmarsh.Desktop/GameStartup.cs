@@ -1,22 +1,24 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Desktop;
 
-/// <summary>What the program does around the game: the data folder, the preference store and the log.</summary>
+/// <summary>What the program does around the game: the data folder, the preference file and the log.</summary>
 internal static class GameStartup
 {
+    private static FilePreferenceStore? _store;
+
     public static string DataDir { get; private set; } = "";
 
-    public static void Prepare(DesktopOptions o)
+    /// <summary>Before the game loads: the data folder and its log, the preference file, the language option.</summary>
+    public static void Prepare(DesktopOptions o, World world)
     {
-        DataDir = o.dataDir ?? DefaultDataDir();
-        try { Directory.CreateDirectory(DataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"Quillmarsh: the data folder {DataDir} cannot be used: {e.Message}");
-        }
-        ErrorLog.OpenFile(Path.Combine(DataDir, "quillmarsh.log"));
-        Prefs.store = new MemoryPreferenceStore();
+        DataDir = DataFolder.Prepare(o.dataDir);
+        Application.persistentDataPath = DataDir;
+        _store = FilePreferenceStore.Open(DataDir);
+        Prefs.store = _store;
+        if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);
+        _store.SaveAtFrameEnds(world);
     }
 
     public static void FlushPreferences()
@@ -25,19 +27,15 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving preferences"); }
     }
 
+    /// <summary>On close: the pending saves of the game, then the last write of the file.</summary>
     public static void Shutdown()
     {
-        FlushPreferences();
+        try
+        {
+            StaticMgr.DoSaveAction();
+            if (_store != null && !_store.Close()) ErrorLog.Write("the last preference write did not finish in time");
+        }
+        catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         ErrorLog.CloseFile();
-    }
-
-    private static string DefaultDataDir()
-    {
-        if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Quillmarsh");
-        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", "Quillmarsh");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        return Path.Combine(string.IsNullOrEmpty(xdg) ? Path.Combine(home, ".local", "share") : xdg, "Quillmarsh");
     }
 }

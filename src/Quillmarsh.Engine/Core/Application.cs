@@ -1,0 +1,13 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>Where the running game may keep its own files (the host sets it to the data folder).</summary>
+public static class Application
+{
+    private static string? _dataPath;
+
+    public static string persistentDataPath
+    {
+        get => _dataPath ??= Path.Combine(Path.GetTempPath(), "Quillmarsh-" + Environment.ProcessId);
+        set => _dataPath = value;
+    }
+}
