@@ -32,6 +32,8 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Init()
     {
+        // Pieces turned half about the vertical axis (facing left) arrive with their winding reversed.
+        Rlgl.DisableBackfaceCulling();
         _grey = Raylib.LoadShaderFromMemory((string)null!, GreyFragment);
         _greyLoaded = _grey.Id != 0;
         if (!_greyLoaded) ErrorLog.Write("grey shader not available; grey widgets draw in colour");
