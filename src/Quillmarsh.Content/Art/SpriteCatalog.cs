@@ -17,6 +17,7 @@ internal static class SpriteCatalog
         FloorPainter.AddTo(list);
         WorldPainter.AddTo(list);
         EffectPainter.AddTo(list);
+        MetaPainter.AddTo(list);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in list)
             if (!seen.Add(s.name)) throw new InvalidOperationException($"sprite \"{s.name}\" is painted twice");

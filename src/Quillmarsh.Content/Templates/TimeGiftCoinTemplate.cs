@@ -1,16 +1,46 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The coin gift panel.</summary>
+/// <summary>The coin gift panel: the chest, the coins it holds, claim and the advertisement option.</summary>
 public static class TimeGiftCoinTemplate
 {
+    public const int Depth = 40;
+
     /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
     public static void Build(ControllerUI ui)
     {
-        var node = Ui.Node("timeRewardCoinUI", ui.transform);
-        node.SetActive(false);
-        ui.timeRewardCoinUI = node.AddComponent<TimeGiftCoinUI>();
+        var kit = new PanelKit(ui);
+        var root = PanelKit.Root(ui, "timeRewardCoinUI", Depth);
+        var panel = root.AddComponent<TimeGiftCoinUI>();
+        var dim = PanelKit.Dim(root.transform);
+
+        var body = Ui.Node("body", root.transform, 0, 40);
+        PanelKit.Window(body.transform, 0, 0, 860, 960);
+        kit.Title(body.transform, TextLines.CoinGiftTitle, 460);
+        panel.closeListener = PanelKit.CloseButton(body.transform, 392, 440);
+
+        Ui.Sprite("burst", body.transform, "burst", 0, 180, 560, 560, 1, color: new Color(1f, 0.86f, 0.45f, 0.8f));
+        Ui.Sprite("glow", body.transform, "glow", 0, 170, 480, 480, 1, color: new Color(1f, 0.9f, 0.45f, 0.9f));
+        Ui.Sprite("chest", body.transform, "gift_coin", 0, 180, 300, 300, 3);
+
+        var amount = Ui.Sprite("amountBg", body.transform, "panel_inset", 0, -70, 420, 110, 2, SpriteType.Sliced);
+        Ui.Sprite("coin", amount.transform, "icon_coin", -110, 0, 78, 85, 4);
+        var num = PanelKit.Number("numLabel", amount.transform, "x1000", -55, 0, 280, 90, 64, Color.white, new Vector2(0, 0.5f));
+        PanelKit.Outline(num, PanelKit.Ink, 5);
+        panel.numLabel = num;
+
+        kit.Text("rule", body.transform, TextLines.GiftRule, 0, -175, 720, 60, 36, PanelKit.InkSoft);
+
+        panel.getListener = kit.TextButton(body.transform, "getBtn", "button_orange", TextLines.ClaimButton, -190, -330, 330, 150);
+        var ad = kit.TextButton(body.transform, "adBtn", "button_teal", TextLines.ClaimTenTimes, 190, -330, 330, 150, 40, 26);
+        Ui.Sprite("video", ad.transform, "icon_video", 0, -34, 64, 64, 6);
+        panel.ADListener = ad;
+
+        panel.openEffect = PanelKit.PopIn(root, body, dim);
+        kit.Finish(panel);
+        ui.timeRewardCoinUI = panel;
     }
 }

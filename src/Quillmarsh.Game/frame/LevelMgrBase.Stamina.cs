@@ -1,11 +1,219 @@
 namespace Quillmarsh.Game;
 
-// Stamina and timed-gift timers of the level frame.
+// Stamina refill and the two timed gifts, ticking on the low-rate list and settled against the
+// wall clock when the level loads.
 public partial class LevelMgrBase
 {
-    /// <summary>Settles stamina and gift timers against the wall clock after a load.</summary>
-    public void CheckItemTimesOnLoad() { }
+    private static long Now() => GameClock.UnixSeconds;
 
-    /// <summary>Starts the stamina restore countdown if it is not running.</summary>
-    public void PLRestoreTimeLeftGo() { }
+    /// <summary>Settles stamina and both gifts against one reading of the wall clock.</summary>
+    public void CheckItemTimesOnLoad()
+    {
+        long now = Now();
+        CheckPL(now);
+        CheckTimeGift(now);
+        CheckTimeGift_R(now);
+    }
+
+    // ---- stamina ----
+
+    /// <summary>Adds the points earned since the period began; the part of a period already served carries over.</summary>
+    public void CheckPL(long nowTemp)
+    {
+        if (StaticMgr.PLNum <= StaticMgr.PLMax - 1)
+        {
+            long elapsed = nowTemp - StaticMgr.plRestoreStartTimeRecord;
+            // Truncates toward zero: a clock set back gives a negative rest and a longer next period.
+            long points = elapsed / StaticMgr.PLRestoreTimeBase;
+            long rest = elapsed - points * StaticMgr.PLRestoreTimeBase;
+            if (StaticMgr.PLNum + points < StaticMgr.PLMax)
+            {
+                StaticMgr.PLNum += points;
+                StaticMgr.DoSaveAction();
+                StaticMgr.PLRestoreStartTimeRecord = nowTemp - rest;
+                PLRestoreTimeLeftSet(StaticMgr.PLRestoreTimeBase - rest);
+                return;
+            }
+            StaticMgr.PLNum = StaticMgr.PLMax;
+            StaticMgr.DoSaveAction();
+        }
+        StopPLTimeLeft();
+        controllerUI?.SetPLRestoreTimeLabel();
+    }
+
+    /// <summary>Starts a 120-second period now, unless one is running.</summary>
+    public void PLRestoreTimeLeftGo()
+    {
+        if (StaticMgr.PLRestoreTimeLeft > 0) return;
+        controllerUI?.PLRestoreTimeLabel?.sceneObject.SetActive(true);
+        StaticMgr.PLRestoreStartTimeRecord = Now();
+        StaticMgr.PLRestoreTimeLeft = StaticMgr.PLRestoreTimeBase;
+        StaticTools.AddAction(ref lowUpdateEvent, PLRestoreTimeUpdateAction);
+        controllerUI?.SetPLRestoreTimeLabel();
+    }
+
+    /// <summary>One low-rate tick of the refill.</summary>
+    public void PLRestoreTimeUpdateAction()
+    {
+        StaticMgr.PLRestoreTimeLeft -= 1;
+        if (StaticMgr.PLRestoreTimeLeft <= 0)
+        {
+            // Below the cap the setter has already begun the next period.
+            StaticMgr.PLNum += 1;
+            StaticMgr.DoSaveAction();
+            if (StaticMgr.PLNum >= StaticMgr.PLMax) StopPLTimeLeft();
+            else PLRestoreTimeLeftGo();
+        }
+        if (controllerUI?.rangeNode != null && controllerUI.rangeNode.activeInHierarchy) controllerUI.SetPLRestoreTimeLabel();
+    }
+
+    public void StopPLTimeLeft()
+    {
+        controllerUI?.PLRestoreTimeLabel?.sceneObject.SetActive(false);
+        StaticMgr.PLRestoreTimeLeft = 0;
+        StaticTools.AddActionFalse(ref lowUpdateEvent, PLRestoreTimeUpdateAction);
+    }
+
+    public void PLRestoreTimeLeftSet(long value)
+    {
+        StaticMgr.PLRestoreTimeLeft = value;
+        if (value <= 0)
+        {
+            StaticTools.AddActionFalse(ref lowUpdateEvent, PLRestoreTimeUpdateAction);
+            return;
+        }
+        controllerUI?.PLRestoreTimeLabel?.sceneObject.SetActive(true);
+        StaticTools.AddAction(ref lowUpdateEvent, PLRestoreTimeUpdateAction);
+        controllerUI?.SetPLRestoreTimeLabel();
+    }
+
+    // ---- coin gift ----
+
+    public void CheckTimeGift(long nowTemp)
+    {
+        long left = StaticMgr.TimeGiftTimesLeft_Coin;
+        if (left == StaticMgr.timeGiftTimesMax_Coin) TimeGiftCoinReady();
+        else if (left <= 0) GiftExhausted(true);
+        else if (nowTemp - StaticMgr.TimeGiftTimerRecord_Coin < StaticMgr.timeGiftCold_Coin)
+        {
+            StaticMgr.timeGiftTimer_Coin = (int)(StaticMgr.TimeGiftTimerRecord_Coin + StaticMgr.timeGiftCold_Coin - nowTemp);
+            GiftWaiting(true);
+        }
+        else TimeGiftCoinReady();
+    }
+
+    public void TimeGiftCoinReady()
+    {
+        StaticMgr.timeGiftTimer_Coin = 0;
+        StaticTools.AddActionFalse(ref lowUpdateEvent, timeGiftTimer);
+        controllerUI?.ReadyTimeGiftTrigger_Coin(true);
+        StaticMgr.timeGiftCoinNum = StaticMgr.GetTimeGiftCoinNum();
+    }
+
+    /// <summary>One low-rate tick of the coin gift's wait.</summary>
+    public void timeGiftTimer()
+    {
+        if (StaticMgr.timeGiftTimer_Coin <= 0) TimeGiftCoinReady();
+        else StaticMgr.timeGiftTimer_Coin -= 1;
+        WriteGiftLabel(true);
+    }
+
+    /// <summary>After every claim or forfeit: wait again, or stay exhausted when no claims are left.</summary>
+    public void BeginTimeGiftTimer()
+    {
+        if (StaticMgr.TimeGiftTimesLeft_Coin < 1)
+        {
+            GiftExhausted(true);
+            return;
+        }
+        StaticMgr.TimeGiftTimerRecord_Coin = Now();
+        StaticMgr.timeGiftTimer_Coin = StaticMgr.timeGiftCold_Coin;
+        GiftWaiting(true);
+    }
+
+    // ---- random gift ----
+
+    public void CheckTimeGift_R(long nowTemp)
+    {
+        long left = StaticMgr.TimeGiftTimesLeft_Random;
+        if (left == StaticMgr.timeGiftTimesMax_Random) TimeGiftRandomReady();
+        else if (left <= 0) GiftExhausted(false);
+        else if (nowTemp - StaticMgr.TimeGiftTimerRecord_Random < StaticMgr.timeGiftCold_Random)
+        {
+            StaticMgr.timeGiftTimer_Random = (int)(StaticMgr.TimeGiftTimerRecord_Random + StaticMgr.timeGiftCold_Random - nowTemp);
+            GiftWaiting(false);
+        }
+        else TimeGiftRandomReady();
+    }
+
+    public void TimeGiftRandomReady()
+    {
+        StaticMgr.timeGiftTimer_Random = 0;
+        StaticTools.AddActionFalse(ref lowUpdateEvent, timeGiftTimer_R);
+        controllerUI?.ReadyTimeGiftTrigger_Random(true);
+    }
+
+    /// <summary>One low-rate tick of the random gift's wait.</summary>
+    public void timeGiftTimer_R()
+    {
+        if (StaticMgr.timeGiftTimer_Random <= 0) TimeGiftRandomReady();
+        else StaticMgr.timeGiftTimer_Random -= 1;
+        WriteGiftLabel(false);
+    }
+
+    public void BeginTimeGiftTimer_R()
+    {
+        if (StaticMgr.TimeGiftTimesLeft_Random < 1)
+        {
+            GiftExhausted(false);
+            return;
+        }
+        StaticMgr.TimeGiftTimerRecord_Random = Now();
+        StaticMgr.timeGiftTimer_Random = StaticMgr.timeGiftCold_Random;
+        GiftWaiting(false);
+    }
+
+    // ---- shared by both gifts ----
+
+    /// <summary>The countdown text when no claims are left today.</summary>
+    public const string GiftExhaustedText = "--:--";
+
+    private void GiftWaiting(bool coin)
+    {
+        if (coin)
+        {
+            StaticTools.AddAction(ref lowUpdateEvent, timeGiftTimer);
+            controllerUI?.ReadyTimeGiftTrigger_Coin(false);
+        }
+        else
+        {
+            StaticTools.AddAction(ref lowUpdateEvent, timeGiftTimer_R);
+            controllerUI?.ReadyTimeGiftTrigger_Random(false);
+        }
+        // Written at once so the countdown never shows a stale value for the first second.
+        WriteGiftLabel(coin);
+    }
+
+    private void GiftExhausted(bool coin)
+    {
+        if (coin)
+        {
+            StaticTools.AddActionFalse(ref lowUpdateEvent, timeGiftTimer);
+            controllerUI?.ReadyTimeGiftTrigger_Coin(false);
+            if (controllerUI?.timeGiftTimeLabel_Coin != null) controllerUI.timeGiftTimeLabel_Coin.text = GiftExhaustedText;
+        }
+        else
+        {
+            StaticTools.AddActionFalse(ref lowUpdateEvent, timeGiftTimer_R);
+            controllerUI?.ReadyTimeGiftTrigger_Random(false);
+            if (controllerUI?.timeGiftTimeLabel_Random != null) controllerUI.timeGiftTimeLabel_Random.text = GiftExhaustedText;
+        }
+    }
+
+    private void WriteGiftLabel(bool coin)
+    {
+        var label = coin ? controllerUI?.timeGiftTimeLabel_Coin : controllerUI?.timeGiftTimeLabel_Random;
+        if (label == null || !label.sceneObject.activeSelf) return;
+        label.text = Tools_Common.GetTimeFromLong_minutes(coin ? StaticMgr.timeGiftTimer_Coin : StaticMgr.timeGiftTimer_Random);
+    }
 }

@@ -1,9 +1,46 @@
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>The stamina panel: 5 stamina for 1000 coins (more than 1000 must be held).</summary>
 public class AddPLUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
+    public const int price = 1000;
+    public const int staminaBought = 5;
+
+    public EventListener? closeListener;
+    public EventListener? ADListener;
+    public EffectCtr? openEffect;
+
+    public virtual void InitData()
+    {
+        if (closeListener != null) UIMgr.RegistButtonOnClick(closeListener.sceneObject, OnClose);
+        if (ADListener != null) UIMgr.RegistButtonOnClick(ADListener.sceneObject, OnBuy);
+    }
+
+    public virtual void Open()
+    {
+        sceneObject.SetActive(true);
+        openEffect?.ResetAndPlay();
+    }
+
     public virtual void Close() => sceneObject.SetActive(false);
+
+    private void OnClose()
+    {
+        StaticMgr.PlayUIAudioClose();
+        Close();
+    }
+
+    /// <summary>Bought stamina may go above the refill cap.</summary>
+    public void OnBuy()
+    {
+        if (StaticMgr.coinNum <= price) return;
+        StaticMgr.coinNum -= price;
+        StaticMgr.DoSaveAction();
+        StaticMgr.PLNum += staminaBought;
+        StaticMgr.DoSaveAction();
+        Close();
+        StaticMgr.levelMgr?.controllerUI?.rewardUI?.ShowReward(new[] { new RewardData(ItemsType.PL, staminaBought) });
+    }
 }

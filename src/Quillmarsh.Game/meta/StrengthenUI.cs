@@ -1,9 +1,146 @@
+using System.Globalization;
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>
+/// The upgrade panel: four attributes, each bought one level at a time for 30000 coins up to level 100.
+/// A button that cannot buy is greyed and stops taking touches.
+/// </summary>
 public class StrengthenUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
+    public Label? needLabel_hpMax, needLabel_speed, needLabel_lucky, needLabel_hp;
+    public Label? levelLabel_hpMax, levelLabel_speed, levelLabel_lucky, levelLabel_hp;
+    public EventListener? listener_hpMax, listener_speed, listener_lucky, listener_hp;
+    public BoxCollider2D? trigger_hpMax, trigger_speed, trigger_lucky, trigger_hp;
+    public SpriteWidget[] bg_hpMax = Array.Empty<SpriteWidget>();
+    public SpriteWidget[] bg_speed = Array.Empty<SpriteWidget>();
+    public SpriteWidget[] bg_lucky = Array.Empty<SpriteWidget>();
+    public SpriteWidget[] bg_hp = Array.Empty<SpriteWidget>();
+    public EventListener? close;
+    public EffectCtr? openEffect;
+
+    public virtual void InitData()
+    {
+        foreach (var l in new[] { needLabel_hpMax, needLabel_speed, needLabel_lucky, needLabel_hp })
+            if (l != null) l.text = StaticMgr.strengthenCost_HpMax.ToString(CultureInfo.InvariantCulture);
+        Bind(close, OnClose);
+        Bind(listener_hpMax, OnBuy_HpMax);
+        Bind(listener_speed, OnBuy_Speed);
+        Bind(listener_lucky, OnBuy_Lucky);
+        Bind(listener_hp, OnBuy_Hp);
+    }
+
+    private static void Bind(EventListener? button, Action onClick)
+    {
+        if (button != null) UIMgr.RegistButtonOnClick(button.sceneObject, onClick);
+    }
+
+    public virtual void Open()
+    {
+        sceneObject.SetActive(true);
+        SetLabel_HpMax();
+        SetLabel_Speed();
+        SetLabel_Lucky();
+        SetLabel_HP();
+        OnCoinCost();
+        openEffect?.ResetAndPlay();
+    }
+
     public virtual void Close() => sceneObject.SetActive(false);
+
+    private void OnClose()
+    {
+        StaticMgr.PlayUIAudioClose();
+        Close();
+    }
+
+    /// <summary>The balance changed: every button is checked again.</summary>
+    public void OnCoinCost()
+    {
+        CheckBtn_hpMax();
+        CheckBtn_Speed();
+        CheckBtn_Lucky();
+        CheckBtn_Hp();
+    }
+
+    public void CheckBtn_hpMax() => CheckBtn(Unavailable(StaticMgr.level_hpMax, StaticMgr.strengthenCost_HpMax), trigger_hpMax, bg_hpMax);
+    public void CheckBtn_Speed() => CheckBtn(Unavailable(StaticMgr.level_speed, StaticMgr.strengthenCost_Speed), trigger_speed, bg_speed);
+    public void CheckBtn_Lucky() => CheckBtn(Unavailable(StaticMgr.level_lucky, StaticMgr.strengthenCost_Lucky), trigger_lucky, bg_lucky);
+    public void CheckBtn_Hp() => CheckBtn(Unavailable(StaticMgr.level_hp, StaticMgr.strengthenCost_Hp), trigger_hp, bg_hp);
+
+    private static bool Unavailable(long level, int cost) => StaticMgr.coinNum < cost || level >= StaticMgr.strengthenLevelMax;
+
+    /// <summary>Greys the button's sprites and disables its collider, or restores both.</summary>
+    public void CheckBtn(bool unavailable, BoxCollider2D? trigger, SpriteWidget[]? sprites)
+    {
+        if (trigger != null) trigger.enabled = !unavailable;
+        if (sprites == null) return;
+        var grey = unavailable ? GreyMaterial() : null;
+        foreach (var s in sprites)
+            if (s != null) s.material = grey;
+    }
+
+    private static Material GreyMaterial() => StaticMgr.levelMgr?.levelResources?.grayMaterial ?? Material.grey;
+
+    public void SetLabel_HpMax() => SetLevel(levelLabel_hpMax, StaticMgr.level_hpMax);
+    public void SetLabel_Speed() => SetLevel(levelLabel_speed, StaticMgr.level_speed);
+    public void SetLabel_Lucky() => SetLevel(levelLabel_lucky, StaticMgr.level_lucky);
+    public void SetLabel_HP() => SetLevel(levelLabel_hp, StaticMgr.level_hp);
+
+    private static void SetLevel(Label? label, long level)
+    {
+        if (label != null) label.text = level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void OnBuy_HpMax()
+    {
+        if (!Pay(StaticMgr.strengthenCost_HpMax)) return;
+        StaticMgr.level_hpMax += 1;
+        Bought(levelLabel_hpMax, SetLabel_HpMax);
+    }
+
+    public void OnBuy_Speed()
+    {
+        if (!Pay(StaticMgr.strengthenCost_Speed)) return;
+        StaticMgr.level_speed += 1;
+        Bought(levelLabel_speed, SetLabel_Speed);
+    }
+
+    /// <summary>Luck also refuses at the highest level; the other buttons rely on their disabled collider.</summary>
+    public void OnBuy_Lucky()
+    {
+        if (StaticMgr.level_lucky >= StaticMgr.strengthenLevelMax)
+        {
+            StaticMgr.PlayUIAudioBtn();
+            return;
+        }
+        if (!Pay(StaticMgr.strengthenCost_Lucky)) return;
+        StaticMgr.level_lucky += 1;
+        Bought(levelLabel_lucky, SetLabel_Lucky);
+    }
+
+    public void OnBuy_Hp()
+    {
+        if (!Pay(StaticMgr.strengthenCost_Hp)) return;
+        StaticMgr.level_hp += 1;
+        Bought(levelLabel_hp, SetLabel_HP);
+    }
+
+    private static bool Pay(int cost)
+    {
+        StaticMgr.PlayUIAudioBtn();
+        if (StaticMgr.coinNum < cost) return false;
+        StaticMgr.coinNum -= cost;
+        return true;
+    }
+
+    private void Bought(Label? levelLabel, Action setLabel)
+    {
+        StaticMgr.DoSaveAction();
+        setLabel();
+        OnCoinCost();
+        if (levelLabel != null)
+            StaticMgr.levelMgr?.controllerUI?.attackNumCtr?.InstanceTip("+1", levelLabel.transform.position, 3);
+    }
 }

@@ -1,9 +1,66 @@
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>The random gift: opened for coins (or an advertisement); closing it forfeits the gift.</summary>
 public class TimeGiftRandomUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
+    public const int openPrice = 10000;
+
+    public EventListener? closeListener;
+    public EventListener? dropListener;
+    public EventListener? ADListener;
+    public EffectCtr? openEffect;
+
+    public virtual void InitData()
+    {
+        if (closeListener != null) UIMgr.RegistButtonOnClick(closeListener.sceneObject, OnDrop);
+        if (dropListener != null) UIMgr.RegistButtonOnClick(dropListener.sceneObject, OnDrop);
+        if (ADListener != null) UIMgr.RegistButtonOnClick(ADListener.sceneObject, OnAD);
+    }
+
+    public virtual void Open()
+    {
+        sceneObject.SetActive(true);
+        openEffect?.ResetAndPlay();
+    }
+
     public virtual void Close() => sceneObject.SetActive(false);
+
+    public void OnDrop()
+    {
+        StaticMgr.PlayUIAudioClose();
+        StaticMgr.TimeGiftTimesLeft_Random -= 1;
+        StaticMgr.levelMgr?.BeginTimeGiftTimer_R();
+        Close();
+    }
+
+    public void OnAD()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        if (StaticMgr.coinNum >= openPrice)
+        {
+            StaticMgr.coinNum -= openPrice;
+            StaticMgr.DoSaveAction();
+            GetTimeGiftRandom();
+            Close();
+        }
+        StaticMgr.ShowAD(() =>
+        {
+            GetTimeGiftRandom();
+            Close();
+        }, null);
+    }
+
+    /// <summary>Rolls the gift's table, shows and adds the rewards; coin rewards are added here.</summary>
+    public void GetTimeGiftRandom()
+    {
+        var rewards = StaticTools_this.GetReward_FinalMulti(StaticMgr.timeGiftRandomRewardData);
+        StaticTools.GetRewards(rewards);
+        foreach (var r in rewards)
+            if (r.type == ItemsType.coin) StaticMgr.coinNum += r.num;
+        StaticMgr.TimeGiftTimesLeft_Random -= 1;
+        StaticMgr.levelMgr?.BeginTimeGiftTimer_R();
+        StaticMgr.DoSaveAction();
+    }
 }

@@ -1,9 +1,93 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>
+/// Flying reward icons: five icons burst out around a point, then fly to the matching counter of the
+/// main screen; the layer hides itself once the last flight is over.
+/// </summary>
 public class UIMoveItemUI : SimpleUIBase
 {
+    public const int burstCount = 5;
+    public const float burstRange = 100, burstDuration = 0.2f;
+    public const float flyDuration = 0.5f, flyDelayMin = 0.2f, flyDelayMax = 0.5f;
+
+    public UIMoveItemDataCom? moveItemDataCom;
+    public float timer;
+
+    private readonly List<UIMoveItemDataCom> _flying = new();
+
     public virtual void InitData() { }
     public virtual void Open() => sceneObject.SetActive(true);
     public virtual void Close() => sceneObject.SetActive(false);
+
+    public void ShowMoveItem(ItemsType type, Vector3 pos)
+    {
+        enabled = false;
+        sceneObject.SetActive(true);
+        transform.position = pos;
+        for (int i = 0; i < burstCount; i++)
+        {
+            if (StaticTools.InstancePoolComFromMgrPool(moveItemDataCom, 0, pos) is not UIMoveItemDataCom item) return;
+            item.transform.SetParent(transform, true);
+            item.transform.localScale = Vector3.One;
+            if (item.icon != null)
+            {
+                item.icon.spriteName = "icon_" + type;
+                item.icon.MakePixelPerfect();
+            }
+            _flying.Remove(item);
+            _flying.Add(item);
+            var local = item.transform.localPosition;
+            Move(item.tpX, local.X, Rng.Range(-burstRange, burstRange), burstDuration, 0, null);
+            Move(item.tpY, local.Y, Rng.Range(-burstRange, burstRange), burstDuration, 0, () => MoveSecond(item, type));
+        }
+    }
+
+    /// <summary>The second leg: from where the burst left the icon to the counter, after a common random delay.</summary>
+    public void MoveSecond(UIMoveItemDataCom item, ItemsType type)
+    {
+        var targetObject = StaticMgr.levelMgr?.controllerUI?.GetItemIconPosGoByType(type);
+        var target = targetObject != null ? transform.InverseTransformPoint(targetObject.transform.position) : Vector3.Zero;
+        var now = item.transform.localPosition;
+        float delay = Rng.Range(flyDelayMin, flyDelayMax);
+        Move(item.tpX, now.X, target.X, flyDuration, delay, null);
+        Move(item.tpY, now.Y, target.Y, flyDuration, delay, () => Landed(item));
+        timer = 1;
+        enabled = true;
+    }
+
+    private void Landed(UIMoveItemDataCom item)
+    {
+        _flying.Remove(item);
+        item.Hide();
+    }
+
+    private static void Move(TweenPositionAxis? tween, float from, float to, float duration, float delay, Action? onFinished)
+    {
+        if (tween == null) return;
+        tween.from = from;
+        tween.to = to;
+        tween.duration = duration;
+        tween.delay = delay;
+        tween.ClearOnFinished();
+        if (onFinished != null) tween.AddOnFinished(onFinished, true);
+        tween.ResetToBeginning();
+        tween.PlayForward();
+    }
+
+    public override void Update()
+    {
+        if (timer > 0)
+        {
+            timer -= Time.deltaTime;
+            return;
+        }
+        enabled = false;
+        // An icon still on its way when the layer hides goes back to the pool, so none is left behind.
+        for (int i = _flying.Count - 1; i >= 0; i--) _flying[i].Hide();
+        _flying.Clear();
+        sceneObject.SetActive(false);
+    }
 }

@@ -1,0 +1,84 @@
+using Quillmarsh.Engine;
+using static Quillmarsh.Content.Art.Shapes;
+
+namespace Quillmarsh.Content.Art;
+
+/// <summary>Pieces of the meta panels: the reward light burst, the selection frame and the two control-mode pictures.</summary>
+internal static class MetaPainter
+{
+    public static void AddTo(List<SpriteSpec> list)
+    {
+        list.Add(new SpriteSpec("burst", 256, 256, Burst));
+        list.Add(new SpriteSpec("select_frame", 140, 140, SelectFrame).Sliced(52));
+        list.Add(new SpriteSpec("ctr_buttons", 380, 230, c => ControlPicture(c, touch: false)));
+        list.Add(new SpriteSpec("ctr_touch", 380, 230, c => ControlPicture(c, touch: true)));
+    }
+
+    /// <summary>Sixteen soft rays around a bright centre.</summary>
+    private static void Burst(Canvas c)
+    {
+        const float cx = 128, cy = 128, r = 128;
+        var rays = new Shape[16];
+        for (int i = 0; i < rays.Length; i++)
+        {
+            float a = i * MathF.PI * 2 / rays.Length, w = 0.11f;
+            rays[i] = Poly(cx, cy,
+                cx + MathF.Cos(a - w) * r * 1.2f, cy + MathF.Sin(a - w) * r * 1.2f,
+                cx + MathF.Cos(a + w) * r * 1.2f, cy + MathF.Sin(a + w) * r * 1.2f);
+        }
+        c.Fill(Union(rays), new RadialGradientPaint(cx, cy, r,
+            (0f, new Color(1, 1, 1, 0.95f)), (0.35f, new Color(1, 1, 1, 0.55f)), (1f, new Color(1, 1, 1, 0))), 2f);
+        c.Fill(Circle(cx, cy, 60), new RadialGradientPaint(cx, cy, 60, new Color(1, 1, 1, 0.8f), new Color(1, 1, 1, 0)));
+    }
+
+    /// <summary>A glowing gold ring drawn around the chosen option.</summary>
+    private static void SelectFrame(Canvas c)
+    {
+        var ring = Rect(14, 14, 112, 112, 40).Shell(9);
+        c.Fill(ring.Grow(6), new Color(1f, 0.85f, 0.3f, 0.35f), 6);
+        Draw.Outlined(c, ring, Draw.Vertical(10, 130, Palette.gold.light, Palette.gold.dark), outline: 3.5f);
+        c.Fill(Rect(24, 18, 92, 6, 3), new Color(1, 1, 1, 0.65f));
+    }
+
+    /// <summary>A phone showing how the player steers: two side buttons, or a finger dragging across the screen.</summary>
+    private static void ControlPicture(Canvas c, bool touch)
+    {
+        var phone = Rect(20, 12, 340, 206, 34);
+        Draw.Candy(c, phone, Palette.navy, outline: 5, depth: 7, shadow: 5, gloss: 0.25f);
+        var screen = Rect(38, 28, 304, 166, 20);
+        c.Fill(screen, Draw.Vertical(28, 194, Color.FromHex("#BFEFF0"), Color.FromHex("#7CC7D8")));
+
+        // Two floors and the player standing on the upper one.
+        c.Fill(Rect(86, 128, 110, 16, 8), Palette.green.mid);
+        c.Fill(Rect(86, 128, 110, 6, 3), Palette.green.light);
+        c.Fill(Rect(214, 170, 96, 14, 7), Palette.green.mid);
+        var body = Circle(140, 108, 18);
+        Draw.Outlined(c, body, Draw.Vertical(90, 126, Palette.gold.light, Palette.gold.mid), outline: 3);
+        c.Fill(Circle(134, 104, 3), Palette.ink);
+        c.Fill(Circle(146, 104, 3), Palette.ink);
+
+        if (!touch)
+        {
+            SideButton(c, 80, 168, left: true);
+            SideButton(c, 300, 168, left: false);
+            return;
+        }
+        // A finger with a double arrow: drag anywhere.
+        var arrow = Union(Line(150, 70, 266, 70, 9), Poly(136, 70, 158, 54, 158, 86), Poly(280, 70, 258, 54, 258, 86));
+        Draw.Outlined(c, arrow, Draw.Vertical(54, 86, Palette.white, Color.FromHex("#FFE4C2")), outline: 3.5f);
+        c.Fill(Circle(241, 98, 26).Shell(4), new Color(1, 1, 1, 0.75f));
+        c.Fill(Circle(241, 98, 38).Shell(3), new Color(1, 1, 1, 0.4f));
+        var hand = Union(Rect(227, 94, 28, 84, 14), Rect(208, 150, 70, 66, 28), Rect(256, 140, 24, 40, 12));
+        Draw.Outlined(c, hand, Draw.Vertical(94, 216, Color.FromHex("#FFE3CC"), Color.FromHex("#F0AE86")), outline: 4);
+        c.Fill(Rect(233, 100, 14, 26, 7), new Color(1, 1, 1, 0.5f));
+    }
+
+    private static void SideButton(Canvas c, float cx, float cy, bool left)
+    {
+        var b = Circle(cx, cy, 24);
+        Draw.Candy(c, b, Palette.orange, outline: 4, depth: 4, shadow: 3, gloss: 0.5f);
+        float d = left ? 1 : -1;
+        var tri = Triangle(cx + 9 * d, cy - 11, cx + 9 * d, cy + 11, cx - 10 * d, cy, round: 2);
+        c.Fill(tri, Palette.white);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// Shared pieces of the pop-up panels of the main screen (backdrop, window, title ribbon, close and
+/// caption buttons) and the bookkeeping of their texts: every label that shows a text-table line is
+/// listed for the panel's text refresh and for the screen's font switch.
+/// </summary>
+internal sealed class PanelKit
+{
+    public static readonly Color Ink = Color.FromHex("#4A2A25");
+    public static readonly Color InkSoft = Color.FromHex("#7A4E3E");
+    public static readonly Color Cream = Color.FromHex("#FFF6E2");
+    public static readonly Color Gold = Color.FromHex("#FFE27A");
+    public static readonly Color ButtonInk = Color.FromHex("#5A2A14");
+
+    private readonly ControllerUI _ui;
+    private readonly List<LabelAndCodeData> _lines = new();
+    private readonly List<Label> _texts = new();
+
+    public PanelKit(ControllerUI ui) => _ui = ui;
+
+    /// <summary>The panel's root under the main screen: hidden, drawn in its own layer.</summary>
+    public static SceneObject Root(ControllerUI ui, string name, int depth)
+    {
+        var root = Ui.Node(name, ui.transform);
+        root.SetActive(false);
+        root.AddComponent<Panel>().depth = depth;
+        return root;
+    }
+
+    /// <summary>A dark veil over the whole screen that also takes the touches meant for what lies below.</summary>
+    public static RectWidget Dim(Transform parent, float alpha = 0.62f)
+    {
+        var dim = Ui.Rect("dim", parent, 0, 0, 1400, 3000, new Color(0.12f, 0.06f, 0.08f, alpha), -10);
+        Ui.Collider(dim.sceneObject, 1400, 3000);
+        return dim;
+    }
+
+    /// <summary>The cream window of a panel.</summary>
+    public static SpriteWidget Window(Transform parent, float x, float y, float w, float h) =>
+        Ui.Sprite("window", parent, "panel", x, y, w, h, 0, SpriteType.Sliced);
+
+    /// <summary>A pink ribbon across the top edge of the window, with the panel's title.</summary>
+    public Label Title(Transform parent, int line, float y, float width = 560)
+    {
+        var ribbon = Ui.Sprite("title", parent, "panel_title", 0, y, width, 124, 2, SpriteType.Sliced);
+        var label = Text("titleLabel", ribbon.transform, line, 0, 8, width - 90, 90, 60, Color.white);
+        Outline(label, Color.FromHex("#9C2F5C"), 4);
+        return label;
+    }
+
+    /// <summary>The round red close button.</summary>
+    public static EventListener CloseButton(Transform parent, float x, float y)
+    {
+        var s = Ui.Sprite("closeBtn", parent, "button_close", x, y, 120, 120, 6);
+        Ui.Collider(s.sceneObject, 130, 130);
+        return s.sceneObject.AddComponent<EventListener>();
+    }
+
+    /// <summary>A candy button with a caption line; <paramref name="captionY"/> moves the caption inside it.</summary>
+    public EventListener TextButton(Transform parent, string name, string sprite, int line, float x, float y, float w, float h,
+        int fontSize = 52, float captionY = 6)
+    {
+        var b = Ui.Button(name, parent, sprite, x, y, w, h, 4);
+        var caption = Text("caption", b.transform, line, 0, captionY, w - 40, h * 0.6f, fontSize, Color.white);
+        Outline(caption, new Color(0.25f, 0.12f, 0.06f, 0.75f), 3);
+        return b;
+    }
+
+    /// <summary>A label that shows a text-table line and follows the language.</summary>
+    public Label Text(string name, Transform parent, int line, float x, float y, float w, float h, int fontSize, Color color,
+        Vector2? pivot = null)
+    {
+        var label = Ui.Label(name, parent, StaticMgr.GetCharator(line), x, y, w, h, fontSize, 12, color, pivot);
+        _lines.Add(new LabelAndCodeData(label, line));
+        _texts.Add(label);
+        return label;
+    }
+
+    /// <summary>A label of digits and signs, the same in both languages.</summary>
+    public static Label Number(string name, Transform parent, string text, float x, float y, float w, float h, int fontSize, Color color,
+        Vector2? pivot = null) =>
+        Ui.Label(name, parent, text, x, y, w, h, fontSize, 12, color, pivot);
+
+    /// <summary>A slightly springy scale from 0.6 to 1.</summary>
+    public static AnimationCurve PopCurve() =>
+        new(new Keyframe(0, 0, 0, 3.2f), new Keyframe(0.62f, 1.07f, 0, 0), new Keyframe(1, 1, 0, 0));
+
+    /// <summary>The opening of a panel: the window springs up from 60 % while the veil fades in.</summary>
+    public static EffectCtr PopIn(SceneObject root, SceneObject body, RectWidget? dim)
+    {
+        var effect = root.AddComponent<Effect_TweenCtr>();
+        var scale = body.AddComponent<TweenScale>();
+        scale.from = new Vector3(0.6f, 0.6f, 1);
+        scale.to = Vector3.One;
+        scale.duration = 0.3f;
+        scale.animationCurve = PopCurve();
+        scale.enabled = false;
+        effect.tweens.Add(scale);
+        if (dim != null)
+        {
+            var fade = dim.sceneObject.AddComponent<TweenAlpha>();
+            fade.from = 0;
+            fade.to = dim.alpha;
+            fade.duration = 0.2f;
+            fade.enabled = false;
+            effect.tweens.Add(fade);
+        }
+        return effect;
+    }
+
+    public static void Outline(Label label, Color color, float distance)
+    {
+        label.effectStyle = LabelEffect.Outline8;
+        label.effectColor = color;
+        label.effectDistance = new Vector2(distance, distance);
+    }
+
+    /// <summary>Hands the panel its text lines and adds its labels to the screen's font switch.</summary>
+    public void Finish(SimpleUIBase panel)
+    {
+        panel.labelToSet = _lines.ToArray();
+        _ui.textLabels = _ui.textLabels.Concat(_texts).ToArray();
+    }
+}
