@@ -1,16 +1,189 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The floor run panel.</summary>
+/// <summary>
+/// The floor run panel: the stage background with its drifting clouds, the moving layer with the
+/// player, the spiked top and its falling stone, the death lines, the HUD (coins, depth, progress,
+/// settings), the steering buttons and the whole-area touch, and the revive and success panels.
+/// </summary>
 public static class FloorRunTemplate
 {
-    /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
+    public const int Depth = 20, PopupDepth = 30;
+    public const float HalfWidth = 540, HalfHeight = 1188;
+    /// <summary>The line the player's feet must not pass: its head then meets the spikes' tips.</summary>
+    public const float DieTopY = 904, DieBottomY = -1330;
+
+    /// <summary>Background gradients (top, bottom), one pair per group of ten stages.</summary>
+    public static readonly string[] StageColors =
+    {
+        "#BFEFFF", "#8CD4F0", // 1-9: morning sky
+        "#C9F5D8", "#7DD3B0", // 10-19: mint
+        "#FFE3B8", "#F6B27E", // 20-29: sunset
+        "#E5D4FF", "#A98DE8", // 30-39: lilac
+        "#FFD1DC", "#E88AA8", // 40-49: rose
+        "#D2F2F8", "#6FB9D1", // 50-59
+        "#FFF1B5", "#E8C15A", // 60-69
+        "#D6E4FF", "#8AA4E0", // 70-79
+        "#F3D9C8", "#C9957A", // 80-89
+        "#CFE8D5", "#86B89A", // 90-99
+    };
+
     public static void Build(ControllerUI ui)
     {
-        var node = Ui.Node("floorMgrUI", ui.transform);
-        node.SetActive(false);
-        ui.floorMgrUI = node.AddComponent<FloorMgrUI>();
+        var root = Ui.Node("floorMgrUI", ui.transform);
+        root.SetActive(false);
+        root.AddComponent<Panel>().depth = Depth;
+        var mgr = root.AddComponent<FloorMgrUI>();
+        ui.floorMgrUI = mgr;
+        var kit = new PanelKit(ui);
+        var t = root.transform;
+
+        var bg = Ui.Sprite("bg", t, "white", 0, 0, HalfWidth * 2 + 40, HalfHeight * 2 + 40, -100);
+        bg.applyGradient = true;
+        mgr.bgSprite = bg;
+        mgr.colors = StageColors.Select(Color.FromHex).ToArray();
+        mgr.bgEffect = Clouds(t);
+
+        mgr.floorMoveNode = Ui.Node("floorMoveNode", t).transform;
+        mgr.floorTemplates = FloorPieceTemplates.Build(mgr);
+        mgr.itemTemplates = PickupTemplates.Build(mgr);
+        mgr.player = PlayerTemplate.Build(mgr, mgr.floorMoveNode, out var gauge);
+        mgr.hpUI = gauge;
+
+        mgr.dieTop = Ui.Node("dieTop", t, 0, DieTopY).transform;
+        mgr.dieBottom = Ui.Node("dieBottom", t, 0, DieBottomY).transform;
+        SpikedTop(mgr, t);
+        Hud(mgr, t, kit);
+        Controls(mgr, t, kit);
+
+        RevivePanelTemplate.Build(mgr, t, kit, PopupDepth);
+        SuccessPanelTemplate.Build(mgr, t, kit, PopupDepth);
+        kit.Finish(mgr);
+    }
+
+    /// <summary>Two stacked screens of soft clouds rising past the background; the loop runs while the run moves.</summary>
+    private static EffectCtr Clouds(Transform parent)
+    {
+        var layer = Ui.Node("clouds", parent);
+        var dots = Ui.Sprite("dots", layer.transform, "bg_dots", 0, 0, HalfWidth * 2, HalfHeight * 4, -95, SpriteType.Simple);
+        dots.color = new Color(1, 1, 1, 0.18f);
+        var rng = new System.Random(5);
+        for (int copy = 0; copy < 2; copy++)
+        {
+            float baseY = -copy * HalfHeight * 2;
+            for (int i = 0; i < 7; i++)
+            {
+                float x = -420 + (i % 2) * 640 + rng.Next(-120, 120);
+                float y = baseY + HalfHeight - 160 - i * 330;
+                float s = 0.8f + (float)rng.NextDouble() * 0.9f;
+                var cloud = Ui.Sprite("cloud", layer.transform, "cloud", x, y, 220 * s, 120 * s, -90);
+                cloud.color = new Color(1, 1, 1, 0.55f + 0.25f * (i % 3) / 2f);
+            }
+        }
+        var loop = layer.AddComponent<EffectCtr_LoopMove>();
+        loop.target = layer.transform;
+        loop.min = Vector3.Zero;
+        loop.max = new Vector3(0, HalfHeight * 2, 0);
+        loop.startPos = Vector3.Zero;
+        loop.duration = 14f;
+        return loop;
+    }
+
+    /// <summary>The spiked ceiling that slides in when a run opens, and the stone that tumbles past it.</summary>
+    private static void SpikedTop(FloorMgrUI mgr, Transform parent)
+    {
+        var top = Ui.Node("top", parent, 0, HalfHeight);
+        Ui.Rect("ceiling", top.transform, 0, -22, HalfWidth * 2 + 40, 64, Color.FromHex("#3A4470"), 30);
+        Ui.Rect("ceilingEdge", top.transform, 0, -54, HalfWidth * 2 + 40, 8, Color.FromHex("#262C4D"), 31);
+        for (int i = 0; i < 9; i++) Ui.Sprite("spikes" + i, top.transform, "top_spikes", -512 + 128 * i, -54 - 38, 128, 84, 32);
+        var slide = FloorTweens.Position(top, new Vector3(0, HalfHeight + 190, 0), new Vector3(0, HalfHeight, 0), 0.45f, FloorTweens.EaseOut());
+        mgr.topOpenEffect = FloorTweens.Effect(top, slide);
+
+        var stone = Ui.Sprite("stone", parent, "stone", -250, HalfHeight + 120, 110, 100, 33);
+        var fall = FloorTweens.Position(stone.sceneObject, new Vector3(-250, HalfHeight - 60, 0), new Vector3(-170, -HalfHeight - 200, 0), 1.5f, FloorTweens.EaseIn());
+        var roll = FloorTweens.Make<TweenRotation>(stone.sceneObject, 1.5f);
+        roll.from = Vector3.Zero;
+        roll.to = new Vector3(0, 0, -540);
+        mgr.dropStoneEffect = FloorTweens.Effect(stone.sceneObject, fall, roll);
+    }
+
+    /// <summary>Coins of the run (left), depth (middle), settings (right), and the depth bar down the right edge.</summary>
+    private static void Hud(FloorMgrUI mgr, Transform parent, PanelKit kit)
+    {
+        const float rowY = 990;
+        var coins = Ui.Node("coinGot", parent, -470, rowY);
+        Ui.Sprite("pill", coins.transform, "panel_dark", 120, 0, 300, 96, 40, SpriteType.Sliced).alpha = 0.75f;
+        Ui.Sprite("icon", coins.transform, "icon_coin", 0, 0, 84, 92, 42);
+        mgr.coinGotLabel = PanelKit.Number("num", coins.transform, "0", 60, 2, 200, 80, 54, Color.white, new Vector2(0, 0.5f));
+        mgr.coinGotLabel.depth = 43;
+
+        var depth = Ui.Node("depth", parent, 30, rowY);
+        Ui.Sprite("pill", depth.transform, "panel_dark", 0, 0, 420, 96, 40, SpriteType.Sliced).alpha = 0.75f;
+        var caption = kit.Text("caption", depth.transform, TextLines.DepthCaption, -120, 0, 150, 70, 40, Color.FromHex("#FFE27A"));
+        caption.depth = 43;
+        mgr.stageProgressLabel = PanelKit.Number("num", depth.transform, "0/30000", 70, 2, 250, 80, 46, Color.white);
+        mgr.stageProgressLabel.depth = 43;
+        var numTp = mgr.stageProgressLabel.sceneObject.AddComponent<AnimCurveCom>();
+        numTp.duration = 0.45f;
+        numTp.curve = FloorTweens.EaseOut();
+        mgr.stageProgressNumTp = numTp;
+
+        var setting = Ui.Sprite("settingBtn", parent, "settings", 450, rowY, 110, 110, 44);
+        Ui.Collider(setting.sceneObject, 150, 150);
+        mgr.settingBtn = setting.sceneObject.AddComponent<EventListener>();
+
+        // The depth bar: the icon travels from 8 (0 %) to −604 (100 %) below the bar's top.
+        var bar = Ui.Node("stageProgress", parent, 492, 790);
+        Ui.Sprite("track", bar.transform, "bar_bg", 0, -298, 660, 40, 40, SpriteType.Sliced).transform.localEulerAngles = new Vector3(0, 0, -90);
+        var fillHolder = Ui.Node("fillHolder", bar.transform, 0, 20);
+        fillHolder.transform.localEulerAngles = new Vector3(0, 0, -90);
+        var fill = Ui.Sprite("fill", fillHolder.transform, "bar_fill_progress", 0, 0, 636, 30, 41, SpriteType.Sliced);
+        fill.pivot = new Vector2(0, 0.5f);
+        var progress = fill.sceneObject.AddComponent<ProgressBar>();
+        progress.foregroundWidget = fill;
+        progress.fillDirection = ProgressFillDirection.LeftToRight;
+        mgr.stageProgress = progress;
+        var icon = Ui.Sprite("icon", bar.transform, "progress_icon", FloorMgrUI.ProgressIconX, FloorMgrUI.ProgressIconTopY, 72, 72, 45);
+        var iconTp = FloorTweens.Make<TweenPositionY>(icon.sceneObject, 0.45f, FloorTweens.EaseOut());
+        mgr.stageProgressIconTpY = iconTp;
+        Ui.Sprite("goal", bar.transform, "stage_end_item", 0, -640, 64, 64, 44);
+    }
+
+    /// <summary>The whole-area touch (mode 1), the two steering buttons (mode 0) and the start hint.</summary>
+    private static void Controls(FloorMgrUI mgr, Transform parent, PanelKit kit)
+    {
+        var input = Ui.Node("input", parent).AddComponent<FloorInputCom>();
+        input.mgr = mgr;
+        mgr.inputCom = input;
+
+        var area = Ui.Node("touchArea", parent);
+        input.trigger = Ui.Collider(area, HalfWidth * 2, HalfHeight * 2);
+        input.listener = area.AddComponent<EventListener>();
+
+        input.leftListener = SteeringButton(parent, "leftBtn", "arrow_left", -330, out input.leftTrigger);
+        input.rightListener = SteeringButton(parent, "rightBtn", "arrow_right", 330, out input.rightTrigger);
+
+        var hint = kit.Text("startHint", parent, TextLines.RunStartHint, 0, -640, 900, 90, 54, Color.white);
+        hint.depth = 46;
+        PanelKit.Outline(hint, Color.FromHex("#2E4F7E"), 4);
+        var blink = hint.sceneObject.AddComponent<TweenAlpha>();
+        blink.from = 1;
+        blink.to = 0.35f;
+        blink.duration = 0.8f;
+        blink.style = TweenStyle.PingPong;
+        mgr.startHint = hint.sceneObject;
+    }
+
+    private static EventListener SteeringButton(Transform parent, string name, string arrow, float x, out BoxCollider2D trigger)
+    {
+        var b = Ui.Sprite(name, parent, "button_round", x, -980, 230, 230, 46);
+        b.alpha = 0.9f;
+        Ui.Sprite("arrow", b.transform, arrow, 0, 6, 130, 130, 47);
+        // A thumb-sized zone around the button: the whole lower corner of its side.
+        trigger = Ui.Collider(b.sceneObject, 520, 520);
+        return b.sceneObject.AddComponent<EventListener>();
     }
 }

@@ -13,7 +13,9 @@ internal sealed class PhysicsSystem
     private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new();
     private readonly List<Vector2> _mins = new(), _maxs = new();
     private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new();
-    private readonly List<Component> _deliver = new();
+    // One list per nesting level: a contact hook that hides or disables something ends contacts, which delivers again.
+    private readonly List<List<Component>> _deliver = new();
+    private int _deliverDepth;
     private int _nextId = 1;
 
     /// <summary>The live UI colliders (a collider's layer may change after it was added).</summary>
@@ -39,6 +41,8 @@ internal sealed class PhysicsSystem
         // Disabling a collider or hiding its object ends its contacts.
         for (int i = _contacts.Count - 1; i >= 0; i--)
         {
+            // A nested delivery may have removed more contacts.
+            if (i >= _contacts.Count) continue;
             var (a, b) = _contacts[i];
             if (a != c && b != c) continue;
             _contacts.RemoveAt(i);
@@ -114,17 +118,28 @@ internal sealed class PhysicsSystem
     private void Send(BoxCollider2D self, BoxCollider2D other, bool begin)
     {
         if (self.sceneObject == null) return;
-        _deliver.Clear();
-        _deliver.AddRange(self.sceneObject.components);
-        foreach (var c in _deliver)
+        if (_deliverDepth == _deliver.Count) _deliver.Add(new List<Component>());
+        var list = _deliver[_deliverDepth++];
+        list.Clear();
+        list.AddRange(self.sceneObject.components);
+        try
         {
-            if (!c.steps.triggers || !c.isActiveAndEnabled) continue;
-            try
+            for (int i = 0; i < list.Count; i++)
             {
-                if (begin) c.OnTriggerEnter2D(other);
-                else c.OnTriggerExit2D(other);
+                var c = list[i];
+                if (!c.steps.triggers || !c.isActiveAndEnabled) continue;
+                try
+                {
+                    if (begin) c.OnTriggerEnter2D(other);
+                    else c.OnTriggerExit2D(other);
+                }
+                catch (Exception e) { ErrorLog.Write(e, $"{c.GetType().Name} trigger on '{c.sceneObject?.name}'"); }
             }
-            catch (Exception e) { ErrorLog.Write(e, $"{c.GetType().Name} trigger on '{c.sceneObject?.name}'"); }
+        }
+        finally
+        {
+            list.Clear();
+            _deliverDepth--;
         }
     }
 

@@ -1,8 +1,397 @@
+using System.Collections;
+using System.Numerics;
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>The floor run (first cut).</summary>
-public class FloorMgrUI : SimpleUIBase
+/// <summary>
+/// Runs one stage of the floor-descent mode: a moving layer scrolls upward at the stage speed, floors
+/// are spawned below the last one and go back to the pool when they leave the top, the player falls
+/// from floor to floor. A run ends in death (spiked top, bottom edge, no health) or in success on the
+/// stage-end floor. Local positions are UI units of the reference layout; the thresholds 1, −0.5, 0.3
+/// and 0.15 are world values (the screen spans −1 to +1).
+/// </summary>
+public partial class FloorMgrUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Stop() { }
+    /// <summary>The kinds behind <see cref="floorTemplates"/>, by index.</summary>
+    public static readonly FloorType[] TemplateOrder =
+    {
+        FloorType.normal, FloorType.ci, FloorType.moveRight, FloorType.up, FloorType.moveLeft, FloorType.fall,
+        FloorType.pingPongX, FloorType.roateCi, FloorType.stageEnd, FloorType.mini, FloorType.doubleMini,
+        FloorType.pingPongY, FloorType.pingPongXYUp, FloorType.pingPongXYDown, FloorType.round,
+    };
+
+    public PlayerCom? player;
+    public EventListener? settingBtn;
+    public SpriteWidget? bgSprite;
+    public Label? stageProgressLabel;
+    public ProgressBar? stageProgress;
+    public TweenPositionY? stageProgressIconTpY;
+    public AnimCurveCom? stageProgressNumTp;
+    public FloorInputCom? inputCom;
+    public PowerUI? hpUI;
+    public Transform? floorMoveNode;
+    public Transform? dieTop, dieBottom;
+    public FloorComBase[] floorTemplates = Array.Empty<FloorComBase>();
+    public ItemCom[] itemTemplates = Array.Empty<ItemCom>();
+    public float yRecord;
+    public Vector2 heightRandom = new(-100, 100);
+    public float startY;
+    public Vector2 width = new(-450, 450);
+    public float insDistance = 1000;
+    public float bottomY = -1200;
+    public readonly List<FloorComBase> activedFloors = new();
+    public readonly List<ItemCom> activedItems = new();
+    public readonly List<ItemCom> actived_Coins = new();
+    public readonly List<ItemCom> actived_Hp = new();
+    public readonly List<ItemCom> actived_luckyTip = new();
+
+    public EffectCtr? topOpenEffect, dropStoneEffect;
+    public Color[] colors = new Color[20];
+    public bool hasRevived;
+    public ItemsType itemGotType = ItemsType.none;
+    public int coinGotNum;
+    public Label? coinGotLabel;
+    public EffectCtr? bgEffect;
+    public bool dead;
+    public readonly Dictionary<FloorType, FloorComBase> floorTemplateDic = new();
+    public StageData? nowStageData;
+    public float speed;
+    public float bgmPitch = 1;
+    public int hpNow;
+    public int hpMaxBase = 100;
+    public int hpMaxAdd;
+    public FloorComBase? lastFloor;
+    public int stageNowRecord;
+    public bool canMapMove = true;
+    public bool canInsFloor = true;
+    public FloorComBase? finalFloor;
+    public Transform? stageEndItem;
+    /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
+    public SceneObject? startHint;
+
+    public int hpMaxNow => hpMaxBase + hpMaxAdd;
+
+    private Action? _keyInput;
+    private Action<IPoolGameObject>? _onFloorHide, _onItemHide;
+    private Action KeyInputAction => _keyInput ??= keyInput;
+    private Action<IPoolGameObject> OnFloorHide => _onFloorHide ??= FloorHidden;
+    private Action<IPoolGameObject> OnItemHide => _onItemHide ??= ItemHidden;
+
+    private static ControllerUI? Controller => StaticMgr.levelMgr?.controllerUI;
+
+    // ---- set-up ----
+
+    public void InitData()
+    {
+        InitSuccessData();
+        floorTemplateDic.Clear();
+        for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
+        if (settingBtn != null)
+            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
+            {
+                Pause();
+                Controller?.settingUI?.Open();
+            });
+        InitReviveButtons();
+        inputCom?.InitData();
+        if (reviveRewardCoinNode != null) reviveCoinPos = reviveRewardCoinNode.transform.localPosition;
+        InitStageData();
+    }
+
+    // ---- a run ----
+
+    public void Open()
+    {
+        stageNowRecord = (int)StaticMgr.stageNow;
+        FloorSounds.RunMusicIn(2f, bgmPitch);
+        GetStageValues();
+        hpMaxAdd = StaticMgr.hpMaxAdd + (int)(StaticMgr.hpMaxMulti * hpMaxBase);
+        nowStageData = stageDatas.TryGetValue(StaticMgr.stageNow, out var row) ? row : stageDatas[1];
+        speed = MathF.Max(300, (nowStageData.speed + StaticMgr.speedAdd) * StaticMgr.speedMulti);
+        if (StaticMgr.levelMgr != null) StaticTools.AddAction(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
+        sceneObject.SetActive(true);
+        hasRevived = false;
+        CoinGotNum = 0;
+        itemGotType = ItemsType.none;
+        Restart();
+        int g = (stageNowRecord % 100) / 10;
+        if (bgSprite != null && colors.Length > 2 * g + 1)
+        {
+            bgSprite.applyGradient = true;
+            bgSprite.gradientTop = colors[2 * g];
+            bgSprite.gradientBottom = colors[2 * g + 1];
+        }
+        StartRoutine(playTopSound());
+    }
+
+    private IEnumerator playTopSound()
+    {
+        topOpenEffect?.ResetAndPlay();
+        yield return Wait.Seconds(0.3f);
+        FloorSounds.TopMove();
+        yield return Wait.Seconds(0.3f);
+        dropStoneEffect?.ResetAndPlay();
+        FloorSounds.DropStone();
+    }
+
+    public void Restart()
+    {
+        ResetSuccessData();
+        inputCom?.EnableInput();
+        StopAllRoutines();
+        hpNow = hpMaxNow;
+        SetHpUI();
+        reviveUINode?.SetActive(false);
+        InitFloor();
+        Pause();
+        lengthNow = 0;
+        canMapMove = true;
+        canInsFloor = true;
+        floorTouchedRecord = null;
+        SetLengthUI();
+        startHint?.SetActive(true);
+    }
+
+    private void InitFloor()
+    {
+        if (floorMoveNode != null) floorMoveNode.localPosition = Vector3.Zero;
+        Stop();
+        InsFirstNormal();
+        for (int i = 0; i < 3; i++) InsStageRandom();
+        var top = TopFloor();
+        if (player != null)
+        {
+            player.InitData();
+            if (top != null) player.transform.localPosition = top.transform.localPosition + new Vector3(0, 10, 0);
+        }
+        dead = false;
+    }
+
+    public void Pause()
+    {
+        enabled = false;
+        bgEffect?.Stop2();
+    }
+
+    public void Continue()
+    {
+        startHint?.SetActive(false);
+        enabled = true;
+        bgEffect?.Play();
+        if (player != null) player.enabled = true;
+    }
+
+    public void Go() => Continue();
+
+    public void Close()
+    {
+        FloorSounds.StopMusic();
+        if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
+        sceneObject.SetActive(false);
+        Controller?.OpenMainUI();
+    }
+
+    /// <summary>Returns every floor and pickup straight to the pool.</summary>
+    public virtual void Stop()
+    {
+        for (int i = activedFloors.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(activedFloors[i]);
+        activedFloors.Clear();
+        ClearActivedList(actived_Hp);
+        ClearActivedList(activedItems);
+        ClearActivedList(actived_Coins);
+        ClearActivedList(actived_luckyTip);
+    }
+
+    public override void Update()
+    {
+        CheckAndIns();
+        CheckStageSuccess();
+        if (canMapMove && floorMoveNode != null)
+        {
+            var p = floorMoveNode.localPosition;
+            floorMoveNode.localPosition = new Vector3(p.X, p.Y + speed * Time.deltaTime, p.Z);
+        }
+    }
+
+    private void keyInput()
+    {
+        if (sceneObject.activeInHierarchy && !dead && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
+    }
+
+    public void Die()
+    {
+        FloorSounds.MusicOut(1f);
+        dead = true;
+        Pause();
+        player?.Die();
+        if (hasRevived) OpenStartPanel(1);
+        else OpenReviveUI();
+        inputCom?.StopInput();
+    }
+
+    public void StopFloorMove()
+    {
+        canMapMove = false;
+        bgEffect?.Stop2();
+        dropStoneEffect?.ResetAndPlay();
+        FloorSounds.DropStone();
+    }
+
+    /// <summary>Faces the player right (no rotation) or left (half a turn about the vertical axis); the gauge's text is never mirrored.</summary>
+    public void RotatePlayer(bool right)
+    {
+        if (player == null) return;
+        player.transform.localRotation = right ? Quaternion.Identity : Quaternion.CreateFromYawPitchRoll(MathF.PI, 0, 0);
+        if (hpUI != null) hpUI.transform.rotation = Quaternion.Identity;
+    }
+
+    /// <summary>The pre-stage panel: 1 restarts the stage after a death, 2 offers the next stage.</summary>
+    private static void OpenStartPanel(byte state) => Controller?.startUI?.Open(state);
+
+    // ---- health ----
+
+    public void InitHp()
+    {
+        hpNow = hpMaxNow;
+        SetHpUI();
+    }
+
+    public void SetHpUI() => hpUI?.SetValue(hpNow / (float)hpMaxNow, hpNow + "/" + hpMaxNow);
+
+    public void AddHP(int value)
+    {
+        hpNow += value;
+        ShowTip(value > 0 ? "+" + value : value.ToString(System.Globalization.CultureInfo.InvariantCulture), value > 0 ? (byte)0 : (byte)1);
+        if (hpNow > hpMaxNow) hpNow = hpMaxNow;
+        else if (hpNow <= 0)
+        {
+            hpNow = 0;
+            Die();
+        }
+        SetHpUI();
+    }
+
+    public void AddHpMaxAdd(int value)
+    {
+        hpMaxAdd += value;
+        if (value > 0) hpNow += value;
+        else if (hpNow >= hpMaxNow) hpNow = hpMaxNow;
+        SetHpUI();
+    }
+
+    /// <summary>A floating tip 200 units above the player, in the player's frame.</summary>
+    public void ShowTip(string text, byte kind)
+    {
+        if (player == null) return;
+        Controller?.attackNumCtr?.InstanceTip(text, player.transform.TransformPoint(new Vector3(0, 200, 0)), kind);
+    }
+
+    // ---- spawning ----
+
+    public FloorComBase? TopFloor() => activedFloors.Count > 0 ? activedFloors[0] : null;
+
+    /// <summary>The first live floor, in spawn order, below world y 0.3.</summary>
+    public FloorComBase? midFoor()
+    {
+        foreach (var f in activedFloors)
+            if (f.transform.position.Y < 0.3f) return f;
+        return null;
+    }
+
+    public void InsFirstNormal()
+    {
+        if (floorTemplates.Length > 0) InsOne(Vector3.Zero, floorTemplates[0], false);
+    }
+
+    public void CheckAndIns()
+    {
+        if (!canInsFloor || lastFloor == null) return;
+        float y = transform.InverseTransformPoint(lastFloor.transform.position).Y;
+        if (insDistance >= bottomY - y) InsStageRandom();
+    }
+
+    public void InsStageRandom()
+    {
+        if (nowStageData == null || lastFloor == null || floorTemplates.Length == 0) return;
+        FloorComBase template;
+        bool lucky = false;
+        if (-(yRecord - lastFloor.yHeight) >= nowStageData.stageLength)
+        {
+            template = floorTemplateDic[FloorType.stageEnd];
+            canInsFloor = false;
+        }
+        else
+        {
+            int r = Rng.Range(0, ConstData.randomMax);
+            int index = 0;
+            for (int i = 0; i < nowStageData.randoms.Length; i++)
+            {
+                if (r < nowStageData.randoms[i])
+                {
+                    index = i;
+                    break;
+                }
+            }
+            template = floorTemplateDic[nowStageData.types[index]];
+            if (template != floorTemplates[0] && Rng.Range(0, ConstData.luckyNumMax) < StaticMgr.luckyValue)
+            {
+                template = floorTemplates[0];
+                lucky = true;
+            }
+        }
+        float x = Rng.Range(template.xMin, template.xMax);
+        float y = yRecord - MathF.Max(lastFloor.yHeight, template.yHeight) - Rng.Range(heightRandom.X, heightRandom.Y);
+        InsOne(new Vector3(x, y, 0), template, lucky);
+    }
+
+    public FloorComBase? InsOne(Vector3 pos, FloorComBase template, bool isLucky)
+    {
+        var floor = StaticTools.InstanceComFromMgrPool(template, 0, floorMoveNode?.TransformPoint(pos) ?? pos);
+        if (floor == null) return null;
+        floor.transform.SetParent(floorMoveNode, false);
+        floor.transform.localScale = Vector3.One;
+        floor.transform.localPosition = pos;
+        floor.ResetThis(OnFloorHide);
+        activedFloors.Add(floor);
+        yRecord = pos.Y;
+        lastFloor = floor;
+        if (isLucky) InsLuckyTip(pos);
+        InsCoin(pos);
+        InsHP(pos);
+        InsItemRandom(pos);
+        if (floor.type == FloorType.stageEnd)
+        {
+            finalFloor = floor;
+            stageEndItem = StaticTools.FindGoInChildrenByName(floor.transform, "item")?.transform;
+        }
+        return floor;
+    }
+
+    /// <summary>Puts a normal floor where <paramref name="target"/> is, in its place of the live list.</summary>
+    public void InsOneNormalInstead(FloorComBase target)
+    {
+        if (floorTemplates.Length == 0) return;
+        var floor = StaticTools.InstanceComFromMgrPool(floorTemplates[0], 0, target.transform.position);
+        if (floor == null) return;
+        floor.transform.SetParent(floorMoveNode, true);
+        floor.transform.localScale = Vector3.One;
+        int index = activedFloors.IndexOf(target);
+        if (index >= 0) activedFloors[index] = floor;
+        else activedFloors.Add(floor);
+        target.Hide();
+        floor.ResetThis(OnFloorHide);
+    }
+
+    private void FloorHidden(IPoolGameObject piece)
+    {
+        if (piece is FloorComBase f) activedFloors.Remove(f);
+        StaticTools.PushIPoolToMgrPool(piece);
+    }
+
+    private void ItemHidden(IPoolGameObject piece)
+    {
+        if (piece is ItemCom c && !actived_Coins.Remove(c) && !actived_Hp.Remove(c) && !activedItems.Remove(c)) actived_luckyTip.Remove(c);
+        StaticTools.PushIPoolToMgrPool(piece);
+    }
 }

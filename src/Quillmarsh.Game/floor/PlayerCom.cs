@@ -1,8 +1,138 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>The player of the floor run (first cut).</summary>
+/// <summary>
+/// The player of the floor run: it lives on the moving layer, falls under gravity, is launched by
+/// springs, picks its animation from its state, is clamped to the play width and dies above the
+/// spiked top or below the bottom line.
+/// </summary>
 public class PlayerCom : Component
 {
+    public const float Gravity = 10000;
+    public const float DieDrop = 3000;
+
+    public FloorMgrUI? mgr;
+    public SpriteAnimMulti_UI? render;
+    public EffectCtr? beHitEffect;
+    public TweenPositionY? dieTPY;
+    public GroundCollider? ground;
+    public BoxCollider2D? itemTrigger;
+    public FloorPlayerAnim MoveState;
+    public bool isGround;
+    public float jumpSpeed;
+    public float minJumpSpeed = -2000;
+    /// <summary>0 none, 1 launched by a spring, 2 falling.</summary>
+    public byte jumpState;
+
+    private Action? _afterLanding;
+    private Action AfterLanding => _afterLanding ??= BackToIdle;
+
+    public override void Update()
+    {
+        if (mgr == null) return;
+        if (mgr.dead)
+        {
+            enabled = false;
+            return;
+        }
+        float dt = Time.deltaTime;
+        if (!isGround)
+        {
+            if (jumpState == 1) MoveState = jumpSpeed < 100 ? FloorPlayerAnim.jumpDown : FloorPlayerAnim.jumpUp;
+            else if (jumpSpeed < 0)
+            {
+                MoveState = FloorPlayerAnim.down0;
+                jumpState = 2;
+            }
+            PlayAnim(MoveState, null);
+            jumpSpeed = MathF.Max(jumpSpeed - Gravity * dt, minJumpSpeed);
+        }
+        else if (jumpState == 0) PlayAnim(MoveState, null);
+
+        var p = transform.localPosition;
+        transform.localPosition = new Vector3(p.X, p.Y + jumpSpeed * dt, p.Z);
+
+        float y = transform.position.Y;
+        if ((mgr.dieTop != null && y > mgr.dieTop.position.Y) || (mgr.dieBottom != null && y < mgr.dieBottom.position.Y)) mgr.Die();
+    }
+
+    public void MovePlayerX(float value)
+    {
+        if (!isGround && jumpSpeed < 0) jumpState = 2;
+        var p = transform.localPosition;
+        p.X += value;
+        if (mgr != null)
+        {
+            if (p.X > mgr.width.Y) p = new Vector3(mgr.width.Y, p.Y, 0);
+            else if (p.X < mgr.width.X) p = new Vector3(mgr.width.X, p.Y, 0);
+        }
+        transform.localPosition = p;
+    }
+
+    public void OnTouchGround()
+    {
+        if (jumpState == 2)
+        {
+            jumpState = 0;
+            MoveState = FloorPlayerAnim.downTouchGround;
+            PlayAnim(MoveState, AfterLanding);
+        }
+        else if (jumpState == 1) jumpState = 0;
+    }
+
+    private void BackToIdle()
+    {
+        MoveState = FloorPlayerAnim.idle;
+        PlayAnim(MoveState, null);
+    }
+
+    public void OnBeHit() => beHitEffect?.Play();
+
+    public void Die()
+    {
+        FloorSounds.Die();
+        if (itemTrigger != null) itemTrigger.enabled = false;
+        enabled = false;
+        ground?.sceneObject.SetActive(false);
+        PlayAnim(FloorPlayerAnim.die, null);
+        PlayDieTpy();
+    }
+
+    public void InitData()
+    {
+        if (itemTrigger != null) itemTrigger.enabled = true;
+        PlayAnim(FloorPlayerAnim.idle, null);
+        if (ground != null)
+        {
+            // Off and on again, so the sensor's sweep starts afresh where the player is put next.
+            ground.sceneObject.SetActive(false);
+            ground.sceneObject.SetActive(true);
+        }
+        StopDieAnim();
+        jumpSpeed = 0;
+        sceneObject.SetActive(true);
+        enabled = false;
+        beHitEffect?.Stop2();
+    }
+
+    public void Revive() => InitData();
+
+    public void PlayDieTpy()
+    {
+        if (dieTPY == null) return;
+        float y = transform.localPosition.Y;
+        dieTPY.from = y;
+        dieTPY.to = y - DieDrop;
+        dieTPY.ResetToBeginning();
+        dieTPY.PlayForward();
+    }
+
+    public void StopDieAnim()
+    {
+        if (dieTPY != null) dieTPY.enabled = false;
+    }
+
+    private void PlayAnim(FloorPlayerAnim anim, Action? callback) => render?.Play((int)anim, callback);
 }

@@ -1,0 +1,41 @@
+using Quillmarsh.Content;
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Bench;
+
+/// <summary>
+/// A floor run being played: the scripted player plays stage 1 and, whenever the run ends, the
+/// stage is opened again. Only the game's frame and the drawing list are measured, not the bot.
+/// </summary>
+internal static class RunScene
+{
+    public const int Stage = 1;
+
+    public static Action<Action<Action>> Setup()
+    {
+        var player = FloorStagePlayer.Boot(1);
+        var host = player.host;
+        player.Open(Stage);
+        var run = player.Run;
+        var bot = new FloorBot(host, run);
+        void Step() => host.Step();
+        void Draw() => host.Draw();
+        Action step = Step, draw = Draw;
+        return measured =>
+        {
+            bool over = run.dead || (run.successUINode?.activeSelf ?? false);
+            if (over)
+            {
+                bot.Release();
+                host.Step();
+                FloorRunLauncher.OpenStage(Stage, skipStartPanel: true);
+                run.successUINode?.SetActive(false);
+                bot = new FloorBot(host, run);
+            }
+            bot.BeforeFrame();
+            measured(step);
+            measured(draw);
+        };
+    }
+}

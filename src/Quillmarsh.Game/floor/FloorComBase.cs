@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// A floor on the run's moving layer. One class serves every kind: size, look, triggers and authored
+/// motion live on the templates, and <see cref="type"/> chooses what a landing does.
+/// </summary>
+public class FloorComBase : PoolCom
+{
+    /// <summary>Seconds between landing on a crumbling floor and its drop.</summary>
+    public const float FallDelay = 0.3f;
+    public const int ConveyorSpeed = 500;
+    public const float SpringSpeed = 1500;
+
+    public FloorMgrUI? mgr;
+    public FloorType type;
+    public EffectCtr? touchEffect;
+    /// <summary>The standing surfaces; every trigger's object name contains "fPb".</summary>
+    public BoxCollider2D[] triggers = Array.Empty<BoxCollider2D>();
+    /// <summary>The visible and moving part; the triggers sit under it.</summary>
+    public Transform? RenderNode;
+    public float xMin = -400, xMax = 400;
+    public float yHeight = 400;
+    public int moveSpeed;
+    public Action? updateAction;
+    public Vector3 pingPongPosRecord;
+
+    private float _fallTimer = -1;
+    private Action? _movePlayer, _pingPongPlayer;
+
+    private Action MovePlayerAction => _movePlayer ??= movePlayer;
+    private Action PingPongPlayerAction => _pingPongPlayer ??= PingPongPlayer;
+
+    public override void ResetThis(Action<IPoolGameObject>? onHideDo)
+    {
+        base.ResetThis(onHideDo);
+        EnabelTrigger(true);
+        touchEffect?.ResetToBegining();
+        StopAllRoutines();
+        _fallTimer = -1;
+        // A freshly placed floor carries nobody.
+        updateAction = null;
+        if (RenderNode != null) RenderNode.position = transform.position;
+        enabled = true;
+    }
+
+    public virtual void OnPlayerEnter()
+    {
+        if (mgr == null) return;
+        mgr.RecordFloor(this);
+        var player = mgr.player;
+        switch (type)
+        {
+            case FloorType.ci:
+                mgr.AddHP(-StaticMgr.damage_floorCi);
+                player?.OnBeHit();
+                break;
+            case FloorType.moveLeft:
+            case FloorType.moveRight:
+                moveSpeed = type == FloorType.moveLeft ? -ConveyorSpeed : ConveyorSpeed;
+                AddMoveAction();
+                break;
+            case FloorType.up:
+                if (player != null)
+                {
+                    player.jumpState = 1;
+                    player.jumpSpeed = SpringSpeed;
+                }
+                touchEffect?.Play();
+                FloorSounds.FloorUp();
+                return;
+            case FloorType.fall:
+                Fall();
+                break;
+            case FloorType.pingPongX:
+            case FloorType.pingPongY:
+            case FloorType.pingPongXYDown:
+            case FloorType.pingPongXYUp:
+            case FloorType.round:
+                AddPingPongAction();
+                break;
+        }
+        FloorSounds.Down();
+    }
+
+    public virtual void EnabelTrigger(bool value)
+    {
+        foreach (var t in triggers) if (t != null) t.enabled = value;
+    }
+
+    /// <summary>Begins the crumbling sequence: after <see cref="FallDelay"/> s the touch effect drops the floor away.</summary>
+    public void Fall() => _fallTimer = FallDelay;
+
+    public void AddMoveAction() => StaticTools.AddAction(ref updateAction, MovePlayerAction);
+    public void RemoveMoveAction() => StaticTools.AddActionFalse(ref updateAction, MovePlayerAction);
+
+    public void AddPingPongAction()
+    {
+        if (RenderNode != null) pingPongPosRecord = RenderNode.localPosition;
+        StaticTools.AddAction(ref updateAction, PingPongPlayerAction);
+    }
+
+    public void RemovePingPongAction() => StaticTools.AddActionFalse(ref updateAction, PingPongPlayerAction);
+
+    /// <summary>Conveyor step: carries the player while the run moves and the player stands.</summary>
+    public void movePlayer()
+    {
+        if (mgr == null || !mgr.enabled) return;
+        var player = mgr.player;
+        if (player == null || !player.isGround)
+        {
+            RemoveMoveAction();
+            return;
+        }
+        player.MovePlayerX(Time.deltaTime * moveSpeed);
+    }
+
+    /// <summary>Follow step: the standing player moves with the floor's moving part.</summary>
+    public void PingPongPlayer()
+    {
+        if (RenderNode == null) return;
+        var p = RenderNode.localPosition;
+        var player = mgr?.player;
+        if (player != null && player.isGround) player.transform.localPosition += p - pingPongPosRecord;
+        else RemovePingPongAction();
+        pingPongPosRecord = RenderNode.localPosition;
+    }
+
+    public override void Update()
+    {
+        CheckStageEnd();
+        if (transform.position.Y > 1f)
+        {
+            Hide();
+            return;
+        }
+        if (_fallTimer > 0)
+        {
+            _fallTimer -= Time.deltaTime;
+            if (_fallTimer <= 0)
+            {
+                touchEffect?.ResetToBegining();
+                touchEffect?.Play();
+            }
+        }
+        updateAction?.Invoke();
+    }
+
+    public void CheckStageEnd()
+    {
+        if (type != FloorType.stageEnd || mgr == null || !enabled) return;
+        if (transform.position.Y > -0.5f)
+        {
+            mgr.StopFloorMove();
+            enabled = false;
+        }
+    }
+
+    /// <summary>Where a trigger sits in the moving layer's frame (the floor's parent).</summary>
+    public Vector3 GetColliderLocalGamePos(BoxCollider2D c)
+    {
+        if (c.transform == transform) return transform.localPosition;
+        var pos = Vector3.Zero;
+        for (var t = c.transform; t != null && t != transform; t = t.parent)
+        {
+            var ps = t.parent?.localScale ?? Vector3.One;
+            pos.X += t.localPosition.X * ps.X;
+            pos.Y += t.localPosition.Y * ps.Y;
+        }
+        return pos + transform.localPosition;
+    }
+}
