@@ -1,16 +1,158 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The pre-stage panel.</summary>
+/// <summary>
+/// The pre-stage panel: the stage and its target depth, the five consumable items with counts and
+/// check marks, the item guide button and the start button that shows its stamina cost.
+/// </summary>
 public static class StartPanelTemplate
 {
+    /// <summary>Above the floor run (it also serves as the restart and next-stage panel), below the stamina panel.</summary>
+    public const int Depth = 40;
+
+    /// <summary>The slots in the order the panel shows them.</summary>
+    public static readonly ItemsType[] SlotTypes = { ItemsType.hp, ItemsType.hpMax, ItemsType.speed, ItemsType.lucky, ItemsType.itemCoin };
+
+    private static readonly Color GreenInk = new(0.13f, 0.3f, 0.1f, 0.8f);
+
     /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
     public static void Build(ControllerUI ui)
     {
-        var node = Ui.Node("startUI", ui.transform);
-        node.SetActive(false);
-        ui.startUI = node.AddComponent<StartPanelUI>();
+        var kit = new PanelKit(ui);
+        var root = PanelKit.Root(ui, "startUI", Depth);
+        var panel = root.AddComponent<StartPanelUI>();
+        var dim = PanelKit.Dim(root.transform);
+
+        var body = Ui.Node("body", root.transform, 0, -20);
+        PanelKit.Window(body.transform, 0, 0, 940, 1380);
+        kit.Title(body.transform, TextLines.StartPanelTitle, 680);
+        panel.closeListener = PanelKit.CloseButton(body.transform, 430, 660);
+
+        StageInfo(kit, panel, body.transform);
+        Items(kit, panel, body.transform);
+        StartButton(kit, panel, body.transform);
+
+        panel.openEffect = PanelKit.PopIn(root, body, dim);
+        kit.Finish(panel);
+        ui.startUI = panel;
+    }
+
+    /// <summary>Two boxes side by side: the stage number and the depth to reach.</summary>
+    private static void StageInfo(PanelKit kit, StartPanelUI panel, Transform parent)
+    {
+        var stageBox = Ui.Sprite("stageBox", parent, "panel_inset", -210, 420, 380, 270, 1, SpriteType.Sliced);
+        kit.Text("stageCaption", stageBox.transform, TextLines.StageCaption, 0, 80, 340, 60, 44, PanelKit.InkSoft);
+        panel.stageLabel = PanelKit.Number("stageLabel", stageBox.transform, "1", 0, -30, 340, 140, 120, Color.white);
+        PanelKit.Outline(panel.stageLabel, PanelKit.Ink, 6);
+
+        var depthBox = Ui.Sprite("targetBox", parent, "panel_inset", 210, 420, 380, 270, 1, SpriteType.Sliced);
+        kit.Text("targetCaption", depthBox.transform, TextLines.TargetDepthCaption, 0, 80, 340, 60, 44, PanelKit.InkSoft);
+        panel.targetLabel = PanelKit.Number("targetLabel", depthBox.transform, "0", 0, -30, 340, 110, 84, PanelKit.Gold);
+        PanelKit.Outline(panel.targetLabel, PanelKit.Ink, 5);
+    }
+
+    /// <summary>The caption row with the guide button, five slots and the hint below them.</summary>
+    private static void Items(PanelKit kit, StartPanelUI panel, Transform parent)
+    {
+        var left = new Vector2(0, 0.5f);
+        kit.Text("itemsCaption", parent, TextLines.ChooseItemsCaption, -400, 210, 560, 70, 50, PanelKit.Ink, left);
+        var info = Ui.Button("itemInfoBtn", parent, "button_round", 370, 210, 100, 100, 3);
+        var mark = PanelKit.Number("mark", info.transform, "?", 0, 4, 80, 80, 62, Color.white);
+        PanelKit.Outline(mark, new Color(0.1f, 0.3f, 0.3f, 0.85f), 4);
+        panel.itemInfoListener = info;
+
+        var tray = Ui.Sprite("tray", parent, "panel_inset", 0, 20, 880, 250, 1, SpriteType.Sliced);
+        var slots = new StartPanelItemCom[SlotTypes.Length];
+        for (int i = 0; i < slots.Length; i++) slots[i] = Slot(tray.transform, SlotTypes[i], -340 + i * 170);
+        panel.items = slots;
+
+        kit.Text("hint", parent, TextLines.ItemSelectHint, 0, -150, 820, 60, 38, PanelKit.InkSoft);
+    }
+
+    private static StartPanelItemCom Slot(Transform parent, ItemsType type, float x)
+    {
+        var frame = Ui.Button("slot_" + type, parent, "slot", x, 0, 156, 156, 2);
+        var slot = frame.sceneObject.AddComponent<StartPanelItemCom>();
+        slot.type = type;
+        slot.listener = frame;
+        var t = frame.transform;
+        Ui.Sprite("icon", t, SpriteNames.Icon(type.ToString()), 0, 4, 112, 112, 3);
+
+        // a soft ring that says "tap me" while the slot is not chosen
+        var hint = Ui.Sprite("canSelectedTip", t, "select_frame", 0, 0, 170, 170, 4, SpriteType.Sliced, new Color(1, 1, 1, 0.55f));
+        slot.canSelectedTip = hint.sceneObject;
+
+        var badge = Ui.Sprite("numNode", t, "panel_dark", 44, -52, 84, 52, 6, SpriteType.Sliced);
+        slot.numNode = badge.sceneObject;
+        slot.numLabel = PanelKit.Number("num", badge.transform, "0", 0, 0, 76, 46, 38, Color.white);
+
+        var tick = Ui.Sprite("selectedTip", t, "tick", 48, -46, 84, 84, 7);
+        slot.selectedTip = tick.sceneObject;
+        var pop = tick.sceneObject.AddComponent<TweenScale>();
+        pop.from = new Vector3(0.2f, 0.2f, 1);
+        pop.to = Vector3.One;
+        pop.duration = 0.25f;
+        pop.animationCurve = PanelKit.PopCurve();
+        pop.enabled = false;
+        var effect = tick.sceneObject.AddComponent<Effect_TweenCtr>();
+        effect.tweens.Add(pop);
+        slot.selectedTipEffect = effect;
+
+        var add = Ui.Sprite("addTip", t, "stamina_plus", -52, 52, 52, 52, 7);
+        add.sceneObject.SetActive(false);
+        slot.addTip = add.sceneObject;
+        return slot;
+    }
+
+    /// <summary>The start button: its two captions and the stamina it costs, with the icon the flying stamina lands on.</summary>
+    private static void StartButton(PanelKit kit, StartPanelUI panel, Transform parent)
+    {
+        var cost = kit.Text("cost", parent, TextLines.StageStaminaCost, 0, -255, 700, 56, 38, PanelKit.InkSoft);
+        cost.depth = 12;
+
+        var button = Ui.Button("startBtn", parent, "button_green", 0, -450, 560, 220, 4);
+        panel.startListener = button;
+        var t = button.transform;
+
+        var start = kit.Text("startText", t, TextLines.StartButton, 50, 8, 340, 100, 72, Color.white);
+        PanelKit.Outline(start, GreenInk, 4);
+        panel.startTextGo = start.sceneObject;
+        var restart = kit.Text("restartText", t, TextLines.RestartButton, 50, 8, 340, 100, 64, Color.white);
+        PanelKit.Outline(restart, GreenInk, 4);
+        restart.sceneObject.SetActive(false);
+        panel.RestartTextGo = restart.sceneObject;
+
+        var plNode = Ui.Node("PLIcon", t, -175, 8);
+        panel.PLIcon = plNode;
+        var burst = Ui.Sprite("PLIcon2", plNode.transform, "burst", 0, 0, 220, 220, 5, color: new Color(1f, 0.95f, 0.55f, 0.9f));
+        panel.PLIcon2 = burst.sceneObject;
+        Ui.Sprite("icon", plNode.transform, "icon_PL", 0, 0, 110, 110, 6);
+        var price = PanelKit.Number("price", plNode.transform, StaticMgr.stagePLNeed.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            40, -36, 80, 60, 46, Color.white);
+        price.depth = 13;
+        PanelKit.Outline(price, GreenInk, 4);
+        panel.PLEffect = Flash(burst.sceneObject);
+    }
+
+    /// <summary>The burst behind the stamina icon when the flying stamina lands: it swells and fades.</summary>
+    private static EffectCtr Flash(SceneObject burst)
+    {
+        var grow = burst.AddComponent<TweenScale>();
+        grow.from = new Vector3(0.3f, 0.3f, 1);
+        grow.to = new Vector3(1.2f, 1.2f, 1);
+        grow.duration = 0.45f;
+        grow.enabled = false;
+        var fade = burst.AddComponent<TweenAlpha>();
+        fade.from = 1;
+        fade.to = 0;
+        fade.duration = 0.45f;
+        fade.enabled = false;
+        var effect = burst.AddComponent<Effect_TweenCtr>();
+        effect.tweens.Add(grow);
+        effect.tweens.Add(fade);
+        return effect;
     }
 }

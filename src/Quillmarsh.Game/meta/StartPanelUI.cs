@@ -1,9 +1,211 @@
+using System.Collections;
+using System.Globalization;
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>
+/// The panel before every run: the stage and its length, the five consumable items to choose from,
+/// and the start button that spends stamina. It doubles as the restart panel after a death
+/// (<see cref="state"/> 1) and the next-stage panel after a success (2); opened from the map it is 0.
+/// </summary>
 public class StartPanelUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
+    public EventListener? closeListener;
+    public EventListener? startListener;
+    public EventListener? itemInfoListener;
+    public Label? targetLabel;
+    public Label? stageLabel;
+    public StartPanelItemCom[] items = Array.Empty<StartPanelItemCom>();
+    public SceneObject? PLIcon;
+    public SceneObject? PLIcon2;
+    public SceneObject? startTextGo;
+    public SceneObject? RestartTextGo;
+    public EffectCtr? PLEffect;
+    public EffectCtr? openEffect;
+    public byte state;
+
+    private ControllerUI? controller => StaticMgr.levelMgr?.controllerUI;
+
+    public virtual void InitData()
+    {
+        if (closeListener != null) UIMgr.RegistButtonOnClick(closeListener.sceneObject, OnCloseClick);
+        if (startListener != null) UIMgr.RegistButtonOnClick(startListener.sceneObject, OnStartClick);
+        if (itemInfoListener != null) UIMgr.RegistButtonOnClick(itemInfoListener.sceneObject, OnItemInfoClick);
+        foreach (var slot in items)
+        {
+            var s = slot;
+            if (s?.listener != null) UIMgr.RegistButtonOnClick(s.listener.sceneObject, () => OnSlotClick(s));
+        }
+    }
+
+    /// <summary>Opened from the stage map.</summary>
+    public virtual void Open() => Open(0);
+
+    public virtual void Open(byte _state)
+    {
+        StopAllRoutines();
+        state = _state;
+        PLEffect?.ResetToBegining();
+        PLEffect?.Stop2();
+        PLIcon2?.SetActive(false);
+
+        long stage = StaticMgr.stageNow;
+        if (stageLabel != null) stageLabel.text = stage.ToString(CultureInfo.InvariantCulture);
+        if (targetLabel != null) targetLabel.text = StageLength(stage).ToString(CultureInfo.InvariantCulture);
+
+        sceneObject.SetActive(true);
+        controller?.ActivePLNumUI(state);
+
+        foreach (var slot in items)
+        {
+            if (slot == null) continue;
+            long num = StaticMgr.GetItemNum(slot.type);
+            if (slot.numLabel != null) slot.numLabel.text = num.ToString(CultureInfo.InvariantCulture);
+            if (num < 1) NeedAddItem(slot);
+            else SeleteItem(slot);
+        }
+
+        if (state == 0 || state == 2)
+        {
+            startTextGo?.SetActive(true);
+            RestartTextGo?.SetActive(false);
+        }
+        else if (state == 1)
+        {
+            startTextGo?.SetActive(false);
+            RestartTextGo?.SetActive(true);
+        }
+
+        openEffect?.ResetAndPlay();
+        StartRoutine(OpenSequence());
+    }
+
+    /// <summary>The current stage's length from the run's stage table.</summary>
+    private int StageLength(long stage)
+    {
+        var table = controller?.floorMgrUI?.stageDatas;
+        return table != null && table.TryGetValue(stage, out var row) ? row.stageLength : 0;
+    }
+
+    private IEnumerator OpenSequence()
+    {
+        foreach (var slot in items) slot?.selectedTipEffect?.Stop();
+        yield return Wait.Seconds(0.3f);
+        foreach (var slot in items)
+        {
+            if (slot == null || !slot.selected) continue;
+            slot.selectedTipEffect?.Play();
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
     public virtual void Close() => sceneObject.SetActive(false);
+
+    public void SeleteItem(StartPanelItemCom slot)
+    {
+        slot.numNode?.SetActive(false);
+        slot.canSelectedTip?.SetActive(false);
+        slot.selected = true;
+        slot.selectedTip?.SetActive(true);
+        slot.selectedTipEffect?.ResetAndPlay();
+        slot.addTip?.SetActive(false);
+    }
+
+    public void UnSelectedItem(StartPanelItemCom slot)
+    {
+        slot.numNode?.SetActive(true);
+        slot.canSelectedTip?.SetActive(true);
+        slot.selected = false;
+        slot.selectedTip?.SetActive(false);
+        slot.addTip?.SetActive(false);
+    }
+
+    public void NeedAddItem(StartPanelItemCom slot) => UnSelectedItem(slot);
+
+    private void OnSlotClick(StartPanelItemCom slot)
+    {
+        long num = StaticMgr.GetItemNum(slot.type);
+        if (slot.selected)
+        {
+            StaticMgr.PlayUIAudioClose();
+            if (num <= 0) NeedAddItem(slot);
+            else UnSelectedItem(slot);
+        }
+        else
+        {
+            StaticMgr.PlayUIAudioBtn();
+            if (num > 0) SeleteItem(slot);
+        }
+    }
+
+    private void OnStartClick()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        if (StaticMgr.PLNum < StaticMgr.stagePLNeed)
+        {
+            controller?.addPLUI?.Open();
+            return;
+        }
+        StaticMgr.AddNumByItemsType(ItemsType.PL, -StaticMgr.stagePLNeed);
+        foreach (var slot in items)
+        {
+            if (slot == null) continue;
+            if (slot.selected)
+            {
+                StaticMgr.AddNumByItemsType(slot.type, -1);
+                StaticMgr.SetItemUseByType(slot.type, true);
+            }
+            else StaticMgr.SetItemUseByType(slot.type, false);
+        }
+        StaticMgr.DoSaveAction();
+        StartGame();
+    }
+
+    public void StartGame()
+    {
+        controller?.touchMask?.SetActive(true);
+        StartRoutine(StartSequence());
+    }
+
+    private IEnumerator StartSequence()
+    {
+        var ui = controller;
+        var from = ui?.PLIcon;
+        if (ui != null && from != null && PLIcon != null)
+            ui.InsUIMoveItem(ItemsType.PL, from.transform.position, PLIcon.transform.position, OnStaminaArrived);
+        yield return Wait.Seconds(1f);
+        ui?.floorMgrUI?.Open();
+        sceneObject.SetActive(false);
+        ui?.CloseMainUI();
+        ui?.touchMask?.SetActive(false);
+    }
+
+    private void OnStaminaArrived()
+    {
+        PLEffect?.ResetToBegining();
+        PLEffect?.Play();
+    }
+
+    private void OnCloseClick()
+    {
+        StaticMgr.PlayUIAudioClose();
+        switch (state)
+        {
+            case 0:
+                Close();
+                break;
+            case 1:
+            case 2:
+                controller?.floorMgrUI?.Close();
+                Close();
+                break;
+        }
+    }
+
+    private void OnItemInfoClick()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        controller?.itemInfoUI?.Open();
+    }
 }

@@ -1,11 +1,150 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>The stage map (first cut: shows and hides).</summary>
+/// <summary>
+/// The stage map: rows of three stage nodes in an endless list, a marker standing on the current
+/// stage and a highlight under it. Tapping an unlocked stage selects it and opens the pre-stage panel.
+/// </summary>
 public class levelModeUICom : Component
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
-    public virtual void LocateToNewStage() { }
+    public UIEndlessListCom? endlessCom;
+    public SceneObject? player;
+    public SceneObject? selectedTip;
+    public EndlessSingleCom_levelNodeUI? selectedTipBigParent;
+    public EffectCtr? nodeRotateEffect;
+
+    /// <summary>The locate button shows when the newest stage is more than this many stages from a filled row.</summary>
+    public const int locateButtonDistance = 12;
+
+    private EndlessListAction? _setData;
+
+    /// <summary>Stages in the stage table (49).</summary>
+    public static int StageCount
+    {
+        get
+        {
+            var table = StaticMgr.levelMgr?.controllerUI?.floorMgrUI?.stageDatas;
+            return table != null && table.Count > 0 ? table.Count : StageTable.StageCount;
+        }
+    }
+
+    /// <summary>Rows of three: 17 for 49 stages.</summary>
+    public static int RowCount(int stages) => stages / 3 + (stages % 3 != 0 ? 1 : 0);
+
+    /// <summary>A stage can be opened once the one before it is completed.</summary>
+    public static bool IsPlayable(long stage) => stage >= 1 && stage <= StageCount && stage <= StaticMgr.stageGotRecord + 1;
+
+    private ControllerUI? controller => StaticMgr.levelMgr?.controllerUI;
+
+    public virtual void InitData()
+    {
+        if (endlessCom == null) return;
+        _setData ??= SetData;
+        if (endlessCom.scrollCustom != null) endlessCom.scrollCustom.speedZeroAction = PlayRestEffect;
+        endlessCom.InitData(_setData, RowCount(StageCount), _setData);
+    }
+
+    private void PlayRestEffect() => nodeRotateEffect?.Play();
+
+    public virtual void Open()
+    {
+        sceneObject.SetActive(true);
+        LocateToNewStage();
+    }
+
+    public virtual void LocateToNewStage()
+    {
+        if (endlessCom == null) return;
+        // a jump back to the newest stage ends any glide
+        endlessCom.scrollCustom?.SetEnable(false);
+        endlessCom.ResetPos();
+        StaticMgr.stageNow = Math.Min(StaticMgr.stageGotRecord + 1, StageCount - 1);
+        long c = StaticMgr.stageGotRecord, q = c / 3;
+        var items = endlessCom.items;
+        // Near the end the cells would run past the last row and leave the window nearly empty, with the
+        // current stage above it; start early enough that the cell below the top one still shows a real row.
+        int lastFirst = Math.Max(0, RowCount(StageCount) - 1 - (items.Length - 2));
+        int first = (int)Math.Min(q - q % 2, lastFirst - lastFirst % 2);
+        for (int i = 0; i < items.Length; i++)
+            if (items[i] != null) SetData(first + i, items[i]!);
+        endlessCom.MoveLastToFirst();
+    }
+
+    public void SetData(int index, EndlessListSingleComBase com)
+    {
+        com.index = index;
+        if (com is not EndlessSingleCom_levelNodeUI cell) return;
+
+        long newest = StaticMgr.stageGotRecord + 1;
+        controller?.locateNewStageBtn?.sceneObject.SetActive(Math.Abs(newest - 3 * index) > locateButtonDistance);
+
+        int rows = RowCount(StageCount);
+        cell.rowContent?.SetActive(index >= 0 && index < rows);
+        cell.mapEnd?.SetActive(index == rows);
+
+        bool holdsCurrent = false;
+        for (int n = 1; n <= 3; n++)
+        {
+            long stage = 3L * index + n;
+            var label = cell.LevelLabel(n);
+            if (label != null) label.text = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (stage == StaticMgr.stageNow && cell.Node(n) != null)
+            {
+                SetStageNowPlayerAndSelectedTip(cell, cell.Node(n)!);
+                holdsCurrent = true;
+            }
+            var icon = cell.StageIcon(n);
+            if (icon != null)
+            {
+                icon.spriteName = stage > StaticMgr.stageGotRecord ? "main9" : "main8";
+                icon.MakePixelPerfect();
+                icon.material = IsPlayable(stage) ? null : Material.grey;
+            }
+            cell.Lock(n)?.SetActive(!IsPlayable(stage));
+        }
+        if (!holdsCurrent && selectedTipBigParent == cell) selectedTip?.SetActive(false);
+        BindClicks(cell);
+    }
+
+    private void BindClicks(EndlessSingleCom_levelNodeUI cell)
+    {
+        cell.click1 ??= () => OnNodeClick(cell, 1);
+        cell.click2 ??= () => OnNodeClick(cell, 2);
+        cell.click3 ??= () => OnNodeClick(cell, 3);
+        if (cell.listener1 != null) UIMgr.RegistButtonOnClick(cell.listener1.sceneObject, cell.click1);
+        if (cell.listener2 != null) UIMgr.RegistButtonOnClick(cell.listener2.sceneObject, cell.click2);
+        if (cell.listener3 != null) UIMgr.RegistButtonOnClick(cell.listener3.sceneObject, cell.click3);
+    }
+
+    private void OnNodeClick(EndlessSingleCom_levelNodeUI cell, int n)
+    {
+        long stage = 3L * cell.index + n;
+        var node = cell.Node(n);
+        if (node == null || !IsPlayable(stage)) return;
+        // nodes scrolled out of the window still hold colliders; they must not take taps meant for the screen above
+        var panel = endlessCom?.scrollCustom?.panel;
+        if (panel != null && !panel.IsVisible(node.transform.position)) return;
+        StaticMgr.PlayUIAudioBtn();
+        StaticMgr.stageNow = stage;
+        controller?.startUI?.Open(0);
+        SetStageNowPlayerAndSelectedTip(cell, node);
+    }
+
+    public void SetStageNowPlayerAndSelectedTip(EndlessSingleCom_levelNodeUI temp, SceneObject stageNode)
+    {
+        if (player != null)
+        {
+            player.transform.position = stageNode.transform.position;
+            player.transform.localEulerAngles = temp.diretionRight ? Vector3.Zero : new Vector3(0, 180, 0);
+        }
+        if (selectedTip != null)
+        {
+            selectedTip.transform.SetParent(stageNode.transform, false);
+            selectedTip.transform.localPosition = Vector3.Zero;
+            selectedTip.SetActive(true);
+        }
+        selectedTipBigParent = temp;
+    }
 }
