@@ -213,7 +213,7 @@ public static partial class StaticTools
     public static void GrayUISprite(SpriteWidget? sprite)
     {
         if (sprite == null) return;
-        sprite.material = Material.grey;
+        sprite.material = StaticMgr.levelMgr?.levelResources?.grayMaterial ?? Material.grey;
         sprite.color = new Color(0.5f, 0.5f, 0.5f, 1f);
         Refresh(sprite);
     }
