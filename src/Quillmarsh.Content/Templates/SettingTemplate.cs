@@ -1,16 +1,109 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The settings panel.</summary>
+/// <summary>
+/// The settings panel: sound and music switches, the two control modes with a picture of the chosen
+/// one, leaving a run, and the two document buttons (placed by the panel itself when it opens).
+/// </summary>
 public static class SettingTemplate
 {
+    /// <summary>Above the floor run, which opens it while paused.</summary>
+    public const int Depth = 60;
+
     /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
     public static void Build(ControllerUI ui)
     {
-        var node = Ui.Node("settingUI", ui.transform);
-        node.SetActive(false);
-        ui.settingUI = node.AddComponent<SettingUI>();
+        var kit = new PanelKit(ui);
+        var root = PanelKit.Root(ui, "settingUI", Depth);
+        var panel = root.AddComponent<SettingUI>();
+        var dim = PanelKit.Dim(root.transform);
+
+        var body = Ui.Node("body", root.transform);
+        var t = body.transform;
+        PanelKit.Window(t, 0, 40, 940, 1350);
+        kit.Title(t, TextLines.SettingsButton, 715);
+        panel.close = PanelKit.CloseButton(t, 432, 695);
+
+        (panel.sound, panel.soundTip, panel.soundTp) = SwitchRow(kit, t, "sound", "icon_sound", TextLines.SoundCaption, 530);
+        (panel.music, panel.musicTip, panel.musicTp) = SwitchRow(kit, t, "music", "icon_music", TextLines.MusicCaption, 380);
+
+        kit.Text("controls", t, TextLines.ControlsCaption, 0, 262, 700, 64, 46, PanelKit.Ink);
+        panel.ctr_left = kit.TextButton(t, "ctr_left", "button_orange", TextLines.ControlButtons, -200, 160, 360, 120, 48);
+        panel.ctr_right = kit.TextButton(t, "ctr_right", "button_orange", TextLines.ControlTouch, 200, 160, 360, 120, 48);
+
+        var tip = Ui.Sprite("ctrTip", t, "select_frame", -200, 160, 410, 170, 8, SpriteType.Sliced);
+        panel.ctrTip = tip.sceneObject;
+        var pulse = tip.sceneObject.AddComponent<TweenScale>();
+        pulse.from = new Vector3(1.12f, 1.2f, 1);
+        pulse.to = Vector3.One;
+        pulse.duration = 0.25f;
+        pulse.animationCurve = PanelKit.PopCurve();
+        pulse.enabled = false;
+        var tipEffect = tip.sceneObject.AddComponent<Effect_TweenCtr>();
+        tipEffect.tweens.Add(pulse);
+        panel.ctrTipEffect = tipEffect;
+
+        panel.ctrShowLeft = ControlShow(kit, t, "ctrShowLeft", "ctr_buttons", TextLines.ControlButtonsHint);
+        panel.ctrShowRight = ControlShow(kit, t, "ctrShowRight", "ctr_touch", TextLines.ControlTouchHint);
+
+        var quit = Ui.Button("overGameBtn", t, "button_pink", 0, -395, 460, 120, 4);
+        Ui.Sprite("exit", quit.transform, "icon_exit", -150, 6, 76, 76, 6);
+        var quitCaption = kit.Text("caption", quit.transform, TextLines.QuitRunButton, 40, 6, 300, 70, 48, Color.white);
+        PanelKit.Outline(quitCaption, new Color(0.45f, 0.1f, 0.25f, 0.8f), 3);
+        panel.overGameBtn = quit;
+
+        panel.UserAgreementBth = kit.TextButton(t, "userAgreementBtn", "button_teal", TextLines.UserAgreement,
+            SettingUI.agreementPos_Main.X, SettingUI.agreementPos_Main.Y, 280, 96, 36, 4);
+        panel.PrivacyPolicyBtn = kit.TextButton(t, "privacyPolicyBtn", "button_teal", TextLines.PrivacyPolicy,
+            SettingUI.policyPos_Main.X, SettingUI.policyPos_Main.Y, 280, 96, 36, 4);
+
+        panel.openEffect = PanelKit.PopIn(root, body, dim);
+        kit.Finish(panel);
+        ui.settingUI = panel;
+    }
+
+    /// <summary>A row with an icon, a caption and an on/off switch; the knob slides between its two local x.</summary>
+    private static (EventListener button, SceneObject knob, TweenPositionX slide) SwitchRow(PanelKit kit, Transform parent, string name,
+        string icon, int captionLine, float y)
+    {
+        var row = Ui.Sprite(name + "Row", parent, "panel_inset", 0, y, 840, 128, 1, SpriteType.Sliced);
+        var rt = row.transform;
+        Ui.Sprite("icon", rt, icon, -345, 0, 92, 92, 3);
+        kit.Text("caption", rt, captionLine, -280, 0, 300, 70, 48, PanelKit.Ink, new Vector2(0, 0.5f));
+
+        var node = Ui.Node(name + "Switch", rt, 40, 0);
+        var track = Ui.Sprite("track", node.transform, "switch_track_on", 165, 0, 312, 100, 3, SpriteType.Sliced);
+        Ui.Collider(track.sceneObject, 330, 120);
+        var button = track.sceneObject.AddComponent<EventListener>();
+        // Each caption sits in the half the knob leaves free.
+        var on = kit.Text("on", node.transform, TextLines.SwitchOn, 112, 2, 120, 60, 40, Color.white);
+        PanelKit.Outline(on, Color.FromHex("#2F7F24"), 3);
+        var off = kit.Text("off", node.transform, TextLines.SwitchOff, 218, 2, 120, 60, 40, Color.FromHex("#F3F1EC"));
+        PanelKit.Outline(off, Color.FromHex("#5C6075"), 3);
+
+        var knob = Ui.Sprite("knob", node.transform, "slider_knob", SettingUI.knobOn, 0, 96, 96, 14);
+        var slide = knob.sceneObject.AddComponent<TweenPositionX>();
+        slide.duration = SettingUI.knobDuration;
+        slide.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        slide.enabled = false;
+
+        var look = node.AddComponent<SettingSwitchLook>();
+        look.knob = knob.transform;
+        look.track = track;
+        look.onLabel = on.sceneObject;
+        look.offLabel = off.sceneObject;
+        return (button, knob.sceneObject, slide);
+    }
+
+    /// <summary>The picture of one control mode and its hint.</summary>
+    private static SceneObject ControlShow(PanelKit kit, Transform parent, string name, string picture, int hintLine)
+    {
+        var node = Ui.Node(name, parent, 0, -85);
+        Ui.Sprite("picture", node.transform, picture, 0, 30, 380, 230, 3);
+        kit.Text("hint", node.transform, hintLine, 0, -128, 760, 56, 36, PanelKit.InkSoft);
+        return node;
     }
 }

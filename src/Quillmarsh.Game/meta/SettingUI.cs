@@ -1,9 +1,144 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
-/// <summary>A panel of the main screen (first cut: shows and hides).</summary>
+/// <summary>
+/// The settings panel: sound and music switches, the control mode of the floor run, the two documents
+/// and, while a run is open, leaving it.
+/// </summary>
 public class SettingUI : SimpleUIBase
 {
-    public virtual void InitData() { }
-    public virtual void Open() => sceneObject.SetActive(true);
+    /// <summary>Local x of a switch knob when on and when off.</summary>
+    public const float knobOn = 261, knobOff = 69;
+    /// <summary>How long a knob takes to slide.</summary>
+    public const float knobDuration = 0.15f;
+    public static readonly Vector3 agreementPos_Run = new(-205, -534, 0), policyPos_Run = new(205, -534, 0);
+    public static readonly Vector3 agreementPos_Main = new(-150, -433, 0), policyPos_Main = new(150, -433, 0);
+
+    public EventListener? close, sound, music, ctr_left, ctr_right, UserAgreementBth, PrivacyPolicyBtn, overGameBtn;
+    public SceneObject? musicTip, soundTip;
+    public TweenPositionX? musicTp, soundTp;
+    public SceneObject? ctrTip;
+    public EffectCtr? ctrTipEffect;
+    public SceneObject? ctrShowLeft, ctrShowRight;
+    public EffectCtr? openEffect;
+
+    private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
+
+    /// <summary>A run is open while the run manager's object is shown.</summary>
+    public static bool RunOpen => Run != null && Run.sceneObject.activeInHierarchy;
+
+    public virtual void InitData()
+    {
+        Bind(close, OnClose);
+        Bind(sound, OnSound);
+        Bind(music, OnMusic);
+        Bind(ctr_left, () => ChooseControl(0));
+        Bind(ctr_right, () => ChooseControl(1));
+        Bind(overGameBtn, OnLeaveRun);
+        Bind(UserAgreementBth, () => OpenDocument(DocumentLinks.userAgreement));
+        Bind(PrivacyPolicyBtn, () => OpenDocument(DocumentLinks.privacyPolicy));
+    }
+
+    private static void Bind(EventListener? button, Action onClick)
+    {
+        if (button != null) UIMgr.RegistButtonOnClick(button.sceneObject, onClick);
+    }
+
+    public virtual void Open()
+    {
+        sceneObject.SetActive(true);
+        if (musicTp != null) musicTp.enabled = false;
+        if (soundTp != null) soundTp.enabled = false;
+        PlaceKnob(musicTip, StaticMgr.Audio_bg > 0);
+        PlaceKnob(soundTip, StaticMgr.Audio > 0);
+        ShowControl(StaticMgr.ctrMode <= 0);
+
+        bool run = RunOpen;
+        overGameBtn?.sceneObject.SetActive(run);
+        Place(UserAgreementBth, run ? agreementPos_Run : agreementPos_Main);
+        Place(PrivacyPolicyBtn, run ? policyPos_Run : policyPos_Main);
+        openEffect?.ResetAndPlay();
+    }
+
     public virtual void Close() => sceneObject.SetActive(false);
+
+    private static void PlaceKnob(SceneObject? knob, bool on)
+    {
+        if (knob != null) knob.transform.localPosition = new Vector3(on ? knobOn : knobOff, 0, 0);
+    }
+
+    private static void Place(EventListener? button, Vector3 localPos)
+    {
+        if (button != null) button.transform.localPosition = localPos;
+    }
+
+    /// <summary>The marker sits on the chosen mode's button and the matching picture shows.</summary>
+    private void ShowControl(bool buttons)
+    {
+        var target = buttons ? ctr_left : ctr_right;
+        if (ctrTip != null && target != null) ctrTip.transform.position = target.transform.position;
+        ctrShowLeft?.SetActive(buttons);
+        ctrShowRight?.SetActive(!buttons);
+    }
+
+    private void OnClose()
+    {
+        StaticMgr.PlayUIAudioClose();
+        // Closing resumes the run, also when it was still waiting for its first input.
+        if (RunOpen) Run!.Continue();
+        Close();
+    }
+
+    public void OnSound()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        bool on = StaticMgr.Audio <= 0;
+        // 100 is clamped to full volume by the setter.
+        AudioManager.Instance.SetAudiosScale(on ? 100 : 0);
+        SlideKnob(soundTp, soundTip, on);
+    }
+
+    public void OnMusic()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        bool on = StaticMgr.Audio_bg <= 0;
+        AudioManager.Instance.SetBgAudiosScale(on ? 1 : 0);
+        SlideKnob(musicTp, musicTip, on);
+    }
+
+    private static void SlideKnob(TweenPositionX? tween, SceneObject? knob, bool on)
+    {
+        float to = on ? knobOn : knobOff;
+        if (tween == null)
+        {
+            PlaceKnob(knob, on);
+            return;
+        }
+        TweenPositionX.Begin(tween.sceneObject, knobDuration, to);
+    }
+
+    public void ChooseControl(byte mode)
+    {
+        StaticMgr.PlayUIAudioBtn();
+        StaticMgr.ctrMode = mode;
+        Run?.inputCom?.ChangeInputMode(mode);
+        ShowControl(mode == 0);
+        ctrTipEffect?.Play();
+    }
+
+    /// <summary>Back to the main screen; nothing of the run is paid.</summary>
+    private void OnLeaveRun()
+    {
+        StaticMgr.PlayUIAudioClose();
+        Close();
+        Run?.Close();
+    }
+
+    private static void OpenDocument(string address)
+    {
+        StaticMgr.PlayUIAudioBtn();
+        DocumentLinks.Open(address);
+    }
 }

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game.Tests.Meta;
+
+public class SettingTests : ClockedGameTest
+{
+    private static void Near(Vector3 expected, Vector3 actual) => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not at {expected}");
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Switch_Tapped_TurnsTheVolumeFullyOnOrOffAndSlidesTheKnob(bool music)
+    {
+        var g = Start();
+        var panel = g.controller.settingUI!;
+        Func<float> volume = music ? () => StaticMgr.Audio_bg : () => StaticMgr.Audio;
+        var button = music ? panel.music! : panel.sound!;
+        var knob = music ? panel.musicTip! : panel.soundTip!;
+        panel.Open();
+        g.host.Step(30);
+        Assert.Equal(SettingUI.knobOn, knob.transform.localPosition.X);
+
+        g.host.Tap(button.sceneObject);
+        g.host.RunSeconds(0.3f);
+        Assert.Equal(0f, volume());
+        Assert.Equal(SettingUI.knobOff, knob.transform.localPosition.X, 3);
+
+        g.host.Tap(button.sceneObject);
+        g.host.RunSeconds(0.3f);
+        // Full volume is 1 (stored as 1000 thousandths), not the 100 the switch asks for.
+        Assert.Equal(1f, volume());
+        Assert.Equal(1000, music ? StaticMgr.audio_bg : StaticMgr.audio);
+        Assert.Equal(SettingUI.knobOn, knob.transform.localPosition.X, 3);
+    }
+
+    [Fact]
+    public void Open_WithVolumesOff_PutsTheKnobsOff()
+    {
+        var g = Start();
+        StaticMgr.Audio = 0;
+        StaticMgr.Audio_bg = 0;
+        var panel = g.controller.settingUI!;
+        panel.Open();
+        Assert.Equal(SettingUI.knobOff, panel.soundTip!.transform.localPosition.X);
+        Assert.Equal(SettingUI.knobOff, panel.musicTip!.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void ControlMode_Chosen_IsSavedAndShownAfterARestart()
+    {
+        var store = new MemoryPreferenceStore();
+        var g = Start(store);
+        var panel = g.controller.settingUI!;
+        panel.Open();
+        g.host.Step(30);
+        g.host.Tap(panel.ctr_left!.sceneObject);
+        Assert.Equal(0, StaticMgr.ctrMode);
+        Assert.Equal(0, g.controller.floorMgrUI!.inputCom!.inputeMode);
+
+        var again = new GameRunner(store).StartUp();
+        var reopened = again.controller.settingUI!;
+        reopened.Open();
+
+        Assert.Equal(0, StaticMgr.ctrMode);
+        Assert.True(reopened.ctrShowLeft!.activeSelf);
+        Assert.False(reopened.ctrShowRight!.activeSelf);
+        Near(reopened.ctr_left!.transform.position, reopened.ctrTip!.transform.position);
+
+        again.host.Step(30);
+        again.host.Tap(reopened.ctr_right!.sceneObject);
+        Assert.Equal(1, StaticMgr.ctrMode);
+        Assert.True(reopened.ctrShowRight.activeSelf);
+        Near(reopened.ctr_right.transform.position, reopened.ctrTip.transform.position);
+    }
+
+    [Theory]
+    [InlineData(false, -150, -433, 150)]
+    [InlineData(true, -205, -534, 205)]
+    public void Open_InOrOutOfARun_ShowsTheLeaveButtonOnlyInARun(bool inRun, float agreementX, float y, float policyX)
+    {
+        var g = Start();
+        var run = g.controller.floorMgrUI!;
+        if (inRun)
+        {
+            run.Open();
+            g.host.Step(2);
+        }
+        var panel = g.controller.settingUI!;
+
+        panel.Open();
+
+        Assert.Equal(inRun, panel.overGameBtn!.sceneObject.activeSelf);
+        Assert.Equal(new Vector3(agreementX, y, 0), panel.UserAgreementBth!.transform.localPosition);
+        Assert.Equal(new Vector3(policyX, y, 0), panel.PrivacyPolicyBtn!.transform.localPosition);
+    }
+
+    [Fact]
+    public void Close_DuringAPausedRun_ResumesIt()
+    {
+        var g = Start();
+        var run = g.controller.floorMgrUI!;
+        run.Open();
+        g.host.Step(2);
+        Assert.False(run.enabled);
+        var panel = g.controller.settingUI!;
+        panel.Open();
+        g.host.Step(30);
+
+        g.host.Tap(panel.close!.sceneObject);
+
+        Assert.False(panel.sceneObject.activeSelf);
+        Assert.True(run.enabled);
+    }
+
+    [Fact]
+    public void LeaveRun_Tapped_ClosesTheRunWithoutPaying()
+    {
+        var g = Start();
+        StaticMgr.coinNum = 12;
+        var run = g.controller.floorMgrUI!;
+        run.Open();
+        g.host.Step(2);
+        var panel = g.controller.settingUI!;
+        panel.Open();
+        g.host.Step(30);
+
+        g.host.Tap(panel.overGameBtn!.sceneObject);
+
+        Assert.False(panel.sceneObject.activeSelf);
+        Assert.False(run.sceneObject.activeSelf);
+        Assert.Equal(12, StaticMgr.coinNum);
+    }
+
+    [Fact]
+    public void DocumentButtons_Tapped_OpenTheConfiguredAddresses()
+    {
+        var g = Start();
+        var opened = new List<string>();
+        Screen.openUrl = opened.Add;
+        var panel = g.controller.settingUI!;
+        panel.Open();
+        g.host.Step(30);
+
+        g.host.Tap(panel.UserAgreementBth!.sceneObject);
+        g.host.Tap(panel.PrivacyPolicyBtn!.sceneObject);
+
+        Assert.Equal(new[] { DocumentLinks.userAgreement, DocumentLinks.privacyPolicy }, opened);
+    }
+
+    [Theory]
+    [InlineData("https://quillmarsh.example.com/terms.html", "https://quillmarsh.example.com/terms.html")]
+    [InlineData("  http://example.org/privacy  ", "http://example.org/privacy")]
+    [InlineData("https://example.org/a b;rm -rf ~", "https://example.org/a%20b;rm%20-rf%20~")]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("/home/player/notes.txt", null)]
+    [InlineData("C:\\Windows\\System32\\calc.exe", null)]
+    [InlineData("javascript:alert(1)", null)]
+    [InlineData("ftp://example.org/file", null)]
+    [InlineData("xdg-open; rm -rf /", null)]
+    [InlineData("", null)]
+    public void OpenDocument_Address_OnlyWebAddressesReachTheBrowser(string address, string? expected)
+    {
+        ErrorLog.ToConsole = false;
+        ErrorLog.Clear();
+        var opened = new List<string>();
+        Screen.openUrl = opened.Add;
+        try
+        {
+            bool ok = DocumentLinks.Open(address);
+
+            Assert.Equal(expected != null, ok);
+            Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, opened);
+            Assert.Equal(expected == null, ErrorLog.Lines.Any(l => l.Contains("refused", StringComparison.Ordinal)));
+        }
+        finally { Screen.openUrl = null; }
+    }
+}
