@@ -117,12 +117,12 @@ public abstract class Component
         if (value)
         {
             world?.Register(this);
-            Safe(OnEnable, "OnEnable");
+            Safe(_onEnable ??= OnEnable, "OnEnable");
         }
         else
         {
             world?.Unregister(this);
-            Safe(OnDisable, "OnDisable");
+            Safe(_onDisable ??= OnDisable, "OnDisable");
         }
     }
 
@@ -134,6 +134,9 @@ public abstract class Component
         removed = true;
         if (awoken) Safe(OnDestroy, "OnDestroy");
     }
+
+    // Kept, so switching a component on and off allocates nothing.
+    private Action? _onEnable, _onDisable;
 
     internal void Safe(Action hook, string what)
     {

@@ -129,7 +129,25 @@ public partial class FloorMgrUI
     {
         if (stageProgressLabel == null || shown == _lengthShown) return;
         _lengthShown = shown;
-        stageProgressLabel.text = Text(shown) + _lengthSuffix;
+        stageProgressLabel.text = LengthText(shown, _lengthSuffix);
+    }
+
+    /// <summary>"value/length" in one allocation (the counter is rewritten every frame while it rolls).</summary>
+    private static string LengthText(int value, string suffix)
+    {
+        value = Math.Max(0, value);
+        int digits = 1;
+        for (int v = value; v >= 10; v /= 10) digits++;
+        return string.Create(digits + suffix.Length, (value, suffix, digits), static (span, st) =>
+        {
+            int v = st.value;
+            for (int i = st.digits - 1; i >= 0; i--)
+            {
+                span[i] = (char)('0' + v % 10);
+                v /= 10;
+            }
+            st.suffix.AsSpan().CopyTo(span[st.digits..]);
+        });
     }
 
     // ---- success ----
