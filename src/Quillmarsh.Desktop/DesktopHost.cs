@@ -42,6 +42,7 @@ internal sealed class DesktopHost
 
         _world = World.Create();
         Screen.refreshRate = refresh;
+        Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         UpdateArea();
         GameStartup.Prepare(_options, _world);

@@ -13,7 +13,7 @@ namespace Quillmarsh.Desktop;
 internal sealed class RaylibRenderer : IDisposable
 {
     private readonly Dictionary<int, (Texture2D tex, int version)> _textures = new();
-    private Shader _grey;
+    private Raylib_cs.Shader _grey;
     private bool _greyLoaded;
 
     private const string GreyFragment = """
