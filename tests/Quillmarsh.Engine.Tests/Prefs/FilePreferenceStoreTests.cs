@@ -130,6 +130,8 @@ public class FilePreferenceStoreTests : IDisposable
         var first = Reopen();
         first.SetInt("PlayTimes", 3);
         first.Save();
+        // The writer keeps only the newest snapshot; wait for this one so it becomes the backup.
+        Assert.True(first.Flush());
         first.SetInt("PlayTimes", 4);
         Assert.True(first.Close());
         File.WriteAllText(MainFile, damaged);
