@@ -55,6 +55,7 @@ internal sealed class DesktopHost
             UpdateArea();
             ReadInput();
             _world.Step(Raylib.GetFrameTime(), _input);
+            OpenRequestedStage();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -76,6 +77,17 @@ internal sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool _stageOpened;
+
+    /// <summary>--stage N: once start-up has finished, the pre-stage flow of that stage opens.</summary>
+    private void OpenRequestedStage()
+    {
+        if (_stageOpened || _options.stage < 1) return;
+        var level = Game.StaticMgr.levelMgr;
+        if (level == null || !level.enabled || !level.GameStarted) return;
+        _stageOpened = Game.FloorRunLauncher.OpenStage(_options.stage);
     }
 
     private void SizeWindow()
