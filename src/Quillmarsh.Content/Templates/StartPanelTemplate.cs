@@ -110,8 +110,7 @@ public static class StartPanelTemplate
     /// <summary>The start button: its two captions and the stamina it costs, with the icon the flying stamina lands on.</summary>
     private static void StartButton(PanelKit kit, StartPanelUI panel, Transform parent)
     {
-        var cost = kit.Text("cost", parent, TextLines.StageStaminaCost, 0, -255, 700, 56, 38, PanelKit.InkSoft);
-        cost.depth = 12;
+        kit.Text("cost", parent, TextLines.StageStaminaCost, 0, -255, 700, 56, 38, PanelKit.InkSoft);
 
         var button = Ui.Button("startBtn", parent, "button_green", 0, -450, 560, 220, 4);
         panel.startListener = button;
