@@ -16,6 +16,7 @@ internal static class FrameCommand
     {
         ["main"] = MainScene.Setup,
         ["run"] = RunScene.Setup,
+        ["effects"] = EffectsScene.Setup,
     };
 
     public static int Run(string[] args)

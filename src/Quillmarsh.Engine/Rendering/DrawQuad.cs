@@ -14,6 +14,8 @@ public struct DrawQuad
     public uint c0, c1, c2, c3;
     public int clip;
     public DrawMaterial material;
+    /// <summary>The material whose properties the shader of <see cref="material"/> reads; null for the plain modes.</summary>
+    public Material? sourceMaterial;
 }
 
 /// <summary>How the renderer shades a quad.</summary>
@@ -24,4 +26,8 @@ public enum DrawMaterial : byte
     Grey,
     /// <summary>Additive blending (glows, sparkles).</summary>
     Additive,
+    /// <summary>Colour grading by the material's "_Sa", "_Con", "_Hue", "_Bri" and "_FinalColor" (see <see cref="Shader"/>).</summary>
+    Graded,
+    /// <summary>A full-screen pass darkening the picture outside lit circles (see <see cref="Shader"/>).</summary>
+    DarkMask,
 }

@@ -1,7 +1,7 @@
 namespace Quillmarsh.Engine;
 
 /// <summary>A named way of shading widgets; the renderer knows the modes.</summary>
-public sealed class Material
+public sealed partial class Material
 {
     public string name { get; }
     public DrawMaterial mode { get; }

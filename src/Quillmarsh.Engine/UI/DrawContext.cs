@@ -10,9 +10,23 @@ public struct DrawContext
     public float alpha;
     public int clip;
     public DrawMaterial material;
+    /// <summary>The widget's material, for shaders that read its properties and for texture offsets.</summary>
+    public Material? sourceMaterial;
 
     /// <summary>Emits one quad given in local units (y up); v0 is the top of the image, v1 its bottom.</summary>
     public readonly void Quad(Texture tex, float x0, float y0, float x1, float y1,
+        float u0, float v0, float u1, float v1, Color top, Color bottom)
+    {
+        if (sourceMaterial != null && sourceMaterial.hasTextureOffset)
+        {
+            TextureOffsetQuads.Emit(in this, tex, x0, y0, x1, y1, u0, v0, u1, v1, top, bottom, sourceMaterial.mainTextureOffset);
+            return;
+        }
+        RawQuad(tex, x0, y0, x1, y1, u0, v0, u1, v1, top, bottom);
+    }
+
+    /// <summary>As <see cref="Quad"/>, ignoring any texture offset of the material.</summary>
+    public readonly void RawQuad(Texture tex, float x0, float y0, float x1, float y1,
         float u0, float v0, float u1, float v1, Color top, Color bottom)
     {
         ref var q = ref list.Add();
@@ -30,6 +44,7 @@ public struct DrawContext
         q.c0 = ct; q.c1 = ct; q.c2 = cb; q.c3 = cb;
         q.clip = clip;
         q.material = material;
+        q.sourceMaterial = sourceMaterial;
     }
 
     public readonly Vector2 Project(float x, float y)

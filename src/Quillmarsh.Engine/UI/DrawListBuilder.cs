@@ -64,6 +64,7 @@ internal sealed class DrawListBuilder
                     alpha = e.alpha,
                     clip = clip,
                     material = w.material?.mode ?? DrawMaterial.Normal,
+                    sourceMaterial = w.material,
                 };
                 try { w.Fill(ref ctx); }
                 catch (Exception ex) { ErrorLog.Write(ex, $"drawing {w.GetType().Name} '{w.name}'"); }
@@ -72,7 +73,22 @@ internal sealed class DrawListBuilder
                 drawPos++;
             }
         }
+        RunPostRender();
         return _list;
+    }
+
+    /// <summary>The main camera's post-render hooks see the finished list and may add screen passes.</summary>
+    private void RunPostRender()
+    {
+        var o = Camera.main.sceneObject;
+        if (o == null || !o.activeInHierarchy) return;
+        var comps = o.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not IPostRender hook || !comps[i].isActiveAndEnabled) continue;
+            try { hook.OnPostRender(_list); }
+            catch (Exception ex) { ErrorLog.Write(ex, $"post-render of {comps[i].GetType().Name} on '{o.name}'"); }
+        }
     }
 
     private void Walk(Transform t, Bucket bucket, float alpha)

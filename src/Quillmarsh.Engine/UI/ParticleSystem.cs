@@ -221,6 +221,7 @@ public sealed class ParticleSystem : Widget
             q.c0 = q.c1 = q.c2 = q.c3 = packed;
             q.clip = ctx.clip;
             q.material = ctx.material;
+            q.sourceMaterial = ctx.sourceMaterial;
         }
     }
 

@@ -2,13 +2,15 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>A trail renderer and the delay before it shows.</summary>
+/// <summary>A trail renderer of <see cref="EffectCtr_Trail"/> and the seconds after a play at which it is switched on.</summary>
 public sealed class TrailEffectData
 {
-    public Component? render;
+    public TrailRenderer? render;
     public float delay;
 
-    public TrailEffectData(Component? render, float delay)
+    public TrailEffectData() { }
+
+    public TrailEffectData(TrailRenderer? render, float delay)
     {
         this.render = render;
         this.delay = delay;
