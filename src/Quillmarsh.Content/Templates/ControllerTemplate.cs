@@ -111,26 +111,26 @@ public static class ControllerTemplate
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
-        var up = Tile(range.transform, "strengthenBtn", "upgrade", -420, 720, texts, TextLines.UpgradeButton);
+        var up = Tile(range.transform, "strengthenBtn", "upgrade", -432, 720, texts, TextLines.UpgradeButton);
         ui.strengthenBtn = up.listener;
         ui.strengthenTip = Badge(up.tile.transform, "strengthenTip");
 
-        var set = Tile(range.transform, "settingBtn", "settings", -420, 450, texts, TextLines.SettingsButton);
+        var set = Tile(range.transform, "settingBtn", "settings", -432, 450, texts, TextLines.SettingsButton);
         ui.settingBtn = set.listener;
 
-        var coinGift = Tile(range.transform, "timeGiftBtn_Coin", "gift_coin", 420, 720, texts, TextLines.CoinGiftTitle);
+        var coinGift = Tile(range.transform, "timeGiftBtn_Coin", "gift_coin", 432, 720, texts, TextLines.CoinGiftTitle);
         ui.timeGiftBtn_Coin = coinGift.listener;
         ui.timeGiftTrigger_Coin = coinGift.collider;
         ui.timeGiftTimeLabel_Coin = Countdown(coinGift.tile.transform, "timeGiftTimeLabel_Coin");
         ui.timeGiftTip_Coin = GiftReady(coinGift.tile.transform, "timeGiftTip_Coin", texts);
 
-        var randomGift = Tile(range.transform, "timeGiftBtn_Random", "gift_random", 420, 450, texts, TextLines.RandomGiftTitle);
+        var randomGift = Tile(range.transform, "timeGiftBtn_Random", "gift_random", 432, 450, texts, TextLines.RandomGiftTitle);
         ui.timeGiftBtn_Random = randomGift.listener;
         ui.timeGiftTrigger_Random = randomGift.collider;
         ui.timeGiftTimeLabel_Random = Countdown(randomGift.tile.transform, "timeGiftTimeLabel_Random");
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
 
-        var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 420, -960, texts, TextLines.LocateNewestStage);
+        var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 432, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
 
         ui.mapNameLabel = Ui.Label("mapNameLabel", range.transform, "", 0, 930, 560, 70, 46, 12, Color.white);
@@ -181,12 +181,12 @@ public static class ControllerTemplate
     /// <summary>A cream tile with an icon and a caption below it; the tile takes the touch.</summary>
     private static TileParts Tile(Transform parent, string name, string icon, float x, float y, TextList texts, int captionLine)
     {
-        var tile = Ui.Sprite(name, parent, "panel", x, y, 168, 168, 0, SpriteType.Sliced);
-        var collider = Ui.Collider(tile.sceneObject, 190, 230);
-        collider.offset = new Vector2(0, -20);
+        var tile = Ui.Sprite(name, parent, "panel", x, y, 156, 156, 0, SpriteType.Sliced);
+        var collider = Ui.Collider(tile.sceneObject, 176, 220);
+        collider.offset = new Vector2(0, -22);
         var listener = tile.sceneObject.AddComponent<EventListener>();
-        Ui.Sprite("icon", tile.transform, icon, 0, 4, 124, 124, 2);
-        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -116, 220, 56, 38, 4, Color.white);
+        Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -112, 206, 60, 46, 4, Color.white);
         Outline(caption, Ink, 3);
         caption.maxLineCount = 1;
         texts.Add(caption, captionLine);
@@ -196,7 +196,7 @@ public static class ControllerTemplate
     /// <summary>A red dot at a tile's top-right corner that gently pulses.</summary>
     private static SceneObject Badge(Transform tile, string name)
     {
-        var badge = Ui.Sprite(name, tile, "badge", 66, 66, 50, 50, 8);
+        var badge = Ui.Sprite(name, tile, "badge", 62, 62, 50, 50, 8);
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
         return badge.sceneObject;
     }
@@ -204,7 +204,7 @@ public static class ControllerTemplate
     /// <summary>The gift's countdown on a dark pill over the tile's lower edge.</summary>
     private static Label Countdown(Transform tile, string name)
     {
-        var label = Ui.Label(name, tile, "00:00", 0, -62, 150, 46, 34, 7, Color.white);
+        var label = Ui.Label(name, tile, "00:00", 0, -58, 150, 46, 34, 7, Color.white);
         Outline(label, Ink, 2);
         var back = Ui.Sprite("bg", label.transform, "panel_dark", 0, 0, 150, 50, 6, SpriteType.Sliced);
         back.alpha = 0.85f;
@@ -215,9 +215,9 @@ public static class ControllerTemplate
     private static SceneObject GiftReady(Transform tile, string name, TextList texts)
     {
         var node = Ui.Node(name, tile);
-        var badge = Ui.Sprite("badge", node.transform, "badge", 66, 66, 50, 50, 8);
+        var badge = Ui.Sprite("badge", node.transform, "badge", 62, 62, 50, 50, 8);
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
-        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -62, 160, 54, 6, SpriteType.Sliced);
+        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 160, 54, 6, SpriteType.Sliced);
         var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 140, 42, 32, 7, Color.white);
         Outline(ready, Color.FromHex("#1F6B2A"), 2);
         ready.maxLineCount = 1;
@@ -274,7 +274,7 @@ public static class ControllerTemplate
         Ui.Collider(load, 1400, 3000);
         ui.loadUI = load;
 
-        const float closedY = 594, openY = 1800;
+        const float closedY = 594, openY = 1900;
         var top = Half(load.transform, "top", openY, true);
         var title = Ui.Label("title", top.transform, StaticMgr.GetCharator(TextLines.GameTitle), 0, -470, 900, 150, 120, 4, Color.white);
         Outline(title, Color.FromHex("#2E6E7E"), 5);

@@ -57,6 +57,24 @@ public static partial class StaticTools
     public static string GetTimeFromLong_minutes(long value)
     {
         if (value <= 0) return "00:00";
+        // The countdowns on the main screen tick every second; their texts come from a table built once.
+        if (value < CountdownTableSize) return (_countdowns ??= BuildCountdowns())[value];
+        return FormatCountdown(value);
+    }
+
+    private const int CountdownTableSize = 3600;
+    private static string[]? _countdowns;
+
+    private static string[] BuildCountdowns()
+    {
+        var table = new string[CountdownTableSize];
+        table[0] = "00:00";
+        for (int i = 1; i < table.Length; i++) table[i] = FormatCountdown(i);
+        return table;
+    }
+
+    private static string FormatCountdown(long value)
+    {
         long m = value / 60, s = value % 60;
         return (value < 600 ? "0" : "") + m.ToString(CultureInfo.InvariantCulture) + ":"
                + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
