@@ -23,6 +23,7 @@ public static class GameBoot
         Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);
         Resources.Register(ConstData.Path_UI + "enterGameUI", EnterGameTemplate.Build);
         Resources.Register(ConstData.Path_UI + "controllerUI", ControllerTemplate.Build);
+        Resources.Register(ConstData.Path_UI + "openingUI", OpeningTemplate.Build);
         Resources.Register(ConstData.Path_UI + "missTip", MissTipTemplate.Build);
         Resources.Register("levelMgr", LevelMgrTemplate.Build);
         AudioTemplates.Register();

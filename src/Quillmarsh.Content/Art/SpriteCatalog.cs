@@ -18,6 +18,7 @@ internal static class SpriteCatalog
         WorldPainter.AddTo(list);
         EffectPainter.AddTo(list);
         MetaPainter.AddTo(list);
+        OpeningPainter.AddTo(list);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var s in list)
             if (!seen.Add(s.name)) throw new InvalidOperationException($"sprite \"{s.name}\" is painted twice");

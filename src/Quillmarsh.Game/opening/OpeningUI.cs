@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The opening story: four scenes come and go while 25 lines are typed out one character at a time
+/// over looping music. A skip, or the end of the last step, hands over to the start-up object's
+/// <see cref="MenuMgr.FirstPlay"/>. Each step starts the next when it ends, so one runs at a time.
+/// </summary>
+public sealed class OpeningUI : UIBase
+{
+    public AudioObj? bgAudioSource;
+    public Label? contentLabel;
+    public EffectCtr? bg1True, bg1Flase, bg2True, bg2False, bg3True, bg3False, bg4True, bg4False;
+    public EffectCtr? tipTrue, girlTrue;
+    public EffectCtr? commander1True, commander1False;
+    public SpriteWidget? commander1Sprite;
+    public EffectCtr? soldier1True, soldier1False;
+    public SpriteWidget? soldier1Sprite;
+    public EffectCtr? planeRotate, planeTrue, planeFalse;
+    public EventListener? cancelListener;
+    public string[] openingTexts = Array.Empty<string>();
+    public List<Func<IEnumerator>> actions = new();
+    public int textIndex = 6;
+    public int actionIndex;
+
+    private static readonly Color White = new(1, 1, 1, 1);
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
+    private bool _over;
+
+    public override void OnOpen(object[]? data)
+    {
+        base.OnOpen(data);
+        openingTexts = StaticTools.LoadLineWithLanguage("opening") ?? Array.Empty<string>();
+        if (cancelListener != null) cancelListener.onClick = OnAnimOver;
+        actions.Clear();
+        actions.AddRange(new Func<IEnumerator>[]
+        {
+            play1_1, play1_2, play1_3, play1_3_2, play1_3_3, play1_3_4, play1_4,
+            play2_1, play2_2, play2_3, play2_3_2, play2_4,
+            play3_1, play3_2, play3_2_2, play3_3, play3_4, play3_5, play3_6, play3_7, play3_8,
+            play4_1, play4_2, play4_3, play4_4, play4_4_2, play4_4_3, play4_5,
+        });
+        foreach (var e in new[] { bg1Flase, bg2False, bg3False, bg4False, tipTrue, girlTrue, commander1False, soldier1False, planeTrue })
+            Hide(e);
+        ClearText();
+    }
+
+    public override void AfterOpen(object[]? data)
+    {
+        base.AfterOpen(data);
+        var music = bgAudioSource != null && bgAudioSource.audioClips.Count > 0 ? bgAudioSource.audioClips[0] : null;
+        AudioManager.Instance.PlayBgAudio(bgAudioSource, music, 1f, true, 0f);
+        PlayNext();
+    }
+
+    public override void OnResolutionChange(float widthBili, float heightBili, float minScale)
+    {
+        base.OnResolutionChange(widthBili, heightBili, minScale);
+        transform.localScale = new Vector3(minScale, minScale, minScale);
+    }
+
+    public void PlayNext()
+    {
+        if (_over) return;
+        if (actionIndex >= actions.Count)
+        {
+            OnAnimOver();
+            return;
+        }
+        var step = actions[actionIndex++];
+        StartRoutine(step());
+    }
+
+    public void PlayText(float delta)
+    {
+        // A story without enough lines ends as if skipped.
+        if (textIndex >= openingTexts.Length)
+        {
+            OnAnimOver();
+            return;
+        }
+        string text = openingTexts[textIndex] ?? "";
+        textIndex++;
+        StartRoutine(textPlay(text, delta, PlayNext));
+    }
+
+    public IEnumerator textPlay(string text, float delta, Action? overDo)
+    {
+        if (contentLabel != null) contentLabel.text = "";
+        var shown = new System.Text.StringBuilder();
+        var tick = bgAudioSource != null && bgAudioSource.audioClips.Count > 1 ? bgAudioSource.audioClips[1] : null;
+        foreach (char c in text)
+        {
+            if (c != ' ')
+            {
+                shown.Append(c);
+                if (contentLabel != null) contentLabel.text = shown.ToString();
+                AudioManager.Instance.PlayOneShot_Single_2D(tick, Rng.Range(0.5f, 1.5f), 1f);
+            }
+            yield return Wait.Seconds(delta);
+        }
+        overDo?.Invoke();
+    }
+
+    public void ClearText()
+    {
+        if (contentLabel != null) contentLabel.text = "";
+    }
+
+    public void OnAnimOver()
+    {
+        if (_over) return;
+        _over = true;
+        CloseUI();
+        StaticMgr.menuMgr?.FirstPlay();
+        AudioManager.Instance.RemoveBgSource(bgAudioSource?.source);
+    }
+
+    /// <summary>How many story lines have been started (for tools and tests).</summary>
+    public int linesStarted => textIndex - 6;
+
+    private static void Show(EffectCtr? e) => e?.sceneObject.SetActive(true);
+    private static void Hide(EffectCtr? e) => e?.sceneObject.SetActive(false);
+    private static void Play(EffectCtr? e) => e?.Play();
+    private void Commander(Color c) { if (commander1Sprite != null) commander1Sprite.color = c; }
+    private void Soldier(Color c) { if (soldier1Sprite != null) soldier1Sprite.color = c; }
+    private static Wait W(float s) => Wait.Seconds(s);
+
+    private IEnumerator play1_1() { yield return W(1); Show(bg1Flase); Play(bg1True); yield return W(1); PlayText(0.1f); }
+    private IEnumerator play1_2() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play1_3() { Show(tipTrue); Play(tipTrue); yield return W(2); PlayText(0.08f); }
+    private IEnumerator play1_3_2() { yield return W(0.5f); PlayText(0.08f); }
+    private IEnumerator play1_3_3() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play1_3_4() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play1_4() { yield return W(1); ClearText(); Play(bg1Flase); Hide(tipTrue); yield return W(1); PlayNext(); }
+    private IEnumerator play2_1() { Hide(bg1Flase); Show(bg2False); Play(bg2True); yield return W(1); PlayText(0.08f); }
+    private IEnumerator play2_2() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play2_3() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play2_3_2() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play2_4()
+    {
+        yield return W(1.5f); ClearText(); Show(girlTrue); Play(girlTrue);
+        yield return W(2); Hide(girlTrue); Play(bg2False); PlayNext();
+    }
+    private IEnumerator play3_1() { yield return W(2); ClearText(); Hide(bg2False); Show(bg3False); Play(bg3True); yield return W(1); PlayText(0.08f); }
+    private IEnumerator play3_2() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play3_2_2() { yield return W(1); PlayText(0.08f); }
+    private IEnumerator play3_3()
+    {
+        yield return W(1); ClearText();
+        yield return W(2); Show(commander1False); Play(commander1True); Commander(White);
+        yield return W(0.5f); Show(soldier1False); Soldier(Grey); Play(soldier1True);
+        yield return W(1); PlayText(0.05f);
+    }
+    private IEnumerator play3_4() { yield return W(1); Soldier(White); Commander(Grey); PlayText(0.05f); }
+    private IEnumerator play3_5() { yield return W(1); Commander(White); Soldier(Grey); PlayText(0.05f); }
+    private IEnumerator play3_6() { yield return W(1); Commander(Grey); Soldier(White); PlayText(0.05f); }
+    private IEnumerator play3_7() { yield return W(1); ClearText(); Commander(White); Play(soldier1False); yield return W(1); PlayText(0.05f); }
+    private IEnumerator play3_8() { yield return W(1); ClearText(); Play(bg3False); Play(commander1False); yield return W(2); PlayText(0.1f); }
+    private IEnumerator play4_1()
+    {
+        yield return W(1.5f); ClearText(); Hide(bg3False);
+        yield return W(2); Show(bg4False); Play(bg4True);
+        yield return W(1); Play(planeTrue); Play(planeRotate);
+        yield return W(1); Play(commander1True); Commander(White);
+        yield return W(0.5f); Play(soldier1True); Soldier(Grey);
+        yield return W(0.5f); PlayText(0.05f);
+    }
+    private IEnumerator play4_2() { yield return W(1); Commander(Grey); Soldier(White); PlayText(0.05f); }
+    private IEnumerator play4_3() { yield return W(1); Commander(White); Soldier(Grey); PlayText(0.05f); }
+    private IEnumerator play4_4() { yield return W(1); Commander(Grey); Soldier(White); PlayText(0.05f); }
+    private IEnumerator play4_4_2() { yield return W(1); ClearText(); Play(soldier1False); yield return W(1); Commander(White); PlayText(0.05f); }
+    private IEnumerator play4_4_3() { yield return W(1); PlayText(0.05f); }
+    private IEnumerator play4_5()
+    {
+        yield return W(1); ClearText();
+        yield return W(1); Play(commander1False);
+        yield return W(1); Play(planeFalse);
+        yield return W(2); Play(bg4False);
+        yield return W(2); PlayNext();
+    }
+}
