@@ -22,7 +22,8 @@ public sealed class FloorBot
     private const float MarginCap = 1300, SafeMargin = 420, BottomWarning = 450;
     private static readonly int[] FirstLengths = { 3, 6, 10, 15, 21, 28, 36, 48, 64 };
 
-    private readonly HeadlessHost _host;
+    private readonly InputState _input;
+    private readonly float _frameTime;
     private readonly FloorMgrUI _mgr;
     private int _frame;
     private int _desired;
@@ -60,14 +61,18 @@ public sealed class FloorBot
         public FloorComBase floor;
     }
 
-    public FloorBot(HeadlessHost host, FloorMgrUI mgr)
+    public FloorBot(HeadlessHost host, FloorMgrUI mgr) : this(host.input, host.frameTime, mgr) { }
+
+    /// <summary>A bot that touches through <paramref name="input"/>, the host's input of each frame lasting <paramref name="frameTime"/> s.</summary>
+    public FloorBot(InputState input, float frameTime, FloorMgrUI mgr)
     {
-        _host = host;
+        _input = input;
+        _frameTime = frameTime;
         _mgr = mgr;
     }
 
     private PlayerCom Player => _mgr.player!;
-    private FloorInputCom Input => _mgr.inputCom!;
+    private FloorInputCom Steering => _mgr.inputCom!;
 
     /// <summary>Decides (every few frames) and applies this frame's touch.</summary>
     public void BeforeFrame()
@@ -82,14 +87,14 @@ public sealed class FloorBot
         if (_frame++ % decideEvery == 0) Decide();
         _desired = _planFirstLeft > 0 ? _planFirst : _planThen;
         if (_planFirstLeft > 0) _planFirstLeft--;
-        if (Input.inputeMode == 0) ApplyButtons(_desired);
+        if (Steering.inputeMode == 0) ApplyButtons(_desired);
         else ApplyArea(_desired);
     }
 
     /// <summary>Lets go of the screen.</summary>
     public void Release()
     {
-        if (_down) _host.PointerUp();
+        if (_down) PointerUp();
         _down = false;
         _heldDir = 0;
     }
@@ -114,10 +119,10 @@ public sealed class FloorBot
             ReleaseNow();
             return;
         }
-        var button = dir < 0 ? Input.leftListener : Input.rightListener;
+        var button = dir < 0 ? Steering.leftListener : Steering.rightListener;
         if (button == null) return;
         _pointer = HeadlessHost.ScreenOf(button.sceneObject);
-        _host.PointerDown(_pointer);
+        PointerDown(_pointer);
         _down = true;
         _heldDir = dir;
         presses++;
@@ -139,31 +144,40 @@ public sealed class FloorBot
         if (!_down)
         {
             // Press away from the last drag decision, so that the first drag counts.
-            float x = Input.inputPoint.X > w * 0.5f ? w * 0.32f : w * 0.68f;
+            float x = Steering.inputPoint.X > w * 0.5f ? w * 0.32f : w * 0.68f;
             _pointer = new Vector2(x, Screen.height * 0.35f);
-            _host.PointerDown(_pointer);
+            PointerDown(_pointer);
             _down = true;
             _heldDir = 0;
             presses++;
             return;
         }
         if (_heldDir == dir) return;
-        float step = 0.075f * w * dir;
-        float target = Input.inputPoint.X + step;
-        if (MathF.Abs(_pointer.X - Input.inputPoint.X) > 1) target = _pointer.X + step;
+        // Well past the game's 50-pixel drag decision, whatever the screen's size.
+        float step = MathF.Max(0.075f * w, 2 * FloorInputCom.DragDecision) * dir;
+        float target = Steering.inputPoint.X + step;
+        if (MathF.Abs(_pointer.X - Steering.inputPoint.X) > 1) target = _pointer.X + step;
         if (target < 0 || target > w)
         {
             ReleaseNow();
             return;
         }
         _pointer = new Vector2(target, _pointer.Y);
-        _host.PointerMove(_pointer);
+        _input.pointer = _pointer;
         _heldDir = dir;
     }
 
+    private void PointerDown(Vector2 at)
+    {
+        _input.pointer = at;
+        _input.pointerDown = true;
+    }
+
+    private void PointerUp() => _input.pointerDown = false;
+
     private void ReleaseNow()
     {
-        _host.PointerUp();
+        PointerUp();
         _down = false;
         _heldDir = 0;
         _releasedLastFrame = true;
@@ -309,7 +323,7 @@ public sealed class FloorBot
         var pos = p.transform.localPosition;
         float x = pos.X, y = pos.Y, js = p.jumpSpeed;
         int hp = _mgr.hpNow;
-        float dt = _host.frameTime;
+        float dt = _frameTime;
         int steps = (int)(horizon / dt);
         float v = _mgr.speed;
         int on = -1, ignore = -1;

@@ -166,12 +166,12 @@ public static class FloorRunTemplate
         input.leftListener = SteeringButton(parent, "leftBtn", "arrow_left", -330, out input.leftTrigger);
         input.rightListener = SteeringButton(parent, "rightBtn", "arrow_right", 330, out input.rightTrigger);
 
-        var hint = kit.Text("startHint", parent, TextLines.RunStartHint, 0, -640, 900, 90, 54, Color.white);
+        var hint = kit.Text("startHint", parent, TextLines.RunStartHint, 0, -640, 960, 110, 66, Color.white);
         hint.depth = 46;
         PanelKit.Outline(hint, Color.FromHex("#2E4F7E"), 4);
         var blink = hint.sceneObject.AddComponent<TweenAlpha>();
         blink.from = 1;
-        blink.to = 0.35f;
+        blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
         mgr.startHint = hint.sceneObject;

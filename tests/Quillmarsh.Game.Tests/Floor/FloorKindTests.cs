@@ -1,0 +1,178 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game.Tests.Floor;
+
+public class FloorKindTests
+{
+    public static TheoryData<FloorType, int, byte, int, bool, bool> Landings => new()
+    {
+        // kind, health after (from 200), jump state, conveyor speed, follows the floor, landing sound
+        { FloorType.normal, 200, 0, 0, false, true },
+        { FloorType.ci, 100, 0, 0, false, true },
+        { FloorType.moveLeft, 200, 0, -500, false, true },
+        { FloorType.moveRight, 200, 0, 500, false, true },
+        { FloorType.up, 200, 1, 0, false, false },
+        { FloorType.fall, 200, 0, 0, false, true },
+        { FloorType.pingPongX, 200, 0, 0, true, true },
+        { FloorType.pingPongY, 200, 0, 0, true, true },
+        { FloorType.pingPongXYUp, 200, 0, 0, true, true },
+        { FloorType.pingPongXYDown, 200, 0, 0, true, true },
+        { FloorType.round, 200, 0, 0, true, true },
+        { FloorType.roateCi, 200, 0, 0, false, true },
+        { FloorType.stageEnd, 200, 0, 0, false, true },
+        { FloorType.mini, 200, 0, 0, false, true },
+        { FloorType.doubleMini, 200, 0, 0, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Landings))]
+    public void Landing_OnEachKind_ActsAsItsKind(FloorType type, int hp, byte jumpState, int conveyor, bool follows, bool sound)
+    {
+        var rig = new FloorRig();
+        rig.run.AddHpMaxAdd(100);
+        rig.ClearLayer();
+        var floor = rig.Floor(type, 0, -300);
+        int downBefore = rig.OneShots(rig.clips.AC_down);
+
+        rig.Land(floor, type == FloorType.doubleMini ? -83 : 0);
+
+        Assert.Equal(hp, rig.run.hpNow);
+        Assert.Equal(jumpState, rig.player.jumpState);
+        if (type == FloorType.up) Assert.Equal(FloorComBase.SpringSpeed, rig.player.jumpSpeed);
+        if (conveyor != 0) Assert.Equal(conveyor, floor.moveSpeed);
+        Assert.Equal(conveyor != 0 || follows, floor.updateAction != null);
+        Assert.Equal(sound ? 1 : 0, rig.OneShots(rig.clips.AC_down) - downBefore);
+        Assert.Equal(type == FloorType.up ? 1 : 0, rig.OneShots(rig.clips.AC_floorUp));
+        Assert.Equal(type == FloorType.ci, rig.player.beHitEffect is Effect_TweenCtr fx && fx.tweens[0].enabled);
+    }
+
+    [Fact]
+    public void Conveyor_WhilePaused_CarriesNothing_ThenStopsWhenAirborne()
+    {
+        var rig = new FloorRig();
+        rig.ClearLayer();
+        var belt = rig.Floor(FloorType.moveRight, 0, -300);
+        rig.Land(belt, -150);
+        float x0 = rig.player.transform.localPosition.X;
+        rig.host.Step(30);
+        Assert.Equal(x0, rig.player.transform.localPosition.X);
+
+        rig.run.Continue();
+        rig.run.canMapMove = false;
+        rig.host.Step(30);
+        Assert.InRange(rig.player.transform.localPosition.X - x0, 240, 260);
+
+        // Landing on it again keeps one carrying step, not two.
+        belt.OnPlayerEnter();
+        float x1 = rig.player.transform.localPosition.X;
+        rig.host.Step(6);
+        Assert.InRange(rig.player.transform.localPosition.X - x1, 45, 55);
+
+        rig.player.transform.localPosition += new Vector3(0, 300, 0);
+        rig.host.Step(2);
+        Assert.False(rig.player.isGround);
+        Assert.Null(belt.updateAction);
+    }
+
+    [Fact]
+    public void MovingFloor_WhilePaused_CarriesThePlayerWithIt()
+    {
+        var rig = new FloorRig();
+        rig.ClearLayer();
+        var mover = rig.Floor(FloorType.pingPongX, 0, -300);
+        rig.Land(mover);
+        var offset = rig.player.transform.localPosition - mover.RenderNode!.localPosition;
+        rig.host.Step(40);
+        Assert.False(rig.run.enabled);
+        Assert.True(MathF.Abs(mover.RenderNode.localPosition.X) > 50, "the floor should have moved");
+        var now = rig.player.transform.localPosition - mover.RenderNode.localPosition;
+        // It follows one frame behind the floor's own step: at most one frame of its motion apart.
+        Assert.InRange(now.X - offset.X, -8f, 8f);
+        Assert.InRange(now.Y - offset.Y, -8f, 8f);
+    }
+
+    [Fact]
+    public void Spring_Launch_RisesFor015Seconds()
+    {
+        var rig = new FloorRig();
+        rig.ClearLayer();
+        rig.run.Continue();
+        rig.run.canMapMove = false;
+        var spring = rig.Floor(FloorType.up, 0, -300);
+        rig.Land(spring);
+        float launched = Time.time, top = float.MinValue, topAt = launched;
+        for (int i = 0; i < 40; i++)
+        {
+            rig.host.Step();
+            float y = rig.player.transform.localPosition.Y;
+            if (y > top) { top = y; topAt = Time.time; }
+        }
+        Assert.InRange(topAt - launched, 0.13f, 0.17f);
+        Assert.Equal(1, rig.player.jumpState);
+    }
+
+    [Fact]
+    public void Crumbling_AfterLanding_DropsAwayAndThePlayerFalls()
+    {
+        var rig = new FloorRig();
+        rig.ClearLayer();
+        rig.run.Continue();
+        rig.run.canMapMove = false;
+        var floor = rig.Floor(FloorType.fall, 0, -300);
+        rig.Land(floor);
+        rig.host.RunSeconds(0.25f);
+        Assert.True(floor.triggers[0].enabled);
+        Assert.True(rig.player.isGround);
+        rig.host.RunSeconds(0.2f);
+        Assert.False(floor.triggers[0].enabled);
+        Assert.False(rig.player.isGround);
+        Assert.True(rig.player.transform.localPosition.Y < -300);
+
+        // Taken from the pool again, it stands whole.
+        floor.ResetThis(null);
+        Assert.True(floor.triggers[0].enabled);
+    }
+
+    [Fact]
+    public void StageEnd_RisingAboveHalfwayDown_StopsTheLayerOnce()
+    {
+        var rig = new FloorRig();
+        rig.ClearLayer();
+        var end = rig.Floor(FloorType.stageEnd, 0, -1000);
+        rig.Land(end, 400);
+        rig.run.Continue();
+        Assert.True(rig.host.StepUntil(() => !rig.run.canMapMove, 600));
+        Assert.InRange(end.transform.position.Y, -0.5f, -0.45f);
+        float layer = rig.run.floorMoveNode!.localPosition.Y;
+        rig.host.Step(30);
+        Assert.Equal(layer, rig.run.floorMoveNode.localPosition.Y);
+        Assert.False(end.enabled);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void FastFall_OntoARisingFloor_LandsAtAnyFrameRate(int fps)
+    {
+        var rig = new FloorRig(49);
+        rig.host.frameTime = 1f / fps;
+        rig.run.Continue();
+        // At 30 frames a second the gap closes by about 108 units a frame: try the crossing at every phase of a frame.
+        for (int phase = 0; phase < 6; phase++)
+        {
+            rig.ClearLayer();
+            rig.run.floorMoveNode!.localPosition = Vector3.Zero;
+            var floor = rig.Floor(FloorType.normal, 0, -1400 - phase * 18);
+            var sensor = rig.player.ground!.sceneObject;
+            sensor.SetActive(false);
+            rig.player.transform.localPosition = new Vector3(0, 200, 0);
+            sensor.SetActive(true);
+            rig.player.isGround = false;
+            rig.player.jumpSpeed = rig.player.minJumpSpeed;
+            Assert.True(rig.host.StepUntil(() => rig.player.isGround || rig.run.dead, fps * 3), $"phase {phase}");
+            Assert.False(rig.run.dead);
+            Assert.Equal(floor.transform.localPosition.Y, rig.player.transform.localPosition.Y, 1);
+        }
+    }
+}
