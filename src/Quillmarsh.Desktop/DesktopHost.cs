@@ -54,6 +54,7 @@ internal sealed class DesktopHost
         {
             UpdateArea();
             ReadInput();
+            _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
             var list = _world.BuildDrawList();
@@ -87,8 +88,12 @@ internal sealed class DesktopHost
         if (_stageOpened || _options.stage < 1) return;
         var level = Game.StaticMgr.levelMgr;
         if (level == null || !level.enabled || !level.GameStarted) return;
-        _stageOpened = Game.FloorRunLauncher.OpenStage(_options.stage);
+        _stageOpened = Game.FloorRunLauncher.OpenStage(_options.stage, skipStartPanel: _options.bot);
+        var run = level.controllerUI?.floorMgrUI;
+        if (_stageOpened && _options.bot && run != null) _bot = new Content.FloorBot(_input, 1f / Math.Max(30, Screen.refreshRate), run);
     }
+
+    private Content.FloorBot? _bot;
 
     private void SizeWindow()
     {

@@ -11,6 +11,7 @@ public sealed class DesktopOptions
     public string? exportAudio;
     public int width, height;
     public bool help;
+    public bool bot;
     public string? error;
 
     public const string Usage = """
@@ -25,6 +26,7 @@ public sealed class DesktopOptions
           --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
+          --bot                with --stage: skip the panel and let the scripted player play the run
           --export-audio DIR   write every sound and music clip as a WAV file and exit
           --help               show this text
         """;
@@ -50,6 +52,7 @@ public sealed class DesktopOptions
                 case "--language": o.language = Int(Next(), a, o); if (o.language is not (0 or 1) && o.error == null) o.error = "--language takes 0 or 1"; break;
                 case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
                 case "--export-audio": o.exportAudio = Next(); break;
+                case "--bot": o.bot = true; break;
                 case "--size":
                     var s = Next()?.Split('x', 'X');
                     if (s is { Length: 2 } && int.TryParse(s[0], out o.width) && int.TryParse(s[1], out o.height) && o.width > 0 && o.height > 0) break;
@@ -59,6 +62,7 @@ public sealed class DesktopOptions
             }
         }
         if (o.screenshot != null && o.frames < 0 && o.error == null) o.error = "--screenshot needs --frames";
+        if (o.bot && o.stage < 1 && o.error == null) o.error = "--bot needs --stage";
         return o;
     }
 

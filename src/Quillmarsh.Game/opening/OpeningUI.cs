@@ -94,12 +94,10 @@ public sealed class OpeningUI : UIBase
         var tick = bgAudioSource != null && bgAudioSource.audioClips.Count > 1 ? bgAudioSource.audioClips[1] : null;
         foreach (char c in text)
         {
-            if (c != ' ')
-            {
-                shown.Append(c);
-                if (contentLabel != null) contentLabel.text = shown.ToString();
-                AudioManager.Instance.PlayOneShot_Single_2D(tick, Rng.Range(0.5f, 1.5f), 1f);
-            }
+            // A space takes its beat without a tick; it is kept so that English words stay apart.
+            shown.Append(c);
+            if (contentLabel != null) contentLabel.text = shown.ToString();
+            if (c != ' ') AudioManager.Instance.PlayOneShot_Single_2D(tick, Rng.Range(0.5f, 1.5f), 1f);
             yield return Wait.Seconds(delta);
         }
         overDo?.Invoke();

@@ -93,8 +93,8 @@ public class OpeningUITests
 
     [Theory]
     [InlineData("abcdefghij", 0.05f, "abcdefghij", 10)]
-    [InlineData("a b", 0.05f, "ab", 2)]
-    [InlineData("  ", 0.1f, "", 0)]
+    [InlineData("a b", 0.05f, "a b", 2)]
+    [InlineData("  ", 0.1f, "  ", 0)]
     [InlineData("", 0.05f, "", 0)]
     public void TextPlay_Line_ShowsItsLettersOneTickEachAndTakesDeltaPerCharacter(string text, float delta, string shown, int ticks)
     {
