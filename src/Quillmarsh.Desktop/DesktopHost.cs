@@ -131,12 +131,13 @@ internal sealed class DesktopHost
         _input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        ReadGamepad();
+        if (_bot != null) return; // the scripted player holds the touch itself
         var m = Raylib.GetMousePosition();
         var scale = Raylib.GetWindowScaleDPI();
         var px = new Vector2(m.X * (scale.X > 0 ? 1 : 1), m.Y);
         _input.pointer = new Vector2(px.X - _origin.X, _area.Y - (px.Y - _origin.Y));
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        ReadGamepad();
     }
 
     // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
