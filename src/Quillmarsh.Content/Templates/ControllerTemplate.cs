@@ -186,7 +186,7 @@ public static class ControllerTemplate
         collider.offset = new Vector2(0, -22);
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
-        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -112, 206, 60, 46, 4, Color.white);
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 200, 58, 42, 4, Color.white);
         Outline(caption, Ink, 3);
         caption.maxLineCount = 1;
         texts.Add(caption, captionLine);
