@@ -86,14 +86,14 @@ internal static class FloorPieceTemplates
                 break;
             case FloorType.roateCi:
             {
-                // A spiked bar turning about its middle above a plain rail the player can stand on.
-                var rail = Art(render, SpriteNames.Floor(nameof(FloorType.normal)), 220, 56, 6, SpriteType.Sliced);
+                // A plain rail with a spiked bar turning under it like a saw.
+                var rail = Art(render, SpriteNames.Floor(nameof(FloorType.normal)), 240, 56, 6, SpriteType.Sliced);
                 rail.depth = 1;
-                var bar = Ui.Sprite("bar", render.transform, sprite, 0, 110, 300, 112, 0);
+                var bar = Ui.Sprite("bar", render.transform, sprite, 0, -70, 210, 78, 0);
                 var spin = bar.sceneObject.AddComponent<FloorMotion>();
                 spin.kind = FloorMotionKind.Spin;
-                spin.degreesPerSecond = 90;
-                floor.triggers = new[] { Trigger(render, 0, 200) };
+                spin.degreesPerSecond = -150;
+                floor.triggers = new[] { Trigger(render, 0, 220) };
                 floor.yHeight = 460;
                 break;
             }
