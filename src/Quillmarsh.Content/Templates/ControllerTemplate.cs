@@ -6,13 +6,14 @@ namespace Quillmarsh.Content;
 
 /// <summary>
 /// "UIs/controllerUI": the main screen. Drawing layers, bottom to top: the sky and the stage map
-/// (its own builder), the HUD (<see cref="HudDepth"/>), the pop-up panels (40 to 90), the floating numbers,
+/// (its own builder), the run (20, its pop-ups 30), the HUD (<see cref="HudDepth"/>: above the run, since the
+/// pre-stage panel shows the counters over a run), the pop-up panels (40 to 90), the floating numbers,
 /// the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
 /// the middle of the screen (<see cref="MapArea"/>).
 /// </summary>
 public static class ControllerTemplate
 {
-    public const int HudDepth = 20;
+    public const int HudDepth = 35;
     public const int GameAreaDepth = 30;
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;

@@ -161,6 +161,10 @@ public partial class FloorMgrUI
 
     public void StageSuccess()
     {
+        if (succeeded) return;
+        succeeded = true;
+        if (player != null) player.enabled = false;
+        inputCom?.StopInput();
         if (StaticMgr.stageGotRecord < StaticMgr.stageNow) StaticMgr.stageGotRecord = StaticMgr.stageNow;
         StaticMgr.stageNow = Math.Min(StaticMgr.stageNow + 1, stageDatas.Count - 1);
         StaticMgr.coinNum += (long)((StaticMgr.coinMulti + 1) * coinGotNum);
@@ -196,6 +200,7 @@ public partial class FloorMgrUI
 
     public void ResetSuccessData()
     {
+        succeeded = false;
         finalFloor = null;
         stageEndItem = null;
         successUINode?.SetActive(false);

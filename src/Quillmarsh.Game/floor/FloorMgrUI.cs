@@ -54,6 +54,8 @@ public partial class FloorMgrUI : SimpleUIBase
     public Label? coinGotLabel;
     public EffectCtr? bgEffect;
     public bool dead;
+    /// <summary>The stage-end item was reached in this run; the run is over and cannot die or go on.</summary>
+    public bool succeeded;
     public readonly Dictionary<FloorType, FloorComBase> floorTemplateDic = new();
     public StageData? nowStageData;
     public float speed;
@@ -176,6 +178,7 @@ public partial class FloorMgrUI : SimpleUIBase
 
     public void Continue()
     {
+        if (succeeded) return;
         startHint?.SetActive(false);
         enabled = true;
         bgEffect?.Play();
@@ -216,11 +219,13 @@ public partial class FloorMgrUI : SimpleUIBase
 
     private void keyInput()
     {
-        if (sceneObject.activeInHierarchy && !dead && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
+        if (sceneObject.activeInHierarchy && !dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
     }
 
     public void Die()
     {
+        // A player still falling past the bottom line after reaching the goal has won, not died.
+        if (succeeded) return;
         FloorSounds.MusicOut(1f);
         dead = true;
         Pause();

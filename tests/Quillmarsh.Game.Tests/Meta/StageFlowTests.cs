@@ -22,8 +22,6 @@ public class StageFlowTests
         Assert.True(g.host.StepUntil(() => run.sceneObject.activeInHierarchy && !start.sceneObject.activeSelf, 200));
         Assert.False(ui.levelModeUICom.sceneObject.activeSelf);
 
-        // one fixed stage layout, so the test replays the same run every time
-        Rng.Seed(6);
         var result = new FloorStagePlayer(g.host).Play(1);
         Assert.True(result.success, result.end);
         Assert.Equal(1, StaticMgr.stageGotRecord);

@@ -31,14 +31,26 @@ public class TextureToolsTests : IDisposable
         bool called = false;
         var runner = new SceneObject("runner").AddToWorld().AddComponent<BoxCollider2D>();
         tools.ReadDiskPic(Tools_Common.PhotoFolder + "/", "b", runner, t => { loaded = t; called = true; });
-        g.host.StepUntil(() => called, 200);
+        StepUntilRead(g, () => called);
         Assert.Equal((5, 2), (loaded!.width, loaded.height));
         Assert.Equal(Color.FromBytes(4, 1, 7), loaded.GetPixel(4, 1));
 
         called = false;
         tools.ReadDiskPic(Tools_Common.PhotoFolder + "/", "missing", runner, t => { loaded = t; called = true; });
-        g.host.StepUntil(() => called, 200);
+        StepUntilRead(g, () => called);
+        Assert.True(called);
         Assert.Null(loaded);
+    }
+
+    // The file is read off the main thread; give a busy machine real time, not just frames.
+    private static void StepUntilRead(GameRunner g, Func<bool> done)
+    {
+        var until = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < until)
+        {
+            Thread.Sleep(1);
+            g.host.Step();
+        }
     }
 
     [Fact]
