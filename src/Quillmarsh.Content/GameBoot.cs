@@ -27,6 +27,7 @@ public static class GameBoot
         Resources.Register(ConstData.Path_UI + "missTip", MissTipTemplate.Build);
         Resources.Register("levelMgr", LevelMgrTemplate.Build);
         AudioTemplates.Register();
+        UnitTemplate.Register();
         TextResources.Register();
     }
 

@@ -31,7 +31,7 @@ public static class AudioTemplates
         var root = new SceneObject("public");
         var res = root.AddComponent<LevelResourcesObject>();
         res.grayMaterial = Material.grey;
-        res.buffIconTemplate = null;
+        res.buffIconTemplate = BuffIconTemplate.Make();
         res.AC_down = SoundLibrary.Get(SoundLibrary.down);
         res.AC_floorUp = SoundLibrary.Get(SoundLibrary.floorUp);
         res.AC_UIbtn = SoundLibrary.Get(SoundLibrary.UIbtn);

@@ -3,7 +3,7 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>The weighted roll that turns a random table into concrete rewards.</summary>
-public static class StaticTools_this
+public static partial class StaticTools_this
 {
     /// <summary>At most one reward per row, in row order; thresholds are cumulative out of 10000.</summary>
     public static RewardData[] GetReward_FinalMulti(RewardData_RandomFinal_Multi? table)
