@@ -133,7 +133,7 @@ public static partial class StaticTools
     {
         var mgr = Mgr;
         if (template == null || mgr == null) return null;
-        string key = template.name + ConstData.cloneString;
+        string key = CloneKey(template.name);
         if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>();
         var piece = GetComFromPool(list) as PoolCom ?? SceneObject.Instantiate(template);
         if (piece == null) return null;
@@ -285,25 +285,24 @@ public static partial class StaticTools
         if (template == null) return null;
         var piece = GetComFromLinkedPoolOrInstance(template, pool);
         if (piece == null) return null;
-        if (poolTime > 0) StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushComToLinkedPool(piece, pool, parent));
+        if (poolTime > 0) ScheduleLinkedReturn(piece, pool, parent, poolTime);
         piece.transform.position = worldPos;
         piece.sceneObject.SetActive(true);
         return piece;
     }
 
+    private static void ScheduleLinkedReturn<T>(T piece, LinkedList<T> pool, Transform? parent, float poolTime) where T : Component =>
+        StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushComToLinkedPool(piece, pool, parent));
+
     public static T? InstanceTFromPool<T>(T? template, float poolTime, Vector3 worldPos, Dictionary<string, List<Component>> pools) where T : Component
     {
         if (template == null) return null;
-        string key = template.name + ConstData.cloneString;
+        string key = CloneKey(template.name);
         if (!pools.TryGetValue(key, out var list)) pools[key] = list = new List<Component>();
         Component? piece = GetComFromPool(list);
         piece ??= SceneObject.Instantiate(template);
         if (piece == null) return null;
-        if (poolTime > 0)
-        {
-            var p = piece;
-            StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushComToPool(p, list, StaticMgr.levelMgr?.transform));
-        }
+        if (poolTime > 0) ScheduleReturn(piece, list, poolTime);
         piece.transform.position = worldPos;
         piece.sceneObject.SetActive(true);
         return piece as T;
@@ -312,14 +311,30 @@ public static partial class StaticTools
     public static SceneObject? InstanceGoFromPool(SceneObject? template, float poolTime, Vector3 worldPos, Dictionary<string, List<SceneObject>> pools)
     {
         if (template == null) return null;
-        string key = template.name + ConstData.cloneString;
+        string key = CloneKey(template.name);
         if (!pools.TryGetValue(key, out var list)) pools[key] = list = new List<SceneObject>();
         var piece = GetGoFromPool(list) ?? SceneObject.Instantiate(template);
         if (piece == null) return null;
-        if (poolTime > 0) StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushGoToPool(piece, list, StaticMgr.levelMgr?.transform));
+        if (poolTime > 0) ScheduleReturn(piece, list, poolTime);
         piece.transform.position = worldPos;
         piece.SetActive(true);
         return piece;
+    }
+
+    // The timed returns live in their own methods so that a take without one allocates no closure.
+    private static void ScheduleReturn(Component piece, List<Component> list, float poolTime) =>
+        StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushComToPool(piece, list, StaticMgr.levelMgr?.transform));
+
+    private static void ScheduleReturn(SceneObject piece, List<SceneObject> list, float poolTime) =>
+        StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushGoToPool(piece, list, StaticMgr.levelMgr?.transform));
+
+    private static readonly Dictionary<string, string> CloneKeys = new(StringComparer.Ordinal);
+
+    /// <summary>The pool key of a template: its name and "(Clone)", made once per name.</summary>
+    public static string CloneKey(string templateName)
+    {
+        if (!CloneKeys.TryGetValue(templateName, out var key)) CloneKeys[templateName] = key = templateName + ConstData.cloneString;
+        return key;
     }
 
     // Scene-object versions of the caller-owned pools.
