@@ -9,7 +9,10 @@ namespace Quillmarsh.Engine;
 /// </summary>
 public sealed class Label : Widget
 {
-    private string _text = "";
+    private string? _text = "";
+    private char[] _chars = Array.Empty<char>();
+    private int _charCount;
+    private bool _fromChars;
     private BitmapFont? _font;
     private int _fontSize = 40;
     private int _spacingX, _spacingY;
@@ -35,8 +38,19 @@ public sealed class Label : Widget
 
     public string text
     {
-        get => _text;
-        set { value ??= ""; if (_text != value) { _text = value; _dirty = true; } }
+        get
+        {
+            if (_fromChars) _text ??= new string(_chars, 0, _charCount);
+            return _text ?? "";
+        }
+        set
+        {
+            value ??= "";
+            if (!_fromChars && _text == value) return;
+            _fromChars = false;
+            _text = value;
+            _dirty = true;
+        }
     }
 
     public BitmapFont? font
@@ -56,6 +70,23 @@ public sealed class Label : Widget
     public LabelOverflow overflowMethod { get => _overflow; set { if (_overflow != value) { _overflow = value; _dirty = true; } } }
     public TextAlignment alignment { get => _alignment; set { if (_alignment != value) { _alignment = value; _dirty = true; } } }
     public int maxLineCount { get => _maxLineCount; set { if (_maxLineCount != value) { _maxLineCount = value; _dirty = true; } } }
+
+    /// <summary>
+    /// Sets the text from characters without making a string (counters that change every frame);
+    /// <see cref="text"/> makes its string only when someone reads it.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (Chars.SequenceEqual(chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _fromChars = true;
+        _text = null;
+        _dirty = true;
+    }
+
+    private ReadOnlySpan<char> Chars => _fromChars ? _chars.AsSpan(0, _charCount) : (_text ?? "").AsSpan();
 
     /// <summary>Size of the laid-out text in local units.</summary>
     public Vector2 printedSize
@@ -180,7 +211,7 @@ public sealed class Label : Widget
         _lineStarts.Clear();
         _printed = Vector2.Zero;
         _scale = 1f;
-        if (f == null || _text.Length == 0) return;
+        if (f == null || Chars.Length == 0) return;
 
         bool wrap = _overflow != LabelOverflow.ResizeFreely;
         float maxW = wrap ? width : float.MaxValue;
@@ -234,9 +265,10 @@ public sealed class Label : Widget
         int depth = 0;
         _lineStarts.Add(0);
 
-        for (int i = 0; i < _text.Length; i++)
+        var text = Chars;
+        for (int i = 0; i < text.Length; i++)
         {
-            char ch = _text[i];
+            char ch = text[i];
             if (supportEncoding && ch == '[' && TryParseTag(i, out int len, out var tagColor, out bool pop))
             {
                 if (pop)
@@ -261,7 +293,7 @@ public sealed class Label : Widget
                 continue;
             }
             int cp = ch;
-            if (char.IsHighSurrogate(ch) && i + 1 < _text.Length) { cp = char.ConvertToUtf32(ch, _text[i + 1]); i++; }
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length) { cp = char.ConvertToUtf32(ch, text[i + 1]); i++; }
             if (!f.TryGet(cp, out var g))
             {
                 var fb = BitmapFont.fallback;
@@ -379,13 +411,15 @@ public sealed class Label : Widget
     private bool TryParseTag(int i, out int len, out Color c, out bool pop)
     {
         len = 0; c = default; pop = false;
-        if (i + 2 < _text.Length && _text[i + 1] == '-' && _text[i + 2] == ']') { len = 3; pop = true; return true; }
-        int close = _text.IndexOf(']', i + 1);
+        var text = Chars;
+        if (i + 2 < text.Length && text[i + 1] == '-' && text[i + 2] == ']') { len = 3; pop = true; return true; }
+        int rel = text[(i + 1)..].IndexOf(']');
+        int close = rel < 0 ? -1 : i + 1 + rel;
         if (close < 0) return false;
         int n = close - i - 1;
         if (n != 6 && n != 8) return false;
-        for (int k = i + 1; k < close; k++) if (!Uri.IsHexDigit(_text[k])) return false;
-        c = Color.FromHex(_text.Substring(i + 1, n));
+        for (int k = i + 1; k < close; k++) if (!Uri.IsHexDigit(text[k])) return false;
+        c = Color.FromHex(text.Slice(i + 1, n).ToString());
         len = n + 2;
         return true;
     }

@@ -129,7 +129,16 @@ public partial class FloorMgrUI
     {
         if (stageProgressLabel == null || shown == _lengthShown) return;
         _lengthShown = shown;
-        stageProgressLabel.text = LengthText(shown, _lengthSuffix);
+        // The counter rolls every frame after a landing, so it is written as characters, not a new string.
+        Span<char> buf = stackalloc char[32];
+        Math.Max(0, shown).TryFormat(buf, out int n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        int len = n + _lengthSuffix.Length;
+        if (len <= buf.Length)
+        {
+            _lengthSuffix.AsSpan().CopyTo(buf[n..]);
+            stageProgressLabel.SetText(buf[..len]);
+        }
+        else stageProgressLabel.text = LengthText(shown, _lengthSuffix);
     }
 
     /// <summary>"value/length" in one allocation (the counter is rewritten every frame while it rolls).</summary>
