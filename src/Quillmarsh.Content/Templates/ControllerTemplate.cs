@@ -47,6 +47,7 @@ public static class ControllerTemplate
         // Each panel's builder hangs it under the screen and fills the screen's reference to it.
         StageMapTemplate.Build(ui);
         FloorRunTemplate.Build(ui);
+        RunMgrTemplate.Build(ui);
         StrengthenTemplate.Build(ui);
         SettingTemplate.Build(ui);
         TimeGiftCoinTemplate.Build(ui);

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The run mode, a three-lane runner on a panel of the main screen: the map layer scrolls downward,
+/// obstacles appear at the top of a random lane at random intervals, and the runner switches lanes by a
+/// swipe (one lane per swipe) or with the keys A and D. Obstacles have no behaviour yet and nothing
+/// changes the health; they stay on the map layer until something hides them.
+/// </summary>
+public class RunMgrUI : SimpleUIBase
+{
+    public RunObstacleBase?[] obstacleTemplates = new RunObstacleBase?[1];
+    public RunPlayerCom? player;
+    public PowerUI? hpUI;
+    public SceneObject? mapMoveNode;
+    /// <summary>Marks the spawn point of the left lane; the right lane is its mirror, the middle lane x = 0.</summary>
+    public SceneObject? insPosLeft;
+    public int HpNow, HpMaxBase, HpMaxAdd;
+    public float leftPosX = -300, rightPosX = 300, posYrecord;
+    /// <summary>Range of the time between two obstacles, seconds (either bound may be the larger).</summary>
+    public Vector2 insTimeDelta = new(1, 0.5f);
+    public float insTimer;
+    public EventListener? inputListener;
+    public readonly List<RunObstacleBase> activedObses = new();
+    public Vector3 PlayerStartPos = new(0, -400, 0);
+    /// <summary>UI units per second; negative scrolls downward.</summary>
+    public float mapMoveSpeed = -1500;
+    public EventListener? closeBtn;
+    public bool canInput;
+
+    public int HpMaxNow => HpMaxBase + HpMaxAdd;
+
+    private Action<IPoolGameObject>? _onObstacleHide;
+    private Action<IPoolGameObject> OnObstacleHide => _onObstacleHide ??= ObstacleHidden;
+
+    public RunMgrUI() => enabled = false;
+
+    public void InitData()
+    {
+        if (inputListener != null)
+        {
+            inputListener.onDrag = OnSwipe;
+            inputListener.onDragEnd = () => canInput = true;
+        }
+        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, Close);
+    }
+
+    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
+    private void OnSwipe(Vector2 delta)
+    {
+        if (!canInput || player == null) return;
+        float dx = delta.X, dy = delta.Y;
+        if (dx * dx > dy * dy)
+        {
+            if (dx > 0) player.MoveRight();
+            else player.MoveLeft();
+        }
+        else if (dy > 0) player.MoveUp();
+        else if (dy < 0) player.MoveDown();
+        else return;
+        canInput = false;
+    }
+
+    public void Open()
+    {
+        sceneObject.SetActive(true);
+        ResetGame();
+    }
+
+    public void Close() => sceneObject.SetActive(false);
+
+    public void ResetGame()
+    {
+        StopAllRoutines();
+        HpNow = HpMaxNow;
+        SetHpUI();
+        InitFloor();
+        canInput = true;
+        enabled = true;
+    }
+
+    public void Continue()
+    {
+        canInput = true;
+        enabled = true;
+    }
+
+    public void Pause() => enabled = false;
+
+    public void InitFloor()
+    {
+        if (mapMoveNode != null) mapMoveNode.transform.localPosition = Vector3.Zero;
+        if (player == null) return;
+        player.InitData();
+        player.transform.localPosition = PlayerStartPos;
+    }
+
+    public void InitHP()
+    {
+        HpNow = HpMaxNow;
+        SetHpUI();
+    }
+
+    public void Stop() { }
+
+    /// <summary>The mode's maximum health is not settled (0 by default); an empty maximum shows a full bar.</summary>
+    public void SetHpUI()
+    {
+        if (hpUI == null) return;
+        float value = HpMaxNow > 0 ? Math.Clamp((float)HpNow / HpMaxNow, 0f, 1f) : 1f;
+        hpUI.SetValue(value, "");
+    }
+
+    public override void Update()
+    {
+        CheckAndIns();
+        if (mapMoveNode != null)
+        {
+            var t = mapMoveNode.transform;
+            var p = t.localPosition;
+            p.Y += mapMoveSpeed * Time.deltaTime;
+            t.localPosition = p;
+        }
+        if (player == null) return;
+        if (Input.GetKeyDown(Key.A)) player.MoveLeft();
+        else if (Input.GetKeyDown(Key.D)) player.MoveRight();
+    }
+
+    public void CheckAndIns()
+    {
+        insTimer -= Time.deltaTime;
+        if (insTimer > 0) return;
+        InsOne();
+        insTimer = StaticTools.Random(insTimeDelta);
+    }
+
+    /// <summary>Places one obstacle at the top of a random lane, on the map layer.</summary>
+    public void InsOne()
+    {
+        if (insPosLeft == null) return;
+        var p = insPosLeft.transform.position;
+        int lane = Rng.Range(0, 3);
+        float x = lane == 0 ? 0 : lane == 1 ? p.X : -p.X;
+        if (obstacleTemplates.Length == 0) return;
+        var template = obstacleTemplates[Rng.Range(0, obstacleTemplates.Length)];
+        var pos = new Vector3(x, p.Y, p.Z);
+        var obs = StaticTools.InstanceComFromMgrPool(template, 0, pos);
+        if (obs == null) return;
+        if (mapMoveNode != null) obs.transform.SetParent(mapMoveNode.transform, true);
+        obs.transform.position = pos;
+        obs.transform.localScale = Vector3.One;
+        obs.ResetThis(OnObstacleHide);
+        activedObses.Add(obs);
+    }
+
+    private void ObstacleHidden(IPoolGameObject piece)
+    {
+        if (piece is RunObstacleBase obs) activedObses.Remove(obs);
+        StaticTools.PushIPoolToMgrPool(piece);
+    }
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game.Tests.Modes;
+
+public class RunMgrUITests
+{
+    [Fact]
+    public void Open_FromTheMainScreen_ShowsTheModeRunningAndWaitingForInput()
+    {
+        var rig = new RunRig(open: false);
+        Assert.False(rig.run.sceneObject.activeSelf);
+
+        rig.run.Open();
+
+        Assert.True(rig.run.sceneObject.activeInHierarchy);
+        Assert.True(rig.run.enabled);
+        Assert.True(rig.run.canInput);
+        Assert.Equal(new Vector3(0, -400, 0), rig.PlayerPos);
+        Assert.Equal(Vector3.Zero, rig.run.mapMoveNode!.transform.localPosition);
+    }
+
+    [Fact]
+    public void Obstacles_WithDefaultInterval_FirstOnFirstFrame_ThenEveryHalfToOneSecond()
+    {
+        var rig = new RunRig();
+        rig.host.Step(1, RunRig.Frame);
+        Assert.Single(rig.run.activedObses);
+
+        var gaps = new List<float>();
+        int count = 1;
+        float since = 0;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            rig.host.Step(1, RunRig.Frame);
+            since += RunRig.Frame;
+            if (rig.run.activedObses.Count == count) continue;
+            Assert.Equal(count + 1, rig.run.activedObses.Count);
+            count++;
+            gaps.Add(since);
+            since = 0;
+        }
+
+        Assert.True(gaps.Count > 40);
+        Assert.All(gaps, g => Assert.InRange(g, 0.5f - 1e-3f, 1f + RunRig.Frame + 1e-3f));
+        // The draw spans the whole range, not one end of it.
+        Assert.True(gaps.Min() < 0.6f && gaps.Max() > 0.9f, $"gaps {gaps.Min()}..{gaps.Max()}");
+    }
+
+    [Fact]
+    public void InsOne_PlacesObstaclesAtTheTopOfThreeLanes_OnTheMapLayer()
+    {
+        var rig = new RunRig();
+        rig.run.Pause();
+        rig.run.mapMoveNode!.transform.localPosition = new Vector3(0, -5000, 0);
+        var mark = rig.run.insPosLeft!.transform.position;
+        Assert.True(mark.X < 0);
+
+        var lanes = new HashSet<float>();
+        for (int i = 0; i < 40; i++)
+        {
+            rig.run.InsOne();
+            var obs = rig.run.activedObses[^1];
+            Assert.Same(rig.run.mapMoveNode.transform, obs.transform.parent);
+            Assert.Equal(Vector3.One, obs.transform.localScale);
+            Assert.Equal(mark.Y, obs.transform.position.Y, 3);
+            lanes.Add(MathF.Round(obs.transform.position.X, 3));
+        }
+
+        Assert.Equal(new[] { MathF.Round(mark.X, 3), 0f, MathF.Round(-mark.X, 3) }.OrderBy(x => x), lanes.OrderBy(x => x));
+        Assert.Equal(40, rig.run.activedObses.Count);
+    }
+
+    [Fact]
+    public void Obstacle_Hidden_LeavesTheLiveList_AndIsReusedByTheNextSpawn()
+    {
+        var rig = new RunRig();
+        rig.run.Pause();
+        rig.run.InsOne();
+        var first = rig.run.activedObses[0];
+
+        first.Hide();
+
+        Assert.Empty(rig.run.activedObses);
+        Assert.False(first.sceneObject.activeSelf);
+        Assert.Contains(first, rig.game.level.mgrPool["runObstacle(Clone)"]);
+
+        rig.run.InsOne();
+        Assert.Same(first, Assert.Single(rig.run.activedObses));
+        Assert.True(first.sceneObject.activeSelf);
+    }
+
+    [Fact]
+    public void Map_WhileRunning_ScrollsDown1500PerSecond_PauseHoldsIt_ContinueResumes()
+    {
+        var rig = new RunRig();
+        var map = rig.run.mapMoveNode!.transform;
+        rig.host.Step(30, RunRig.Frame);
+        Assert.Equal(-750, map.localPosition.Y, 1);
+
+        rig.run.Pause();
+        rig.run.canInput = false;
+        int spawned = rig.run.activedObses.Count;
+        rig.host.Step(120, RunRig.Frame);
+        Assert.Equal(-750, map.localPosition.Y, 1);
+        Assert.Equal(spawned, rig.run.activedObses.Count);
+
+        rig.run.Continue();
+        Assert.True(rig.run.canInput);
+        rig.host.Step(30, RunRig.Frame);
+        Assert.Equal(-1500, map.localPosition.Y, 1);
+    }
+
+    [Fact]
+    public void ResetGame_AfterRunning_PutsMapAndRunnerBack_AndKeepsTheObstacles()
+    {
+        var rig = new RunRig();
+        rig.Swipe(100, 0);
+        rig.host.Step(60, RunRig.Frame);
+        rig.player.canMove = false;
+        int obstacles = rig.run.activedObses.Count;
+
+        rig.run.ResetGame();
+
+        Assert.Equal(Vector3.Zero, rig.run.mapMoveNode!.transform.localPosition);
+        Assert.Equal(new Vector3(0, -400, 0), rig.PlayerPos);
+        Assert.True(rig.player.canMove);
+        Assert.True(rig.run.canInput);
+        Assert.True(rig.run.enabled);
+        Assert.Equal(obstacles, rig.run.activedObses.Count);
+    }
+
+    public static TheoryData<float, float, float, bool> Swipes => new()
+    {
+        // drag delta, the runner's x after it, whether it used up the swipe
+        { 120, 30, 300, false },
+        { -120, 30, -300, false },
+        { 40, -39, 300, false },
+        { 50, 50, 0, false },
+        { -50, 50, 0, false },
+        { 10, -120, 0, false },
+        { 0, 0, 0, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Swipes))]
+    public void Swipe_ByDirection_SwitchesAtMostOneLane(float dx, float dy, float x, bool stillOpen)
+    {
+        var rig = new RunRig();
+        rig.Swipe(dx, dy);
+        rig.SettleMove();
+
+        Assert.Equal(x, rig.PlayerPos.X, 3);
+        Assert.Equal(x == 0 ? -400 : -300, rig.PlayerPos.Y, 3);
+        Assert.Equal(stillOpen, rig.run.canInput);
+    }
+
+    [Fact]
+    public void Swipe_WithEqualComponents_BlocksFurtherSwipesUntilTheDragEnds()
+    {
+        var rig = new RunRig();
+        rig.Swipe(60, -60);
+        rig.Swipe(200, 0);
+        rig.SettleMove();
+        Assert.Equal(0, rig.PlayerPos.X, 3);
+
+        rig.EndSwipe();
+        rig.Swipe(200, 0);
+        rig.SettleMove();
+        Assert.Equal(300, rig.PlayerPos.X, 3);
+    }
+
+    [Fact]
+    public void Swipe_LongDragAcrossTheField_SwitchesOneLanePerDrag()
+    {
+        var rig = new RunRig();
+        rig.player.transform.localPosition = new Vector3(300, -300, 0);
+        var start = HeadlessHost.ScreenOf(rig.run.inputListener!.sceneObject);
+        foreach (float lane in new[] { 0f, -300f })
+        {
+            // Longer than a lane switch: a second switch would have carried the runner on.
+            rig.host.PointerDown(start);
+            rig.host.Step(1, RunRig.Frame);
+            for (int i = 1; i <= 20; i++)
+            {
+                rig.host.PointerMove(start - new Vector2(30 * i, 0));
+                rig.host.Step(1, RunRig.Frame);
+            }
+            rig.host.PointerUp();
+            rig.SettleMove();
+            Assert.Equal(lane, rig.PlayerPos.X, 3);
+            Assert.True(rig.run.canInput);
+        }
+    }
+
+    [Fact]
+    public void Keys_AandD_SwitchLanes_AndAWinsWhenBothArePressed()
+    {
+        var rig = new RunRig();
+        rig.host.KeyDown(Key.A);
+        rig.host.KeyDown(Key.D);
+        rig.host.Step(1, RunRig.Frame);
+        rig.host.KeyUp(Key.A);
+        rig.host.KeyUp(Key.D);
+        rig.SettleMove();
+        Assert.Equal(-300, rig.PlayerPos.X, 3);
+
+        foreach (float lane in new[] { 0f, 300f })
+        {
+            rig.host.PressKey(Key.D);
+            rig.SettleMove();
+            Assert.Equal(lane, rig.PlayerPos.X, 3);
+        }
+        rig.host.PressKey(Key.A);
+        rig.SettleMove();
+        Assert.Equal(0, rig.PlayerPos.X, 3);
+    }
+
+    [Fact]
+    public void KeyD_AtTheRightLane_ReplaysTheTweenTowardsTheSameTarget_AndTheRunnerStays()
+    {
+        var rig = new RunRig();
+        rig.host.PressKey(Key.D);
+        rig.SettleMove();
+        rig.host.PressKey(Key.D);
+        rig.SettleMove();
+        var tween = rig.player.moveTP!;
+        Assert.Equal(new Vector3(300, -300, 0), rig.PlayerPos);
+
+        rig.host.KeyDown(Key.D);
+        rig.host.Step(1, RunRig.Frame);
+        rig.host.KeyUp(Key.D);
+
+        Assert.True(tween.isPlaying);
+        Assert.Equal(new Vector3(300, -300, 0), tween.to);
+        rig.SettleMove();
+        Assert.Equal(new Vector3(300, -300, 0), rig.PlayerPos);
+    }
+
+    [Fact]
+    public void Keys_WhilePaused_DoNothing()
+    {
+        var rig = new RunRig();
+        rig.run.Pause();
+        rig.host.PressKey(Key.D);
+        rig.SettleMove();
+        Assert.Equal(new Vector3(0, -400, 0), rig.PlayerPos);
+    }
+
+    public static TheoryData<int, int, int?, float> Health => new()
+    {
+        // base, bonus, health set afterwards (none: full), bar value
+        { 10, 5, null, 1f },
+        { 8, 4, 6, 0.5f },
+        { 3, 0, 0, 0f },
+        // The mode's maximum is not settled: with none the bar stays full instead of showing 0 ÷ 0.
+        { 0, 0, null, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Health))]
+    public void SetHpUI_ShowsTheShareOfMaximumHealth_WithAnEmptyText(int hpBase, int hpAdd, int? hp, float bar)
+    {
+        var rig = new RunRig();
+        rig.run.HpMaxBase = hpBase;
+        rig.run.HpMaxAdd = hpAdd;
+        rig.run.InitHP();
+        Assert.Equal(hpBase + hpAdd, rig.run.HpNow);
+        if (hp.HasValue)
+        {
+            rig.run.HpNow = hp.Value;
+            rig.run.SetHpUI();
+        }
+
+        Assert.Equal(bar, rig.run.hpUI!.fg!.value, 4);
+        Assert.Equal("", rig.run.hpUI.label!.text);
+    }
+
+    [Fact]
+    public void CloseButton_Tapped_HidesThePanel()
+    {
+        var rig = new RunRig();
+        rig.host.Step(2, RunRig.Frame);
+        rig.host.Tap(rig.run.closeBtn!.sceneObject);
+        Assert.False(rig.run.sceneObject.activeSelf);
+    }
+}
