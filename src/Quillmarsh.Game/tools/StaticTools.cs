@@ -211,7 +211,7 @@ public static partial class StaticTools
     /// <summary>Hides a piece and keeps it in the caller's list; without a list the piece is destroyed.</summary>
     public static void PushComToPool<T>(T? piece, List<T>? pool, Transform? parent = null) where T : Component
     {
-        if (piece == null) return;
+        if (piece == null || piece.destroyed) return;
         if (pool == null)
         {
             SceneObject.Destroy(piece.sceneObject);
@@ -241,7 +241,7 @@ public static partial class StaticTools
 
     public static void PushComToLinkedPool<T>(T? piece, LinkedList<T>? pool, Transform? parent = null) where T : Component
     {
-        if (piece == null) return;
+        if (piece == null || piece.destroyed) return;
         if (pool == null)
         {
             SceneObject.Destroy(piece.sceneObject);
@@ -340,7 +340,8 @@ public static partial class StaticTools
     // Scene-object versions of the caller-owned pools.
     public static void PushGoToPool(SceneObject? piece, List<SceneObject>? pool, Transform? parent = null)
     {
-        if (piece == null) return;
+        // A piece destroyed before its timed return has nothing left to pool.
+        if (piece == null || piece.destroyed) return;
         if (pool == null) { SceneObject.Destroy(piece); return; }
         piece.SetActive(false);
         pool.Add(piece);

@@ -43,6 +43,16 @@ public class PoolAndCallbackTests
     }
 
     [Fact]
+    public void MgrPool_PieceDestroyedBeforeItsTimedReturn_StaysOutOfThePool()
+    {
+        var a = StaticTools.InstanceComFromMgrPool(Piece.PrefabComponent<PoolCom>(), 1f, Vector3.Zero)!;
+        SceneObject.Destroy(a.sceneObject);
+        _g.host.Step(90);
+        Assert.DoesNotContain(a, _g.level.mgrPool["piece(Clone)"]);
+        Assert.Null(a.transform.parent);
+    }
+
+    [Fact]
     public void PoolCom_RenamedClone_ReturnsToListOfNewName()
     {
         var piece = StaticTools.InstancePoolComFromMgrPool(Piece.PrefabComponent<PoolCom>(), 0, Vector3.Zero)!;
