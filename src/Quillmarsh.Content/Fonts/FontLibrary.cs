@@ -27,11 +27,15 @@ public static class FontLibrary
     }
 
     /// <summary>Decodes both fonts on the first call; every call (re)registers them with the engine.</summary>
+    /// <summary>How much larger Chinese glyphs are drawn than their baked size says.</summary>
+    public const float ChineseEnlarge = 1.12f;
+
     public static void LoadAll()
     {
         lock (Gate)
         {
-            _chinese ??= Load("Chinese");
+            // Ideographs fill less of the em than Latin capitals read at the same size; draw them a little larger.
+            _chinese ??= Load("Chinese", ChineseEnlarge);
             _english ??= Load("English");
             BitmapFont.Registry[ChineseKey] = _chinese;
             BitmapFont.Registry[EnglishKey] = _english;
@@ -40,7 +44,7 @@ public static class FontLibrary
     }
 
     /// <summary>Reads the embedded "Fonts.{name}.fnt" and the atlas it names.</summary>
-    internal static BitmapFont Load(string name)
+    internal static BitmapFont Load(string name, float enlarge = 1f)
     {
         string[] lines = ReadText($"Fonts.{name}.fnt").Split('\n');
         int size = 0, lineHeight = 0, baseline = 0, texW = 0, texH = 0, i = 0;
@@ -62,7 +66,9 @@ public static class FontLibrary
 
         var (w, h, rgba) = PngDecoder.Decode(ReadBytes("Fonts." + textureFile));
         if (w != texW || h != texH) throw new InvalidDataException($"font {name}: atlas is {w} x {h}, metrics say {texW} x {texH}");
-        var font = new BitmapFont(name, new Texture("font_" + name, w, h, rgba), size, lineHeight, baseline);
+        // A label scales glyphs by its size over the font's; a smaller stated size draws them larger.
+        int stated = Math.Max(1, (int)MathF.Round(size / enlarge));
+        var font = new BitmapFont(name, new Texture("font_" + name, w, h, rgba), stated, lineHeight, baseline);
 
         int count = Int(Fields(lines[i])[1]);
         for (int n = 0; n < count; n++)
