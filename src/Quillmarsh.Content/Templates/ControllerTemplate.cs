@@ -48,6 +48,9 @@ public static class ControllerTemplate
         StageMapTemplate.Build(ui);
         FloorRunTemplate.Build(ui);
         RunMgrTemplate.Build(ui);
+        DownModeTemplate.Build(ui);
+        FallModeTemplate.Build(ui);
+        FlyModeTemplate.Build(ui);
         StrengthenTemplate.Build(ui);
         SettingTemplate.Build(ui);
         TimeGiftCoinTemplate.Build(ui);

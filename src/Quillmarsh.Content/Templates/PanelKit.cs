@@ -126,4 +126,11 @@ internal sealed class PanelKit
         panel.labelToSet = _lines.ToArray();
         _ui.textLabels = _ui.textLabels.Concat(_texts).ToArray();
     }
+
+    /// <summary>As <see cref="Finish"/> for pieces that are not panels: the main screen refreshes their text lines itself.</summary>
+    public void FinishOnScreen()
+    {
+        _ui.labelDatas.AddRange(_lines);
+        _ui.textLabels = _ui.textLabels.Concat(_texts).ToArray();
+    }
 }

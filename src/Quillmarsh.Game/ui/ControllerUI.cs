@@ -20,7 +20,10 @@ public partial class ControllerUI : UIBase
     public Label? mapNameLabel;
     public SceneObject? mapBgNode;
     public FloorMgrUI? floorMgrUI;
-    public Component? runMgrUI, fallMgrUI, downMgrUI, flyMgrUI;
+    public Component? runMgrUI;
+    public FallMgrUI? fallMgrUI;
+    public DownMgrUI? downMgrUI;
+    public FlyMgrUI? flyMgrUI;
     public StrengthenUI? strengthenUI;
     public SettingUI? settingUI;
     public TimeGiftCoinUI? timeRewardCoinUI;

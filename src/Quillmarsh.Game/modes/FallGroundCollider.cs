@@ -1,0 +1,6 @@
+namespace Quillmarsh.Game;
+
+/// <summary>The fall-mode player's feet.</summary>
+public class FallGroundCollider : DownModeGround<FallPlayerCom, FallFloorComBase>
+{
+}
