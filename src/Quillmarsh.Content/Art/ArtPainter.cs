@@ -25,9 +25,9 @@ public static class ArtPainter
     public static Atlas BuildAtlas(bool parallel)
     {
         var watch = Stopwatch.StartNew();
-        var specs = SpriteCatalog.All;
-        var sizes = new (int w, int h)[specs.Count];
-        for (int i = 0; i < specs.Count; i++) sizes[i] = (specs[i].width, specs[i].height);
+        var recipes = SpriteCatalog.All;
+        var sizes = new (int w, int h)[recipes.Count];
+        for (int i = 0; i < recipes.Count; i++) sizes[i] = (recipes[i].width, recipes[i].height);
         var places = SkylinePacker.Pack(sizes, SheetWidth, Padding, out int used);
         // the sheet is only as tall as the art needs, in whole 64 px steps
         int height = (used + 63) / 64 * 64;
@@ -36,19 +36,19 @@ public static class ArtPainter
         var texture = new Texture(AtlasName, SheetWidth, height);
         void PaintOne(int i)
         {
-            var spec = specs[i];
-            var canvas = new Canvas(spec.width, spec.height);
-            spec.paint(canvas);
-            CopyExtruded(canvas.ToStraightRgba(), spec.width, spec.height, texture.pixels, SheetWidth, places[i].x, places[i].y);
+            var recipe = recipes[i];
+            var canvas = new Canvas(recipe.width, recipe.height);
+            recipe.paint(canvas);
+            CopyExtruded(canvas.ToStraightRgba(), recipe.width, recipe.height, texture.pixels, SheetWidth, places[i].x, places[i].y);
         }
-        if (parallel) Parallel.For(0, specs.Count, PaintOne);
-        else for (int i = 0; i < specs.Count; i++) PaintOne(i);
+        if (parallel) Parallel.For(0, recipes.Count, PaintOne);
+        else for (int i = 0; i < recipes.Count; i++) PaintOne(i);
 
         var atlas = new Atlas(AtlasName, texture);
-        for (int i = 0; i < specs.Count; i++)
+        for (int i = 0; i < recipes.Count; i++)
         {
-            var s = atlas.Add(specs[i].name, places[i].x, places[i].y, specs[i].width, specs[i].height);
-            if (specs[i].border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
+            var s = atlas.Add(recipes[i].name, places[i].x, places[i].y, recipes[i].width, recipes[i].height);
+            if (recipes[i].border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
         }
         lastBuildTime = watch.Elapsed;
         return atlas;

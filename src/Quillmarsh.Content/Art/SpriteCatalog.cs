@@ -3,13 +3,13 @@ namespace Quillmarsh.Content.Art;
 /// <summary>Every sprite the atlas holds, gathered from the painters; names are unique.</summary>
 internal static class SpriteCatalog
 {
-    private static IReadOnlyList<SpriteSpec>? _all;
+    private static IReadOnlyList<SpriteRecipe>? _all;
 
-    public static IReadOnlyList<SpriteSpec> All => _all ??= Build();
+    public static IReadOnlyList<SpriteRecipe> All => _all ??= Build();
 
-    private static IReadOnlyList<SpriteSpec> Build()
+    private static IReadOnlyList<SpriteRecipe> Build()
     {
-        var list = new List<SpriteSpec>();
+        var list = new List<SpriteRecipe>();
         UiPainter.AddTo(list);
         IconPainter.AddTo(list);
         DigitPainter.AddTo(list);

@@ -14,7 +14,7 @@ internal static class DigitPainter
     private const float Stroke = 22f;
     private const float Bar = 21f;
 
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         foreach (char ch in SpriteNames.DigitCharacters)
         foreach (bool square in new[] { false, true })
@@ -22,7 +22,7 @@ internal static class DigitPainter
         {
             char k = ch;
             bool sq = square, b = border;
-            list.Add(new SpriteSpec(SpriteNames.Digit(ch, square, border), CellWidth, CellHeight, c => Paint(c, k, sq, b)));
+            list.Add(new SpriteRecipe(SpriteNames.Digit(ch, square, border), CellWidth, CellHeight, c => Paint(c, k, sq, b)));
         }
     }
 

@@ -6,16 +6,16 @@ namespace Quillmarsh.Content.Art;
 /// <summary>Effect sprites: soft and bright so they read on any background and tint well.</summary>
 internal static class EffectPainter
 {
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
-        list.Add(new SpriteSpec("fx_dust", 96, 64, Dust));
-        list.Add(new SpriteSpec("fx_hit", 128, 128, Hit));
-        list.Add(new SpriteSpec("fx_spark", 48, 48, c => Sparkle(c, 24, 22, 4)));
-        list.Add(new SpriteSpec("sparkle", 64, 64, c => Sparkle(c, 32, 30, 5)));
-        list.Add(new SpriteSpec("fx_star", 56, 56, SmallStar));
-        list.Add(new SpriteSpec("fx_ring", 128, 128, Ring));
-        list.Add(new SpriteSpec("fx_plus", 48, 48, Plus));
-        list.Add(new SpriteSpec("fx_light", 128, 256, LightBeam));
+        list.Add(new SpriteRecipe("fx_dust", 96, 64, Dust));
+        list.Add(new SpriteRecipe("fx_hit", 128, 128, Hit));
+        list.Add(new SpriteRecipe("fx_spark", 48, 48, c => Sparkle(c, 24, 22, 4)));
+        list.Add(new SpriteRecipe("sparkle", 64, 64, c => Sparkle(c, 32, 30, 5)));
+        list.Add(new SpriteRecipe("fx_star", 56, 56, SmallStar));
+        list.Add(new SpriteRecipe("fx_ring", 128, 128, Ring));
+        list.Add(new SpriteRecipe("fx_plus", 48, 48, Plus));
+        list.Add(new SpriteRecipe("fx_light", 128, 256, LightBeam));
     }
 
     private static void Dust(Canvas c)

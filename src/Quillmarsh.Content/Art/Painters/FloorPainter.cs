@@ -19,33 +19,33 @@ internal static class FloorPainter
     private static readonly Tone Slate = new("#8E8AA8", "#666283", "#45405E");
     private static readonly Tone Metal = new("#FFFFFF", "#D3D7E4", "#8C92AA");
 
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         foreach (var kind in SpriteNames.FloorKinds) list.Add(Floor(kind));
-        list.Add(new SpriteSpec("top_spikes", 128, 84, TopSpikes));
-        list.Add(new SpriteSpec("stone", 110, 100, Stone));
+        list.Add(new SpriteRecipe("top_spikes", 128, 84, TopSpikes));
+        list.Add(new SpriteRecipe("stone", 110, 100, Stone));
     }
 
-    private static SpriteSpec Floor(string kind)
+    private static SpriteRecipe Floor(string kind)
     {
         string name = SpriteNames.Floor(kind);
         return kind switch
         {
-            "normal" => new SpriteSpec(name, Width, 56, c => GrassSlab(c, 6, Width - 12, Grass)).Sliced(48, 0, 48, 0),
-            "mini" => new SpriteSpec(name, 160, 56, c => GrassSlab(c, 6, 148, Mint)).Sliced(48, 0, 48, 0),
-            "doubleMini" => new SpriteSpec(name, Width, 56, c => { GrassSlab(c, 6, 122, Mint); GrassSlab(c, 172, 122, Mint); }),
-            "ci" => new SpriteSpec(name, Width, 80, c => Spiked(c, top: true, bottom: false, Slate, 40)),
-            "roateCi" => new SpriteSpec(name, Width, 112, c => Spiked(c, top: true, bottom: true, Palette.red, 41)),
-            "moveLeft" => new SpriteSpec(name, Width, 56, c => Conveyor(c, left: true)),
-            "moveRight" => new SpriteSpec(name, Width, 56, c => Conveyor(c, left: false)),
-            "up" => new SpriteSpec(name, Width, 76, Spring),
-            "fall" => new SpriteSpec(name, Width, 56, Crumbling),
-            "stageEnd" => new SpriteSpec(name, Width, 64, StageEnd),
-            "pingPongX" => new SpriteSpec(name, Width, 62, c => Mover(c, Palette.blue, Glyph.Horizontal)),
-            "pingPongY" => new SpriteSpec(name, Width, 62, c => Mover(c, Palette.purple, Glyph.Vertical)),
-            "pingPongXYDown" => new SpriteSpec(name, Width, 62, c => Mover(c, Palette.teal, Glyph.DiagonalDown)),
-            "pingPongXYUp" => new SpriteSpec(name, Width, 62, c => Mover(c, new Tone("#D4F78C", "#9BD94A", "#5E9E22"), Glyph.DiagonalUp)),
-            "round" => new SpriteSpec(name, Width, 62, c => Mover(c, Palette.orange, Glyph.Round)),
+            "normal" => new SpriteRecipe(name, Width, 56, c => GrassSlab(c, 6, Width - 12, Grass)).Sliced(48, 0, 48, 0),
+            "mini" => new SpriteRecipe(name, 160, 56, c => GrassSlab(c, 6, 148, Mint)).Sliced(48, 0, 48, 0),
+            "doubleMini" => new SpriteRecipe(name, Width, 56, c => { GrassSlab(c, 6, 122, Mint); GrassSlab(c, 172, 122, Mint); }),
+            "ci" => new SpriteRecipe(name, Width, 80, c => Spiked(c, top: true, bottom: false, Slate, 40)),
+            "roateCi" => new SpriteRecipe(name, Width, 112, c => Spiked(c, top: true, bottom: true, Palette.red, 41)),
+            "moveLeft" => new SpriteRecipe(name, Width, 56, c => Conveyor(c, left: true)),
+            "moveRight" => new SpriteRecipe(name, Width, 56, c => Conveyor(c, left: false)),
+            "up" => new SpriteRecipe(name, Width, 76, Spring),
+            "fall" => new SpriteRecipe(name, Width, 56, Crumbling),
+            "stageEnd" => new SpriteRecipe(name, Width, 64, StageEnd),
+            "pingPongX" => new SpriteRecipe(name, Width, 62, c => Mover(c, Palette.blue, Glyph.Horizontal)),
+            "pingPongY" => new SpriteRecipe(name, Width, 62, c => Mover(c, Palette.purple, Glyph.Vertical)),
+            "pingPongXYDown" => new SpriteRecipe(name, Width, 62, c => Mover(c, Palette.teal, Glyph.DiagonalDown)),
+            "pingPongXYUp" => new SpriteRecipe(name, Width, 62, c => Mover(c, new Tone("#D4F78C", "#9BD94A", "#5E9E22"), Glyph.DiagonalUp)),
+            "round" => new SpriteRecipe(name, Width, 62, c => Mover(c, Palette.orange, Glyph.Round)),
             _ => throw new ArgumentException($"no look for floor kind \"{kind}\""),
         };
     }

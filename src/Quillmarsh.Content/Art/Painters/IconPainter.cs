@@ -9,12 +9,12 @@ namespace Quillmarsh.Content.Art;
 /// </summary>
 internal static class IconPainter
 {
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         foreach (var kind in SpriteNames.ItemKinds)
         {
             // reward cells size the coin icon to 118 × 129, so it is painted at that size
-            if (kind == "coin") list.Add(new SpriteSpec("icon_coin", 118, 129, c => { c.FitDesign(100, 109); CoinTall(c); }));
+            if (kind == "coin") list.Add(new SpriteRecipe("icon_coin", 118, 129, c => { c.FitDesign(100, 109); CoinTall(c); }));
             else Picture(list, SpriteNames.Icon(kind), 120, Drawing(kind));
         }
 
@@ -50,8 +50,8 @@ internal static class IconPainter
         _ => throw new ArgumentException($"no icon for item kind \"{kind}\""),
     };
 
-    private static void Picture(List<SpriteSpec> list, string name, int size, Action<Canvas> draw) =>
-        list.Add(new SpriteSpec(name, size, size, c => { c.FitDesign(100, 100); draw(c); }));
+    private static void Picture(List<SpriteRecipe> list, string name, int size, Action<Canvas> draw) =>
+        list.Add(new SpriteRecipe(name, size, size, c => { c.FitDesign(100, 100); draw(c); }));
 
     /// <summary>Draws <paramref name="draw"/> (a 100-unit picture) centred on (cx, cy) at <paramref name="size"/> units.</summary>
     public static void Nested(Canvas c, float cx, float cy, float size, Action<Canvas> draw)

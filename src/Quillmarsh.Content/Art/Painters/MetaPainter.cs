@@ -6,12 +6,12 @@ namespace Quillmarsh.Content.Art;
 /// <summary>Pieces of the meta panels: the reward light burst, the selection frame and the two control-mode pictures.</summary>
 internal static class MetaPainter
 {
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
-        list.Add(new SpriteSpec("burst", 256, 256, Burst));
-        list.Add(new SpriteSpec("select_frame", 140, 140, SelectFrame).Sliced(52));
-        list.Add(new SpriteSpec("ctr_buttons", 380, 230, c => ControlPicture(c, touch: false)));
-        list.Add(new SpriteSpec("ctr_touch", 380, 230, c => ControlPicture(c, touch: true)));
+        list.Add(new SpriteRecipe("burst", 256, 256, Burst));
+        list.Add(new SpriteRecipe("select_frame", 140, 140, SelectFrame).Sliced(52));
+        list.Add(new SpriteRecipe("ctr_buttons", 380, 230, c => ControlPicture(c, touch: false)));
+        list.Add(new SpriteRecipe("ctr_touch", 380, 230, c => ControlPicture(c, touch: true)));
     }
 
     /// <summary>Sixteen soft rays around a bright centre.</summary>

@@ -14,23 +14,23 @@ internal static class OpeningPainter
     public const int SceneWidth = 500, SceneHeight = 650;
     private const float W = 1000, H = 1300;
 
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         list.Add(Scene("opening_bg1", Marsh));
         list.Add(Scene("opening_bg2", Cottage));
         list.Add(Scene("opening_bg3", FirstFloor));
         list.Add(Scene("opening_bg4", Deep));
-        list.Add(new SpriteSpec("opening_tip", 360, 440, c => { c.FitDesign(560, 680); Tip(c); }));
-        list.Add(new SpriteSpec("opening_girl", 420, 540, c => { c.FitDesign(700, 900); Girl(c); }));
-        list.Add(new SpriteSpec("opening_commander", 330, 400, c => { c.FitDesign(440, 540); Commander(c); }));
-        list.Add(new SpriteSpec("opening_soldier", 300, 380, c => { c.FitDesign(400, 520); Soldier(c); }));
-        list.Add(new SpriteSpec("opening_plane", 220, 140, Plane));
-        list.Add(new SpriteSpec("opening_frame", 128, 128, Frame).Sliced(46));
-        list.Add(new SpriteSpec("opening_paper", 160, 160, Paper).Sliced(62));
-        list.Add(new SpriteSpec("opening_skip", 120, 120, Skip));
+        list.Add(new SpriteRecipe("opening_tip", 360, 440, c => { c.FitDesign(560, 680); Tip(c); }));
+        list.Add(new SpriteRecipe("opening_girl", 420, 540, c => { c.FitDesign(700, 900); Girl(c); }));
+        list.Add(new SpriteRecipe("opening_commander", 330, 400, c => { c.FitDesign(440, 540); Commander(c); }));
+        list.Add(new SpriteRecipe("opening_soldier", 300, 380, c => { c.FitDesign(400, 520); Soldier(c); }));
+        list.Add(new SpriteRecipe("opening_plane", 220, 140, Plane));
+        list.Add(new SpriteRecipe("opening_frame", 128, 128, Frame).Sliced(46));
+        list.Add(new SpriteRecipe("opening_paper", 160, 160, Paper).Sliced(62));
+        list.Add(new SpriteRecipe("opening_skip", 120, 120, Skip));
     }
 
-    private static SpriteSpec Scene(string name, Action<Canvas> paint) =>
+    private static SpriteRecipe Scene(string name, Action<Canvas> paint) =>
         new(name, SceneWidth, SceneHeight, c => { c.FitDesign(W, H); paint(c); });
 
     private static Color Hex(string hex, float alpha = 1f) => Color.FromHex(hex).WithAlpha(alpha);

@@ -17,15 +17,15 @@ internal static class PlayerPainter
     private static readonly Color Belly = Color.FromHex("#FFF4D6");
     private static readonly Color Feet = Color.FromHex("#FF8A3D");
 
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         foreach (var anim in SpriteNames.PlayerAnimations)
             for (int i = 0; i < anim.frameCount; i++)
             {
                 var pose = Pose(anim.animation, i);
-                list.Add(new SpriteSpec(anim.Frame(i), Width, Height, c => Paint(c, pose)));
+                list.Add(new SpriteRecipe(anim.Frame(i), Width, Height, c => Paint(c, pose)));
             }
-        list.Add(new SpriteSpec("progress_icon", 72, 72, c =>
+        list.Add(new SpriteRecipe("progress_icon", 72, 72, c =>
         {
             c.Translate(5, 1);
             c.Scale(0.52f);

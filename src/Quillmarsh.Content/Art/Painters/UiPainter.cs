@@ -6,52 +6,52 @@ namespace Quillmarsh.Content.Art;
 /// <summary>Generic interface pieces: plain quads, sliced panels and buttons, bars, switches and glyph icons.</summary>
 internal static class UiPainter
 {
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
-        list.Add(new SpriteSpec("white", 8, 8, c => c.Fill(Rect(-1, -1, 10, 10), Palette.white)));
-        list.Add(new SpriteSpec("circle", 64, 64, c => c.Fill(Circle(32, 32, 31), Palette.white)));
-        list.Add(new SpriteSpec("ring", 128, 128, c => c.Fill(Circle(64, 64, 57).Shell(10), Palette.white)));
-        list.Add(new SpriteSpec("glow", 128, 128, c => c.Fill(Circle(64, 64, 64),
+        list.Add(new SpriteRecipe("white", 8, 8, c => c.Fill(Rect(-1, -1, 10, 10), Palette.white)));
+        list.Add(new SpriteRecipe("circle", 64, 64, c => c.Fill(Circle(32, 32, 31), Palette.white)));
+        list.Add(new SpriteRecipe("ring", 128, 128, c => c.Fill(Circle(64, 64, 57).Shell(10), Palette.white)));
+        list.Add(new SpriteRecipe("glow", 128, 128, c => c.Fill(Circle(64, 64, 64),
             new RadialGradientPaint(64, 64, 64, (0f, new Color(1, 1, 1, 1)), (0.25f, new Color(1, 1, 1, 0.7f)), (0.6f, new Color(1, 1, 1, 0.2f)), (1f, new Color(1, 1, 1, 0))))));
 
-        list.Add(new SpriteSpec("panel", 160, 160, Panel).Sliced(60));
-        list.Add(new SpriteSpec("panel_dark", 120, 120, PanelDark).Sliced(44));
-        list.Add(new SpriteSpec("panel_inset", 120, 120, PanelInset).Sliced(40));
-        list.Add(new SpriteSpec("panel_title", 240, 110, PanelTitle).Sliced(60, 50, 60, 48));
-        list.Add(new SpriteSpec("slot", 140, 140, Slot).Sliced(46));
+        list.Add(new SpriteRecipe("panel", 160, 160, Panel).Sliced(60));
+        list.Add(new SpriteRecipe("panel_dark", 120, 120, PanelDark).Sliced(44));
+        list.Add(new SpriteRecipe("panel_inset", 120, 120, PanelInset).Sliced(40));
+        list.Add(new SpriteRecipe("panel_title", 240, 110, PanelTitle).Sliced(60, 50, 60, 48));
+        list.Add(new SpriteRecipe("slot", 140, 140, Slot).Sliced(46));
 
-        list.Add(new SpriteSpec("button_orange", 220, 130, c => Button(c, Palette.orange)).Sliced(54, 58, 54, 50));
-        list.Add(new SpriteSpec("button_teal", 220, 130, c => Button(c, Palette.teal)).Sliced(54, 58, 54, 50));
-        list.Add(new SpriteSpec("button_pink", 220, 130, c => Button(c, Palette.pink)).Sliced(54, 58, 54, 50));
-        list.Add(new SpriteSpec("button_grey", 220, 130, c => Button(c, Palette.grey)).Sliced(54, 58, 54, 50));
-        list.Add(new SpriteSpec("button_green", 220, 130, c => Button(c, Palette.green)).Sliced(54, 58, 54, 50));
-        list.Add(new SpriteSpec("button_close", 110, 110, CloseButton));
-        list.Add(new SpriteSpec("button_round", 120, 120, c => RoundButton(c, Palette.teal)));
+        list.Add(new SpriteRecipe("button_orange", 220, 130, c => Button(c, Palette.orange)).Sliced(54, 58, 54, 50));
+        list.Add(new SpriteRecipe("button_teal", 220, 130, c => Button(c, Palette.teal)).Sliced(54, 58, 54, 50));
+        list.Add(new SpriteRecipe("button_pink", 220, 130, c => Button(c, Palette.pink)).Sliced(54, 58, 54, 50));
+        list.Add(new SpriteRecipe("button_grey", 220, 130, c => Button(c, Palette.grey)).Sliced(54, 58, 54, 50));
+        list.Add(new SpriteRecipe("button_green", 220, 130, c => Button(c, Palette.green)).Sliced(54, 58, 54, 50));
+        list.Add(new SpriteRecipe("button_close", 110, 110, CloseButton));
+        list.Add(new SpriteRecipe("button_round", 120, 120, c => RoundButton(c, Palette.teal)));
 
-        list.Add(new SpriteSpec("bar_bg", 72, 56, BarBg).Sliced(26));
-        list.Add(new SpriteSpec("bar_fill_hp", 72, 56, c => BarFill(c, Palette.red)).Sliced(26));
-        list.Add(new SpriteSpec("bar_fill_progress", 72, 56, c => BarFill(c, Palette.green)).Sliced(26));
-        list.Add(new SpriteSpec("bar_fill_trail", 72, 56, c => BarFill(c, new Tone("#FFFFFF", "#FFE7A8", "#F2B75A"))).Sliced(26));
+        list.Add(new SpriteRecipe("bar_bg", 72, 56, BarBg).Sliced(26));
+        list.Add(new SpriteRecipe("bar_fill_hp", 72, 56, c => BarFill(c, Palette.red)).Sliced(26));
+        list.Add(new SpriteRecipe("bar_fill_progress", 72, 56, c => BarFill(c, Palette.green)).Sliced(26));
+        list.Add(new SpriteRecipe("bar_fill_trail", 72, 56, c => BarFill(c, new Tone("#FFFFFF", "#FFE7A8", "#F2B75A"))).Sliced(26));
 
-        list.Add(new SpriteSpec("switch_on", 150, 84, c => Switch(c, true)));
-        list.Add(new SpriteSpec("switch_off", 150, 84, c => Switch(c, false)));
-        list.Add(new SpriteSpec("switch_track_on", 120, 84, c => SwitchTrack(c, Palette.green, 120)).Sliced(42, 0, 42, 0));
-        list.Add(new SpriteSpec("switch_track_off", 120, 84, c => SwitchTrack(c, Palette.grey, 120)).Sliced(42, 0, 42, 0));
-        list.Add(new SpriteSpec("slider_knob", 80, 80, Knob));
+        list.Add(new SpriteRecipe("switch_on", 150, 84, c => Switch(c, true)));
+        list.Add(new SpriteRecipe("switch_off", 150, 84, c => Switch(c, false)));
+        list.Add(new SpriteRecipe("switch_track_on", 120, 84, c => SwitchTrack(c, Palette.green, 120)).Sliced(42, 0, 42, 0));
+        list.Add(new SpriteRecipe("switch_track_off", 120, 84, c => SwitchTrack(c, Palette.grey, 120)).Sliced(42, 0, 42, 0));
+        list.Add(new SpriteRecipe("slider_knob", 80, 80, Knob));
 
-        list.Add(new SpriteSpec("badge", 48, 48, Badge));
-        list.Add(new SpriteSpec("tick", 96, 96, Tick));
-        list.Add(new SpriteSpec("arrow_right", 110, 110, c => Arrow(c, false)));
-        list.Add(new SpriteSpec("arrow_left", 110, 110, c => Arrow(c, true)));
-        list.Add(new SpriteSpec("play", 100, 100, Play));
-        list.Add(new SpriteSpec("pause", 100, 100, Pause));
-        list.Add(new SpriteSpec("stamina_plus", 68, 68, StaminaPlus));
-        list.Add(new SpriteSpec("buff_up", 72, 72, c => Buff(c, up: true)));
-        list.Add(new SpriteSpec("buff_down", 72, 72, c => Buff(c, up: false)));
-        list.Add(new SpriteSpec("pip", 40, 40, c => Pip(c, filled: true)));
-        list.Add(new SpriteSpec("pip_bg", 40, 40, c => Pip(c, filled: false)));
-        list.Add(new SpriteSpec("bg_dots", 128, 128, BackgroundDots));
-        list.Add(new SpriteSpec("shadow_soft", 128, 48, c => c.Fill(Ellipse(64, 24, 56, 16), new Color(0, 0, 0, 0.9f), 14)));
+        list.Add(new SpriteRecipe("badge", 48, 48, Badge));
+        list.Add(new SpriteRecipe("tick", 96, 96, Tick));
+        list.Add(new SpriteRecipe("arrow_right", 110, 110, c => Arrow(c, false)));
+        list.Add(new SpriteRecipe("arrow_left", 110, 110, c => Arrow(c, true)));
+        list.Add(new SpriteRecipe("play", 100, 100, Play));
+        list.Add(new SpriteRecipe("pause", 100, 100, Pause));
+        list.Add(new SpriteRecipe("stamina_plus", 68, 68, StaminaPlus));
+        list.Add(new SpriteRecipe("buff_up", 72, 72, c => Buff(c, up: true)));
+        list.Add(new SpriteRecipe("buff_down", 72, 72, c => Buff(c, up: false)));
+        list.Add(new SpriteRecipe("pip", 40, 40, c => Pip(c, filled: true)));
+        list.Add(new SpriteRecipe("pip_bg", 40, 40, c => Pip(c, filled: false)));
+        list.Add(new SpriteRecipe("bg_dots", 128, 128, BackgroundDots));
+        list.Add(new SpriteRecipe("shadow_soft", 128, 48, c => c.Fill(Ellipse(64, 24, 56, 16), new Color(0, 0, 0, 0.9f), 14)));
     }
 
     private static void Buff(Canvas c, bool up)

@@ -6,38 +6,38 @@ namespace Quillmarsh.Content.Art;
 /// <summary>In-run pickups ("pickup_" + kind), stage-map pieces and decoration.</summary>
 internal static class WorldPainter
 {
-    public static void AddTo(List<SpriteSpec> list)
+    public static void AddTo(List<SpriteRecipe> list)
     {
         foreach (var kind in SpriteNames.PickupKinds) list.Add(Pickup(kind));
 
-        list.Add(new SpriteSpec("main8", 150, 130, c => MapNode(c, Palette.gold, locked: false)));
-        list.Add(new SpriteSpec("main9", 150, 130, c => MapNode(c, Palette.teal, locked: false)));
-        list.Add(new SpriteSpec("map_node_locked", 150, 130, c => MapNode(c, Palette.grey, locked: true)));
-        list.Add(new SpriteSpec("map_path", 40, 40, PathDot));
-        list.Add(new SpriteSpec("map_path_segment", 120, 44, PathSegment).Sliced(22, 0, 22, 0));
-        list.Add(new SpriteSpec("marker", 90, 112, Marker));
-        list.Add(new SpriteSpec("selected_tip", 190, 110, SelectedTip));
-        list.Add(new SpriteSpec("cloud", 220, 120, Cloud));
+        list.Add(new SpriteRecipe("main8", 150, 130, c => MapNode(c, Palette.gold, locked: false)));
+        list.Add(new SpriteRecipe("main9", 150, 130, c => MapNode(c, Palette.teal, locked: false)));
+        list.Add(new SpriteRecipe("map_node_locked", 150, 130, c => MapNode(c, Palette.grey, locked: true)));
+        list.Add(new SpriteRecipe("map_path", 40, 40, PathDot));
+        list.Add(new SpriteRecipe("map_path_segment", 120, 44, PathSegment).Sliced(22, 0, 22, 0));
+        list.Add(new SpriteRecipe("marker", 90, 112, Marker));
+        list.Add(new SpriteRecipe("selected_tip", 190, 110, SelectedTip));
+        list.Add(new SpriteRecipe("cloud", 220, 120, Cloud));
     }
 
-    private static SpriteSpec Pickup(string kind)
+    private static SpriteRecipe Pickup(string kind)
     {
         string name = SpriteNames.Pickup(kind);
         switch (kind)
         {
             case "coin":
-                return new SpriteSpec(name, 84, 84, c => { c.FitDesign(100, 100); IconPainter.Coin(c); });
+                return new SpriteRecipe(name, 84, 84, c => { c.FitDesign(100, 100); IconPainter.Coin(c); });
             case "stageHp":
-                return new SpriteSpec(name, 96, 96, c =>
+                return new SpriteRecipe(name, 96, 96, c =>
                 {
                     c.FitDesign(100, 100);
                     c.Fill(new HeartShape(50, 90, 78).Grow(8), new Color(1, 0.95f, 0.9f, 0.75f), 10 * c.scale);
                     IconPainter.Nested(c, 50, 50, 92, IconPainter.Drawing("hp"));
                 });
             case "luckyTip":
-                return new SpriteSpec(name, 96, 96, c => { c.FitDesign(100, 100); IconPainter.Nested(c, 50, 50, 96, IconPainter.Drawing("luckyTip")); });
+                return new SpriteRecipe(name, 96, 96, c => { c.FitDesign(100, 100); IconPainter.Nested(c, 50, 50, 96, IconPainter.Drawing("luckyTip")); });
             default:
-                return new SpriteSpec(name, 112, 112, c => Bubble(c, IconPainter.Drawing(kind)));
+                return new SpriteRecipe(name, 112, 112, c => Bubble(c, IconPainter.Drawing(kind)));
         }
     }
 

@@ -4,10 +4,10 @@ namespace Quillmarsh.Content.Art;
 /// One sprite of the atlas: its name, pixel size, how to paint it and, for sliced sprites, its
 /// nine-slice borders (left, bottom, right, top, in pixels).
 /// </summary>
-internal sealed record SpriteSpec(string name, int width, int height, Action<Canvas> paint)
+internal sealed record SpriteRecipe(string name, int width, int height, Action<Canvas> paint)
 {
     public (int left, int bottom, int right, int top)? border { get; init; }
 
-    public SpriteSpec Sliced(int left, int bottom, int right, int top) => this with { border = (left, bottom, right, top) };
-    public SpriteSpec Sliced(int all) => Sliced(all, all, all, all);
+    public SpriteRecipe Sliced(int left, int bottom, int right, int top) => this with { border = (left, bottom, right, top) };
+    public SpriteRecipe Sliced(int all) => Sliced(all, all, all, all);
 }
