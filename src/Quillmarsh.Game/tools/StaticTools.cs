@@ -138,7 +138,7 @@ public static partial class StaticTools
         var piece = GetComFromPool(list) as PoolCom ?? SceneObject.Instantiate(template);
         if (piece == null) return null;
         piece.ResetThis(PushIPoolToMgrPool);
-        if (poolTime > 0) mgr.AddTimeDo(poolTime, piece.Hide);
+        if (poolTime > 0) ScheduleHide(piece, poolTime);
         piece.transform.position = worldPos;
         piece.sceneObject.SetActive(true);
         return piece;
@@ -321,12 +321,59 @@ public static partial class StaticTools
         return piece;
     }
 
-    // The timed returns live in their own methods so that a take without one allocates no closure.
-    private static void ScheduleReturn(Component piece, List<Component> list, float poolTime) =>
-        StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushComToPool(piece, list, StaticMgr.levelMgr?.transform));
+    // Timed returns are small recycled jobs, so a piece taken with a pool time allocates nothing once warm.
+    private sealed class ReturnJob
+    {
+        public Component? com;
+        public List<Component>? comList;
+        public SceneObject? go;
+        public List<SceneObject>? goList;
+        public IPoolGameObject? hide;
+        public readonly Action run;
 
-    private static void ScheduleReturn(SceneObject piece, List<SceneObject> list, float poolTime) =>
-        StaticMgr.levelMgr?.AddTimeDo(poolTime, () => PushGoToPool(piece, list, StaticMgr.levelMgr?.transform));
+        public ReturnJob() => run = Run;
+
+        private void Run()
+        {
+            var (c, cl, g, gl, h) = (com, comList, go, goList, hide);
+            com = null; comList = null; go = null; goList = null; hide = null;
+            FreeJobs.Push(this);
+            var parent = StaticMgr.levelMgr?.transform;
+            if (h != null) h.Hide();
+            else if (c != null) PushComToPool(c, cl, parent);
+            else if (g != null) PushGoToPool(g, gl, parent);
+        }
+    }
+
+    private static readonly Stack<ReturnJob> FreeJobs = new();
+
+    private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : new ReturnJob();
+
+    private static void ScheduleReturn(Component piece, List<Component> list, float poolTime)
+    {
+        if (StaticMgr.levelMgr == null) return;
+        var job = Job();
+        job.com = piece;
+        job.comList = list;
+        StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
+    }
+
+    private static void ScheduleReturn(SceneObject piece, List<SceneObject> list, float poolTime)
+    {
+        if (StaticMgr.levelMgr == null) return;
+        var job = Job();
+        job.go = piece;
+        job.goList = list;
+        StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
+    }
+
+    private static void ScheduleHide(IPoolGameObject piece, float poolTime)
+    {
+        if (StaticMgr.levelMgr == null) return;
+        var job = Job();
+        job.hide = piece;
+        StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
+    }
 
     private static readonly Dictionary<string, string> CloneKeys = new(StringComparer.Ordinal);
 
