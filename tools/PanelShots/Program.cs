@@ -51,7 +51,7 @@ foreach (int language in new[] { 0, 1 })
         var list = world.BuildDrawList();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        renderer.Draw(list, Vector2.Zero, new Vector2(width, height));
+        renderer.Draw(list, Vector2.Zero, new Vector2(width, height), height);
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(img, Path.Combine(outDir, $"{name}_{language}.png"));
