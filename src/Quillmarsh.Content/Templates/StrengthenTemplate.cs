@@ -50,7 +50,7 @@ public static class StrengthenTemplate
 
         var left = new Vector2(0, 0.5f);
         kit.Text("name", t, nameLine, -210, 90, 330, 70, 52, PanelKit.Ink, left);
-        kit.Text("info", t, infoLine, -210, 14, 370, 84, 33, PanelKit.InkSoft, left);
+        kit.Text("info", t, infoLine, -210, 14, 345, 84, 33, PanelKit.InkSoft, left);
         var lvBg = Ui.Sprite("levelBg", t, "panel_dark", -125, -92, 170, 62, 2, SpriteType.Sliced);
         kit.Text("levelCaption", lvBg.transform, TextLines.LevelCaption, -72, 0, 90, 50, 32, PanelKit.Gold, left);
         var level = PanelKit.Number("level", lvBg.transform, "0", 16, 0, 110, 54, 42, Color.white, left);
