@@ -40,8 +40,8 @@ internal static class RevivePanelTemplate
         kit.Text("warning", body.transform, TextLines.GiveUpWarning, 0, -70, 760, 60, 36, Color.FromHex("#C0455A"));
 
         mgr.reviveListener = kit.TextButton(body.transform, "revive", "button_orange", TextLines.ReviveButton, 0, -225, 560, 150, 64);
-        Ui.Sprite("priceIcon", body.transform, "icon_coin", -250, -350, 54, 59, 3);
-        kit.Text("price", body.transform, TextLines.RevivePrice, 20, -350, 520, 60, 38, PanelKit.Ink);
+        Ui.Sprite("priceIcon", body.transform, "icon_coin", -180, -350, 54, 59, 3);
+        kit.Text("price", body.transform, TextLines.RevivePrice, 40, -350, 520, 60, 38, PanelKit.Ink);
         kit.Text("once", body.transform, TextLines.ReviveOncePerRun, 0, -410, 600, 50, 32, PanelKit.InkSoft);
         mgr.reviveDropListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -530, 380, 120, 48);
 
