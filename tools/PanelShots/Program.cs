@@ -67,6 +67,7 @@ foreach (int language in new[] { 0, 1 })
     StaticMgr.level_lucky = 3;
 
     ui.strengthenUI!.Open(); Shot("strengthen"); ui.strengthenUI.Close();
+    ui.itemInfoUI!.Open(); Shot("item_info"); ui.itemInfoUI.Close();
     ui.settingUI!.Open(); Shot("setting_main"); ui.settingUI.Close();
     StaticMgr.timeGiftCoinNum = 1500;
     ui.timeRewardCoinUI!.Open(); Shot("gift_coin"); ui.timeRewardCoinUI.Close();
