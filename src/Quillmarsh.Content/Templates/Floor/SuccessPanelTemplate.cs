@@ -46,7 +46,11 @@ internal static class SuccessPanelTemplate
         mgr.successRewardItemIcon = Ui.Sprite("icon", item.transform, "icon_hpMax", 0, 0, 120, 120, 3);
 
         mgr.adListener = kit.TextButton(body.transform, "bonus", "button_pink", TextLines.BonusButton, -190, -300, 360, 140, 52, 6);
-        Ui.Sprite("video", mgr.adListener.transform, "icon_video", -120, 8, 70, 70, 6);
+        Ui.Sprite("video", mgr.adListener.transform, "icon_video", -122, 8, 70, 70, 6);
+        // The caption moves right of the video icon so the longer Chinese caption does not touch it.
+        var bonusCaption = mgr.adListener.sceneObject.GetComponentInChildren<Label>()!;
+        bonusCaption.transform.localPosition = new Vector3(36, 6, 0);
+        bonusCaption.width = 250;
         mgr.successNextListener = kit.TextButton(body.transform, "next", "button_green", TextLines.NextButton, 190, -300, 360, 140, 56);
         kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
 
