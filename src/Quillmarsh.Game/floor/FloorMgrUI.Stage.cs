@@ -127,6 +127,9 @@ public partial class FloorMgrUI
 
     private void ShowLength(int shown)
     {
+        // The goal floor lies a little past the stage length, and may be reached a little before it:
+        // the counter stops at the target, and a cleared stage shows it reached.
+        if (StageLength > 0) shown = succeeded ? StageLength : Math.Min(shown, StageLength);
         if (stageProgressLabel == null || shown == _lengthShown) return;
         _lengthShown = shown;
         // The counter rolls every frame after a landing, so it is written as characters, not a new string.
@@ -172,6 +175,7 @@ public partial class FloorMgrUI
     {
         if (succeeded) return;
         succeeded = true;
+        ShowLength(StageLength);
         if (player != null) player.enabled = false;
         inputCom?.StopInput();
         if (StaticMgr.stageGotRecord < StaticMgr.stageNow) StaticMgr.stageGotRecord = StaticMgr.stageNow;
@@ -316,7 +320,7 @@ public partial class FloorMgrUI
         if (reviveTrigger != null) reviveTrigger.enabled = true;
         if (reviveStageLabel != null) reviveStageLabel.text = Text(StaticMgr.stageNow);
         ShowRunHaul(reviveRewardItemNode, reviveRewardItemIcon, reviveRewardCoinNode, reviveCoinPos, reviveRewardCoinNumLabel, reviveRewardCoinMultiLabel);
-        if (reviveStageProgressLabel != null) reviveStageProgressLabel.text = Text((int)lengthNow) + "/" + Text(StageLength);
+        if (reviveStageProgressLabel != null) reviveStageProgressLabel.text = Text(Math.Min((int)lengthNow, Math.Max(StageLength, 0))) + "/" + Text(StageLength);
         reviveUIOpenEffect?.ResetAndPlay();
     }
 

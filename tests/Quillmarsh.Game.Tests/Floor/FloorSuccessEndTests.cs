@@ -28,6 +28,7 @@ public class FloorSuccessEndTests
         Assert.False(run.reviveUINode!.activeSelf);
         Assert.False(run.enabled);
         Assert.Equal(2, StaticMgr.stageNow);
+        Assert.Equal("30000/30000", run.stageProgressLabel!.text);
         Assert.True(StaticMgr.coinNum >= coinsBefore);
     }
 }
