@@ -38,7 +38,7 @@ internal static class IconPainter
     {
         "hp" => Heart,
         "hpMax" => HeartPlus,
-        "speed" => Rocket,
+        "speed" => Hourglass,
         "lucky" => Clover,
         "PL" => Bolt,
         "ghost" => Ghost,
@@ -112,39 +112,32 @@ internal static class IconPainter
         c.Fill(plus, Palette.white);
     }
 
-    private static void Rocket(Canvas c)
+    /// <summary>The slowing item: an hourglass whose sand runs down.</summary>
+    private static void Hourglass(Canvas c)
     {
-        c.Save();
-        c.Rotate(42, 50, 50);
-        var flame = Ellipse(50, 85, 10, 15);
-        c.Fill(flame.Grow(4), Draw.Alpha(Palette.orange.dark, 0.9f));
-        c.Fill(flame, Draw.Vertical(72, 100, Palette.gold.mid, Palette.orange.mid));
-        c.Fill(Ellipse(50, 82, 5, 9), Palette.gold.light);
-        var finL = Rounded(Poly(38, 52, 20, 74, 22, 84, 38, 74), 3);
-        var finR = finL.MirrorX(50);
-        var finM = Rect(46, 66, 8, 18, 4);
-        var body = Ellipse(50, 46, 17, 36);
-        var all = Union(finL, finR, body, finM);
+        var upper = Rounded(Poly(31, 19, 69, 19, 53, 49, 47, 49), 5);
+        var lower = Rounded(Poly(47, 51, 53, 51, 69, 81, 31, 81), 5);
+        var neck = Rect(46, 44, 8, 12, 3);
+        var glass = Union(upper, lower, neck);
+        var capTop = Rect(20, 9, 60, 11, 5);
+        var capBottom = Rect(20, 80, 60, 11, 5);
+        var postL = Rect(24, 17, 6, 66, 3);
+        var postR = Rect(70, 17, 6, 66, 3);
+        var all = Union(glass, capTop, capBottom, postL, postR);
         c.Fill(all.Grow(6).Move(0, 3), Palette.shadow, 6 * c.scale);
         c.Fill(all.Grow(6), Palette.ink);
-        c.Fill(Union(finL, finR, finM), Draw.Vertical(52, 84, Palette.red.mid, Palette.red.dark));
-        c.Fill(body, Draw.Linear(33, 0, 67, 0, Palette.white, Palette.grey.mid));
-        var nose = body.Intersect(Rect(0, 0, 100, 26));
-        c.Fill(nose, Draw.Vertical(10, 26, Palette.red.light, Palette.red.mid));
-        c.Fill(Rect(30, 24, 40, 4), Draw.Alpha(Palette.ink, 0.85f));
-        var window = Circle(50, 43, 8.5f);
-        c.Fill(window.Grow(4), Palette.ink);
-        c.Fill(window, Draw.Vertical(34, 52, Palette.blue.light, Palette.blue.mid));
-        Draw.Shine(c, 47, 40, 3);
-        c.Fill(Ellipse(42, 50, 3, 16), new Color(1, 1, 1, 0.7f));
-        c.Restore();
-        SpeedLines(c);
-    }
-
-    private static void SpeedLines(Canvas c)
-    {
-        var lines = Union(Line(8, 56, 22, 56, 5), Line(12, 70, 30, 70, 5), Line(22, 84, 34, 84, 5));
-        c.Fill(lines.Rotate(-48, 22, 70).Move(4, 0), Draw.Alpha(Palette.blue.mid, 0.85f));
+        c.Fill(Union(postL, postR), Draw.Vertical(17, 83, Palette.brown.light, Palette.brown.dark));
+        // The window between the posts is light, so the glass reads against it.
+        c.Fill(Rect(30, 19, 40, 62), Palette.cream.light);
+        c.Fill(glass.Grow(3), Palette.ink);
+        c.Fill(glass, Draw.Vertical(19, 81, Palette.blue.light, Palette.blue.mid));
+        c.Fill(upper.Intersect(Rect(0, 33, 100, 20)), Draw.Vertical(33, 49, Palette.gold.light, Palette.gold.mid));
+        c.Fill(Union(lower.Intersect(Rect(0, 66, 100, 20)), Ellipse(50, 67, 11, 6)).Intersect(lower), Draw.Vertical(61, 81, Palette.gold.mid, Palette.gold.dark));
+        c.Fill(Rect(48.8f, 48, 2.4f, 18, 1.2f), Palette.gold.mid);
+        c.Fill(Union(capTop, capBottom), Draw.Vertical(9, 20, Palette.brown.light, Palette.brown.mid));
+        c.Fill(Rect(24, 11, 52, 3, 1.5f), new Color(1, 1, 1, 0.45f));
+        c.Fill(Ellipse(39, 30, 3, 8), new Color(1, 1, 1, 0.7f));
+        c.Fill(Ellipse(38, 70, 2.5f, 5), new Color(1, 1, 1, 0.55f));
     }
 
     private static void Clover(Canvas c)
