@@ -48,9 +48,11 @@ internal static class FrameCommand
             bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
         }
 
-        for (int i = 0; i < warmup; i++) frame(Measured);
+        // One delegate for the whole run, so the harness itself allocates nothing per frame.
+        Action<Action> measured = Measured;
+        for (int i = 0; i < warmup; i++) frame(measured);
         measuring = true;
-        for (int i = 0; i < frames; i++) frame(Measured);
+        for (int i = 0; i < frames; i++) frame(measured);
         double us = ticks * 1e6 / Stopwatch.Frequency / frames;
         double perFrame = (double)bytes / frames;
         Console.WriteLine($"scene={name} frames={frames} warmup={warmup}");

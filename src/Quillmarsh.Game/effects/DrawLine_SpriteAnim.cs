@@ -38,8 +38,7 @@ public class DrawLine_SpriteAnim : PoolCom_AutoHide
     {
         base.Hide();
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, FrameStepAction);
-        for (int i = spriteRenders.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(spriteRenders[i]);
-        spriteRenders.Clear();
+        StaticTools.PushAllToMgrPool(spriteRenders);
     }
 
     private void Layout(Vector3[] points)

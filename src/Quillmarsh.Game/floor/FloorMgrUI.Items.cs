@@ -94,7 +94,6 @@ public partial class FloorMgrUI
     /// <summary>Returns every pickup of the list straight to the pool (their hide callbacks do not run).</summary>
     public void ClearActivedList(List<ItemCom> list)
     {
-        for (int i = list.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(list[i]);
-        list.Clear();
+        StaticTools.PushAllToMgrPool(list);
     }
 }

@@ -198,8 +198,7 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Returns every floor and pickup straight to the pool.</summary>
     public virtual void Stop()
     {
-        for (int i = activedFloors.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(activedFloors[i]);
-        activedFloors.Clear();
+        StaticTools.PushAllToMgrPool(activedFloors);
         ClearActivedList(actived_Hp);
         ClearActivedList(activedItems);
         ClearActivedList(actived_Coins);

@@ -110,10 +110,8 @@ public abstract class DownModeFloorMgr<TPlayer, TFloor> : DownModeMgr
     /// <summary>Returns every live floor and then every live pickup straight to the pool (their hide callbacks do not run).</summary>
     public override void Stop()
     {
-        for (int i = activedFloors.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(activedFloors[i]);
-        activedFloors.Clear();
-        for (int i = activedItems.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(activedItems[i]);
-        activedItems.Clear();
+        StaticTools.PushAllToMgrPool(activedFloors);
+        StaticTools.PushAllToMgrPool(activedItems);
     }
 
     // ---- per frame ----

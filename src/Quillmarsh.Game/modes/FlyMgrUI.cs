@@ -74,8 +74,7 @@ public class FlyMgrUI : DownModeMgr
     /// <summary>Returns every live item straight to the pool (their hide callbacks do not run).</summary>
     public override void Stop()
     {
-        for (int i = activedItems.Count - 1; i >= 0; i--) StaticTools.PushComToMgrPool(activedItems[i]);
-        activedItems.Clear();
+        StaticTools.PushAllToMgrPool(activedItems);
     }
 
     /// <summary>The fly mode has no floors.</summary>

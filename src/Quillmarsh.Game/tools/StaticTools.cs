@@ -163,6 +163,13 @@ public static partial class StaticTools
 
     public static void PushComToMgrPool_notMove(Component? go) => PushComToMgrPool(go);
 
+    /// <summary>Returns every piece of an owner's live list to the level frame's pool (no hide callbacks run) and empties the list.</summary>
+    public static void PushAllToMgrPool<T>(List<T> live) where T : Component
+    {
+        for (int i = live.Count - 1; i >= 0; i--) PushComToMgrPool(live[i]);
+        live.Clear();
+    }
+
     /// <summary>The standard hide callback of pooled pieces.</summary>
     public static void PushIPoolToMgrPool(IPoolGameObject piece)
     {
