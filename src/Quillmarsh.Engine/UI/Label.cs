@@ -22,7 +22,6 @@ public sealed class Label : Widget
     private bool _dirty = true;
     private readonly List<GlyphQuad> _glyphs = new();
     private readonly List<float> _lineWidths = new();
-    private readonly List<int> _lineStarts = new();
     private Vector2 _printed;
     private float _scale = 1f;
     private float _layoutScale = 1f;
@@ -208,7 +207,6 @@ public sealed class Label : Widget
         var f = font;
         _glyphs.Clear();
         _lineWidths.Clear();
-        _lineStarts.Clear();
         _printed = Vector2.Zero;
         _scale = 1f;
         if (f == null || Chars.Length == 0) return;
@@ -251,19 +249,16 @@ public sealed class Label : Widget
     {
         _glyphs.Clear();
         _lineWidths.Clear();
-        _lineStarts.Clear();
         _layoutScale = scale;
         float lineH = f.lineHeight + _spacingY;
         float x = 0, maxX = 0;
         int line = 0;
         int lineStart = 0;
         int lastBreakGlyph = -1;
-        float lastBreakX = 0;
         Color current = default;
         bool hasColor = false;
         Span<Color> stack = stackalloc Color[8];
         int depth = 0;
-        _lineStarts.Add(0);
 
         var text = Chars;
         for (int i = 0; i < text.Length; i++)
@@ -326,13 +321,11 @@ public sealed class Label : Widget
                 }
                 x -= shift;
                 lineStart = cut;
-                _lineStarts.Add(cut);
                 lastBreakGlyph = -1;
                 if (_maxLineCount > 0 && line >= _maxLineCount) { _glyphs.RemoveRange(cut, _glyphs.Count - cut); x = 0; break; }
             }
-            if (breakable) { lastBreakGlyph = _glyphs.Count - 1; lastBreakX = x; }
+            if (breakable) lastBreakGlyph = _glyphs.Count - 1;
         }
-        _ = lastBreakX;
         _lineWidths.Add(x);
         maxX = MathF.Max(maxX, x);
         int lines = _lineWidths.Count;
@@ -347,7 +340,6 @@ public sealed class Label : Widget
         x = 0;
         line++;
         lineStart = _glyphs.Count;
-        _lineStarts.Add(lineStart);
         lastBreakGlyph = -1;
     }
 
