@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Raylib_cs;
@@ -13,6 +14,7 @@ namespace Quillmarsh.Desktop;
 internal sealed class DesktopHost
 {
     private const float Aspect = 1080f / 2376f;
+    private const string StartupProfileName = "startup.jitprofile";
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -24,6 +26,13 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        string dataDir = GameStartup.PrepareDataFolder(_options);
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileName);
+        // The fonts and the art load on a worker while the window opens.
+        GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(400, 880, "Quillmarsh");
