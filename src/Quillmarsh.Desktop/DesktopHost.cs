@@ -66,6 +66,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
+            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -87,6 +88,21 @@ internal sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool _compacted;
+
+    /// <summary>
+    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
+    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
+    /// enough to collect it.
+    /// </summary>
+    private void CompactAfterStartUp()
+    {
+        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
+        _compacted = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
