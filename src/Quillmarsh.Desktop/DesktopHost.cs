@@ -93,16 +93,16 @@ internal sealed class DesktopHost
     private bool _compacted;
 
     /// <summary>
-    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
-    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
-    /// enough to collect it.
+    /// Once start-up has finished (the loading cover still up), one compacting collection that also
+    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
+    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
     /// </summary>
     private void CompactAfterStartUp()
     {
         if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
         _compacted = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
