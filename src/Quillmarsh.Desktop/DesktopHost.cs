@@ -71,7 +71,7 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(background));
-            Raylib.DrawRectangle((int)_origin.X, (int)_origin.Y, (int)_area.X, (int)_area.Y, ToRaylib(list.background));
+            if (!list.coversArea) Raylib.DrawRectangle((int)_origin.X, (int)_origin.Y, (int)_area.X, (int)_area.Y, ToRaylib(list.background));
             _renderer.Draw(list, _origin, _area, Raylib.GetRenderHeight());
             frame++;
             bool last = _options.frames >= 0 && frame >= _options.frames;
