@@ -15,7 +15,7 @@ internal static class GameStartup
     {
         DataDir = DataFolder.Prepare(o.dataDir);
         Application.persistentDataPath = DataDir;
-        _store = FilePreferenceStore.Open(DataDir);
+        _store = SavedRecordRules.OpenStore(DataDir);
         Prefs.store = _store;
         if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);
         _store.SaveAtFrameEnds(world);

@@ -236,7 +236,9 @@ public class FilePreferenceStoreTests : IDisposable
 
         Assert.False(store.Flush(TimeSpan.FromSeconds(30)));
         Assert.True(store.failedWriteCount >= 1);
-        Assert.Contains(ErrorLog.Lines, l => l.Contains("could not be written") && l.Contains(MainFile));
+        Assert.Contains(ErrorLog.Lines, l => l.Contains("a write failed") && l.Contains(MainFile));
+        // Only what is still unwritten at close is reported as lost.
+        Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("could not be written"));
         Assert.Equal(1, store.GetInt("n"));
 
         Directory.Delete(MainFile + DurableFile.TempSuffix);
