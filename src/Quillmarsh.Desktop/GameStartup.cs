@@ -27,14 +27,12 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving preferences"); }
     }
 
-    /// <summary>On close: the pending saves of the game, then the last write of the file.</summary>
+    /// <summary>On close: the pending saves of the game, then the last write of the file, then the log. Never throws.</summary>
     public static void Shutdown()
     {
-        try
-        {
-            StaticMgr.DoSaveAction();
-            if (_store != null && !_store.Close()) ErrorLog.Write("the last preference write did not finish in time");
-        }
+        try { StaticMgr.DoSaveAction(); }
+        catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
+        try { _store?.Close(); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         ErrorLog.CloseFile();
     }
