@@ -60,7 +60,7 @@ internal sealed class SnapshotWriter
     /// <paramref name="failedAttempts"/> attempts made meanwhile have failed or the time is out (false).
     /// A writer waiting to try again tries at once.
     /// </summary>
-    public bool WaitForAll(TimeSpan timeout, int failedAttempts = 3)
+    public bool WaitForAll(TimeSpan timeout, int failedAttempts = 5)
     {
         var until = DateTime.UtcNow + timeout;
         lock (_lock)

@@ -9,7 +9,8 @@ namespace Quillmarsh.Game;
 /// what its slot can hold (negative coins, a stage outside the stage table, a language other than 0 or 1, a
 /// volume outside 0..1000) are damage: each such piece takes the backup's piece at the same place when that
 /// one is sound, else the default of its place. A record shorter than its default is an older version's and
-/// sound (the load completes it); pieces past the default's length belong to a newer version and are kept.
+/// sound (the load completes it), unless it is also damaged: then the places it lacks come from the backup
+/// too. Pieces past the default's length belong to a newer version and are kept.
 /// A new saved value gets one line in <see cref="Table"/>.
 /// </summary>
 public sealed class SavedRecordRules : IStoredValueRules
@@ -174,7 +175,11 @@ public sealed class SavedRecordRules : IStoredValueRules
                 account = "";
                 return true;
             }
-            mended = PrefValue.Of(string.Join('_', pieces));
+            // A damaged record that also came up short lost its end to the damage: the backup has it.
+            var whole = new List<string>(pieces);
+            for (int i = whole.Count; i < _defaults.Length && BackupPiece(i) is { } more; i++) whole.Add(more);
+            if (whole.Count > pieces.Length) notes.Add($"places {pieces.Length} to {whole.Count - 1} come from the backup");
+            mended = PrefValue.Of(string.Join('_', whole));
             account = $"holds {Quote(text)}, which it cannot hold: {string.Join(", ", notes)}";
             return false;
         }
