@@ -120,6 +120,8 @@ right-click it and choose Open (or allow it under System Settings > Privacy & Se
     linux-*) (cd "$out" && tar -czf "$name.tar.gz" "$name"); archive="$out/$name.tar.gz" ;;
     *) assets zip "$dest" "$out/$name.zip" >/dev/null; archive="$out/$name.zip" ;;
   esac
+  chmod 644 "$dest"/licenses/*
+  [ ! -f "$bin/$native" ] || chmod 755 "$bin/$native"
   echo "release: $archive ($(du -k "$archive" | cut -f1) KiB; program $(du -k "$bin/$program" | cut -f1) KiB)"
 done
 rm -rf "$work"
