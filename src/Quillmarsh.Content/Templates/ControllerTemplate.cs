@@ -113,6 +113,8 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
+        // Over a run the counters drop into the band between the run's top bar and the pre-stage panel's title.
+        ui.rangeNodeOverRunY = -235;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
