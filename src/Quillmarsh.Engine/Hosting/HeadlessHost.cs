@@ -61,8 +61,10 @@ public sealed class HeadlessHost
 
     // ---- the pointer as a touch; screen pixels with the origin at the bottom left ----
 
+    /// <summary>Puts the finger down; the frame is drawn first, as the player sees it before touching (touches follow drawing order).</summary>
     public void PointerDown(Vector2 screen)
     {
+        world.BuildDrawList();
         input.pointer = screen;
         input.pointerDown = true;
     }
