@@ -63,6 +63,9 @@ public sealed class HeadlessHost
 
     public void PointerDown(Vector2 screen)
     {
+        // A press goes to the topmost collider by drawing order, which only a drawn frame knows: the
+        // desktop has always drawn the frame the player sees, so draw it here too before pressing.
+        if (!input.pointerDown) world.BuildDrawList();
         input.pointer = screen;
         input.pointerDown = true;
     }
