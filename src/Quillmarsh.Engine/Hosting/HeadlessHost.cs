@@ -64,7 +64,7 @@ public sealed class HeadlessHost
     /// <summary>Puts the finger down; the frame is drawn first, as the player sees it before touching (touches follow drawing order).</summary>
     public void PointerDown(Vector2 screen)
     {
-        world.BuildDrawList();
+        if (!input.pointerDown) world.BuildDrawList();
         input.pointer = screen;
         input.pointerDown = true;
     }
