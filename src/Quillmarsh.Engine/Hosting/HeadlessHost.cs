@@ -59,6 +59,22 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>One frame with the wheel turned by this many notches (positive away from the player).</summary>
+    public void Wheel(float notches)
+    {
+        input.wheel = notches;
+        Step();
+        input.wheel = 0;
+    }
+
+    /// <summary>One frame on which the window loses the focus.</summary>
+    public void LoseFocus()
+    {
+        input.focusLost = true;
+        Step();
+        input.focusLost = false;
+    }
+
     // ---- the pointer as a touch; screen pixels with the origin at the bottom left ----
 
     public void PointerDown(Vector2 screen)

@@ -288,6 +288,7 @@ public static partial class StaticMgr
         StaticTools.ResetForNewProcess();
         UIMgr.ResetForNewProcess();
         Tools_Input_Joy.ResetForNewProcess();
+        GameControls.ResetForNewProcess();
         InstanceTool.ResetForNewProcess();
         AssetMgr.ResetInstance();
         AddressLoader.Reset();

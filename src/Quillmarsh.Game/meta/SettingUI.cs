@@ -108,6 +108,13 @@ public class SettingUI : SimpleUIBase
         SlideKnob(musicTp, musicTip, on);
     }
 
+    /// <summary>The knobs slide to the volumes as they are now (after the mute key changed them).</summary>
+    public void ShowVolumes()
+    {
+        SlideKnob(soundTp, soundTip, StaticMgr.Audio > 0);
+        SlideKnob(musicTp, musicTip, StaticMgr.Audio_bg > 0);
+    }
+
     private static void SlideKnob(TweenPositionX? tween, SceneObject? knob, bool on)
     {
         float to = on ? knobOn : knobOff;
