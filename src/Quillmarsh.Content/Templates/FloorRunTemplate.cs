@@ -176,6 +176,7 @@ public static class FloorRunTemplate
         blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
+        ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
         mgr.startHint = hint.sceneObject;
     }
 
