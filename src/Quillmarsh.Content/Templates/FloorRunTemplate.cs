@@ -154,6 +154,8 @@ public static class FloorRunTemplate
         var setting = Ui.Sprite("settingBtn", parent, "settings", 450, rowY, 110, 110, 44);
         Ui.Collider(setting.sceneObject, 150, 150);
         mgr.settingBtn = setting.sceneObject.AddComponent<EventListener>();
+        // Esc (and the pad's Start) in a run opens the settings, as this button does.
+        setting.sceneObject.AddComponent<BackButton>();
 
         // The depth bar: the icon travels from 8 (0 %) to −604 (100 %) below the bar's top.
         var bar = Ui.Node("stageProgress", parent, ProgressX, 790);
@@ -194,6 +196,7 @@ public static class FloorRunTemplate
         blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
+        ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
         mgr.startHint = hint.sceneObject;
     }
 

@@ -61,6 +61,8 @@ public partial class ControllerUI : UIBase
     public EffectCtr? loadUI_closeEffect;
     public EffectCtr? loadUI_loadingEffect;
     public Component? loadui_logoHeadAnim;
+    /// <summary>The keyboard and gamepad focus ring.</summary>
+    public MenuFocus? menuFocus;
 
     public void RegisterActions()
     {
