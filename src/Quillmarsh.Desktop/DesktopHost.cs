@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Raylib_cs;
@@ -15,6 +16,7 @@ namespace Quillmarsh.Desktop;
 internal sealed class DesktopHost
 {
     private const float Aspect = 1080f / 2376f;
+    private const string StartupProfileName = "startup.jitprofile";
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -26,8 +28,15 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        string dataDir = GameStartup.PrepareDataFolder(_options);
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileName);
+        // The fonts and the art load on a worker while the window opens.
+        GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
@@ -63,6 +72,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
+            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -82,6 +92,21 @@ internal sealed class DesktopHost
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool _compacted;
+
+    /// <summary>
+    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
+    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
+    /// enough to collect it.
+    /// </summary>
+    private void CompactAfterStartUp()
+    {
+        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
+        _compacted = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
