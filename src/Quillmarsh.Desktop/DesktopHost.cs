@@ -46,7 +46,7 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         UpdateArea();
         GameStartup.Prepare(_options, _world);
-        GameBoot.Boot();
+        GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
@@ -57,6 +57,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
+            OpenRequestedMode();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -94,6 +95,14 @@ internal sealed class DesktopHost
     }
 
     private Content.FloorBot? _bot;
+    private bool _modeOpened;
+
+    /// <summary>--mode NAME: once start-up has finished, that mode opens over the main screen.</summary>
+    private void OpenRequestedMode()
+    {
+        if (_modeOpened || _options.mode is not { } mode) return;
+        _modeOpened = Game.ModeLauncher.Open(mode, atRevive: _options.revive);
+    }
 
     private void SizeWindow()
     {
