@@ -91,33 +91,46 @@ public abstract class DownModeMgr : Component
 
     // ---- running and pausing ----
 
+    /// <summary>Stops the manager's step. The level's attack state and the pause icon follow it.</summary>
     public void Pause()
     {
         enabled = false;
-        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = PlaySprite;
+        StaticMgr.levelMgr?.GamePause();
+        ShowPauseState();
     }
 
+    /// <summary>Starts the manager's step. The level's attack state and the pause icon follow it.</summary>
     public void Continue()
     {
         enabled = true;
-        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = PauseSprite;
+        StaticMgr.levelMgr?.GameContinue();
+        ShowPauseState();
     }
 
     public void Go() => Continue();
 
-    /// <summary>The pause button toggles the level's attack state and pauses or resumes the mode.</summary>
+    /// <summary>
+    /// The pause button pauses a running mode and resumes a paused one. The mode's step is the one
+    /// pause state: <see cref="Pause"/> and <see cref="Continue"/> set the level's attack state with it,
+    /// so the two never disagree and the icon always shows what the mode does.
+    /// </summary>
     private void OnPauseButton()
     {
-        StaticMgr.levelMgr?.ChangeAttackState();
         if (enabled) Pause();
         else Continue();
     }
 
+    /// <summary>The icon shows "pause" while the mode runs and "play" while it waits.</summary>
+    private void ShowPauseState()
+    {
+        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = enabled ? PauseSprite : PlaySprite;
+    }
+
+    /// <summary>The icon for the pause state, at the picture's own size.</summary>
     public void SetAttack_PauseSprite()
     {
-        if (attack_pauseSprite == null) return;
-        attack_pauseSprite.spriteName = StaticMgr.levelMgr?.attackState ?? true ? PauseSprite : PlaySprite;
-        attack_pauseSprite.MakePixelPerfect();
+        ShowPauseState();
+        attack_pauseSprite?.MakePixelPerfect();
     }
 
     /// <summary>In the level frame's per-frame list while the mode is open: A or D starts a paused mode.</summary>
