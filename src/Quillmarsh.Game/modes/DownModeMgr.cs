@@ -48,23 +48,38 @@ public abstract class DownModeMgr : Component
 
     // ---- set-up ----
 
+    /// <summary>Hooks the controls. The buttons click as everywhere in the game (leaving ones lower); the held steering does not.</summary>
     public void InitData()
     {
-        if (attack_pauseBtn != null) UIMgr.RegistButtonOnClick(attack_pauseBtn.sceneObject, OnPauseButton);
-        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, Close);
+        if (attack_pauseBtn != null) UIMgr.RegistButtonOnClick(attack_pauseBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioBtn();
+            OnPauseButton();
+        });
+        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioClose();
+            Close();
+        });
         UIMgr.RegistButtonOnPress(leftBtn, pressed => OnSteerPress(false, pressed));
         UIMgr.RegistButtonOnPress(rightBtn, pressed => OnSteerPress(true, pressed));
         UIMgr.RegistButtonOnPress(reviveListener, pressed =>
         {
-            if (pressed) StaticMgr.ShowAD(Revive, () => ErrorLog.Write("广告失败"));
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioBtn();
+            StaticMgr.ShowAD(Revive, () => ErrorLog.Write("广告失败"));
         });
         UIMgr.RegistButtonOnPress(reviveRestartListener, pressed =>
         {
-            if (pressed) Restart();
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioBtn();
+            Restart();
         });
         UIMgr.RegistButtonOnPress(reviveOverListener, pressed =>
         {
-            if (pressed) Close();
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioClose();
+            Close();
         });
     }
 

@@ -47,7 +47,11 @@ public class RunMgrUI : SimpleUIBase
             inputListener.onDrag = OnSwipe;
             inputListener.onDragEnd = () => canInput = true;
         }
-        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, Close);
+        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioClose();
+            Close();
+        });
     }
 
     /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>

@@ -53,6 +53,8 @@ public class ModeLauncherTests
         Assert.False(ui.settingUI!.sceneObject.activeSelf);
 
         var mgr = Family(ui, kind);
+        var sounds = new RecordingAudioBackend();
+        Engine.Audio.backend = sounds;
         switch (exit)
         {
             case Exit.CloseButton:
@@ -70,7 +72,11 @@ public class ModeLauncherTests
                 Assert.True(g.host.StepUntil(() => !root.activeInHierarchy, 60 * 8), "the revive countdown did not close the mode");
                 break;
         }
+        Engine.Audio.backend = new SilentAudioBackend();
         Assert.False(root.activeInHierarchy);
+        // A button that leaves clicks low; the countdown leaves without a click.
+        var clicks = sounds.Of(AudioCallKind.PlayOneShot).Where(c => c.clip == g.level.levelResources!.AC_UIbtn).Select(c => c.pitch);
+        Assert.Equal(exit == Exit.Countdown ? Array.Empty<float>() : new[] { 0.8f }, clicks);
         if (mgr != null) Assert.DoesNotContain(g.level.updateEvent?.GetInvocationList() ?? [], d => d.Target == mgr);
 
         g.host.Step(2);
