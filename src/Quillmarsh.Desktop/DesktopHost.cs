@@ -61,7 +61,7 @@ internal sealed class DesktopHost
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         UpdateArea();
-        GameBoot.Boot();
+        GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
@@ -72,6 +72,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
+            OpenRequestedMode();
             CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
@@ -123,6 +124,14 @@ internal sealed class DesktopHost
     }
 
     private Content.FloorBot? _bot;
+    private bool _modeOpened;
+
+    /// <summary>--mode NAME: once start-up has finished, that mode opens over the main screen.</summary>
+    private void OpenRequestedMode()
+    {
+        if (_modeOpened || _options.mode is not { } mode) return;
+        _modeOpened = Game.ModeLauncher.Open(mode, atRevive: _options.revive);
+    }
 
     private void SizeWindow()
     {

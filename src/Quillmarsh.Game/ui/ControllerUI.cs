@@ -20,7 +20,7 @@ public partial class ControllerUI : UIBase
     public Label? mapNameLabel;
     public SceneObject? mapBgNode;
     public FloorMgrUI? floorMgrUI;
-    public Component? runMgrUI;
+    public RunMgrUI? runMgrUI;
     public FallMgrUI? fallMgrUI;
     public DownMgrUI? downMgrUI;
     public FlyMgrUI? flyMgrUI;
