@@ -57,7 +57,13 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    public void KeyDown(Key k) => input.held.Add(k);
+    /// <summary>Holds a key down; the frame is drawn first, as for a touch, since what the key reaches (the front panel) is decided by drawing order.</summary>
+    public void KeyDown(Key k)
+    {
+        if (!input.held.Contains(k)) world.BuildDrawList();
+        input.held.Add(k);
+    }
+
     public void KeyUp(Key k) => input.held.Remove(k);
 
     public void PressKey(Key k)
