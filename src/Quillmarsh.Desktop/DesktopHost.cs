@@ -26,6 +26,9 @@ internal sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>Told the number of each frame once it is on the screen (the start-up bench times the first).</summary>
+    internal Action<int>? framePresented;
+
     public int Run()
     {
         string dataDir = GameStartup.PrepareDataFolder(_options);
@@ -85,6 +88,7 @@ internal sealed class DesktopHost
             bool last = _options.frames >= 0 && frame >= _options.frames;
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
+            framePresented?.Invoke(frame);
             if (last) break;
         }
         WindowPlacement.Remember();
