@@ -24,6 +24,11 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        if (!LaunchChecks.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(400, 880, "Quillmarsh");
@@ -46,6 +51,7 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         UpdateArea();
         GameStartup.Prepare(_options, _world);
+        ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot();
 
         int frame = 0;
@@ -105,10 +111,11 @@ internal sealed class DesktopHost
             h = (int)(mh * 0.85f);
             w = (int)(h * Aspect);
         }
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowMinSize(216, 475);
         int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
         if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
     }
 
@@ -176,6 +183,10 @@ internal sealed class DesktopHost
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLog.Write($"screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
     }
