@@ -28,6 +28,11 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        if (!LaunchChecks.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
+            return 1;
+        }
         string dataDir = GameStartup.PrepareDataFolder(_options);
         // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
@@ -61,6 +66,7 @@ internal sealed class DesktopHost
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         UpdateArea();
+        ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
@@ -137,6 +143,7 @@ internal sealed class DesktopHost
     {
         int w = _options.width, h = _options.height;
         WindowPlacement.sizeFromCommandLine = w > 0 && h > 0;
+        Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
         if (WindowPlacement.RestoreSize())
         {
             WindowPlacement.RestoreFullscreen();
@@ -149,10 +156,10 @@ internal sealed class DesktopHost
             h = (int)(mh * 0.85f);
             w = (int)(h * Aspect);
         }
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowMinSize(216, 475);
         int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
+        Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
         if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
@@ -232,6 +239,10 @@ internal sealed class DesktopHost
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLog.Write($"screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
     }

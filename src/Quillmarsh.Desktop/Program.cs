@@ -32,4 +32,9 @@ if (options.exportAudio != null)
         return 1;
     }
 }
+if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
+{
+    Console.Error.WriteLine("Quillmarsh: " + problem);
+    return 2;
+}
 return new DesktopHost(options).Run();
