@@ -48,6 +48,7 @@ public class SettingUI : SimpleUIBase
 
     public virtual void Open()
     {
+        bool wasShown = sceneObject.activeSelf;
         sceneObject.SetActive(true);
         if (musicTp != null) musicTp.enabled = false;
         if (soundTp != null) soundTp.enabled = false;
@@ -56,6 +57,7 @@ public class SettingUI : SimpleUIBase
         ShowControl(StaticMgr.ctrMode <= 0);
 
         bool run = RunOpen;
+        if (run && !wasShown) Run!.HoldForSettings();
         overGameBtn?.sceneObject.SetActive(run);
         Place(UserAgreementBth, run ? agreementPos_Run : agreementPos_Main);
         Place(PrivacyPolicyBtn, run ? policyPos_Run : policyPos_Main);
@@ -86,8 +88,7 @@ public class SettingUI : SimpleUIBase
     private void OnClose()
     {
         StaticMgr.PlayUIAudioClose();
-        // Closing resumes the run, also when it was still waiting for its first input.
-        if (RunOpen) Run!.Continue();
+        if (RunOpen) Run!.ResumeAfterSettings();
         Close();
     }
 

@@ -191,4 +191,8 @@ public static class TextLines
     public const int PrivacyPolicy = 149;
     public const int QuitRunButton = 150;
     public const int QuitRunWarning = 151;
+
+    // Floor run, continued
+    /// <summary>The start hint in the whole-area control mode (<see cref="RunStartHint"/> names the side buttons).</summary>
+    public const int RunStartHintTouch = 152;
 }
