@@ -1,12 +1,17 @@
 namespace Quillmarsh.Engine;
 
-/// <summary>The one sink for diagnostic texts: console, an optional log file, and recent lines kept for tests.</summary>
+/// <summary>
+/// The one sink for diagnostic texts: console, an optional log file, and recent lines kept for tests.
+/// Lines written while no log file is open (the window and the sound device come up before the data
+/// folder is known) are kept, up to a limit, and written to the file when one opens.
+/// </summary>
 public static class ErrorLog
 {
     private static readonly object Gate = new();
     private static readonly List<string> Recent = new();
+    private static readonly List<string> BeforeFile = new();
     private static StreamWriter? _file;
-    private const int RecentMax = 2000;
+    private const int RecentMax = 2000, BeforeFileMax = 200;
 
     /// <summary>When false nothing is written to the console (tests and bots keep their output clean).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -18,9 +23,15 @@ public static class ErrorLog
             if (Recent.Count >= RecentMax) Recent.RemoveAt(0);
             Recent.Add(text);
             if (ToConsole) Console.Error.WriteLine(text);
+            string line = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}";
+            if (_file == null)
+            {
+                if (BeforeFile.Count < BeforeFileMax) BeforeFile.Add(line);
+                return;
+            }
             try
             {
-                _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
+                _file.WriteLine(line);
             }
             catch (IOException) { }
         }
@@ -54,12 +65,15 @@ public static class ErrorLog
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                foreach (var line in BeforeFile) _file.WriteLine(line);
+                BeforeFile.Clear();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 _file = null;
                 Console.Error.WriteLine($"error log file {path} could not be opened: {e.Message}");
             }
+
         }
     }
 
