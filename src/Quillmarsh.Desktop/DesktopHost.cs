@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Raylib_cs;
@@ -15,6 +16,7 @@ namespace Quillmarsh.Desktop;
 internal sealed class DesktopHost
 {
     private const float Aspect = 1080f / 2376f;
+    private const string StartupProfileName = "startup.jitprofile";
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -26,8 +28,15 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        string dataDir = GameStartup.PrepareDataFolder(_options);
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileName);
+        // The fonts and the art load on a worker while the window opens.
+        GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
@@ -53,7 +62,7 @@ internal sealed class DesktopHost
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         UpdateArea();
-        GameBoot.Boot();
+        GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
@@ -64,6 +73,8 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame();
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
+            OpenRequestedMode();
+            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -85,6 +96,21 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private bool _compacted;
+
+    /// <summary>
+    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
+    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
+    /// enough to collect it.
+    /// </summary>
+    private void CompactAfterStartUp()
+    {
+        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
+        _compacted = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+    }
+
     private bool _stageOpened;
 
     /// <summary>--stage N: once start-up has finished, the pre-stage flow of that stage opens.</summary>
@@ -99,6 +125,14 @@ internal sealed class DesktopHost
     }
 
     private Content.FloorBot? _bot;
+    private bool _modeOpened;
+
+    /// <summary>--mode NAME: once start-up has finished, that mode opens over the main screen.</summary>
+    private void OpenRequestedMode()
+    {
+        if (_modeOpened || _options.mode is not { } mode) return;
+        _modeOpened = Game.ModeLauncher.Open(mode, atRevive: _options.revive);
+    }
 
     private void SizeWindow()
     {

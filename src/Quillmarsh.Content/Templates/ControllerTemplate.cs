@@ -115,6 +115,8 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
+        // Over a run the counters drop into the band between the run's top bar and the pre-stage panel's title.
+        ui.rangeNodeOverRunY = -235;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
@@ -296,10 +298,10 @@ public static class ControllerTemplate
     private static void BuildTouchMask(ControllerUI ui)
     {
         var mask = Ui.Node("touchMask", ui.transform);
-        mask.AddComponent<Panel>().depth = TouchMaskDepth;
-        // Nearly clear, but drawn: touches go to the topmost drawn collider.
-        Ui.Rect("block", mask.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f));
-        Ui.Collider(mask, 1400, 3000);
+        // Clear, and modal: while it is shown no touch reaches anything.
+        var panel = mask.AddComponent<Panel>();
+        panel.depth = TouchMaskDepth;
+        panel.modal = true;
         mask.SetActive(false);
         ui.touchMask = mask;
     }
@@ -311,9 +313,9 @@ public static class ControllerTemplate
     private static void BuildLoadingCurtain(ControllerUI ui, TextList texts)
     {
         var load = Ui.Node("loadUI", ui.transform);
-        load.AddComponent<Panel>().depth = CurtainDepth;
-        Ui.Rect("block", load.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f), -20);
-        Ui.Collider(load, 1400, 3000);
+        var panel = load.AddComponent<Panel>();
+        panel.depth = CurtainDepth;
+        panel.modal = true;
         ui.loadUI = load;
 
         const float closedY = 594, openY = 1900;

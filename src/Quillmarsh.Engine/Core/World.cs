@@ -88,6 +88,9 @@ public sealed class World
     /// <summary>The object whose UI collider is topmost at a screen point (origin bottom left), or null.</summary>
     public SceneObject? HitTest(System.Numerics.Vector2 screen) => pointer.HitTest(physics, screen);
 
+    /// <summary>The modal panel that now takes every touch outside itself, or null when none is shown.</summary>
+    public Panel? TopModal => pointer.TopModal();
+
     /// <summary>
     /// Gives the pointer handlers of an object the events of a tap on it (press, release, click), each
     /// call isolated as the touch's are: the keyboard and the gamepad press buttons through here.

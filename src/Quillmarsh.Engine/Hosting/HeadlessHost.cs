@@ -57,7 +57,13 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    public void KeyDown(Key k) => input.held.Add(k);
+    /// <summary>Holds a key down; the frame is drawn first, as for a touch, since what the key reaches (the front panel) is decided by drawing order.</summary>
+    public void KeyDown(Key k)
+    {
+        if (!input.held.Contains(k)) world.BuildDrawList();
+        input.held.Add(k);
+    }
+
     public void KeyUp(Key k) => input.held.Remove(k);
 
     public void PressKey(Key k)
@@ -86,8 +92,10 @@ public sealed class HeadlessHost
 
     // ---- the pointer as a touch; screen pixels with the origin at the bottom left ----
 
+    /// <summary>Puts the finger down; the frame is drawn first, as the player sees it before touching (touches follow drawing order).</summary>
     public void PointerDown(Vector2 screen)
     {
+        if (!input.pointerDown) world.BuildDrawList();
         input.pointer = screen;
         input.pointerDown = true;
     }
