@@ -50,6 +50,7 @@ internal sealed class DesktopHost
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
         var audio = RaylibAudioBackend.Open();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
