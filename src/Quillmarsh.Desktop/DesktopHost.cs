@@ -86,7 +86,7 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(background));
             var (origin, area) = (_gameArea.origin, _gameArea.size);
-            Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
+            if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
             _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
             frame++;
             bool last = _options.frames >= 0 && frame >= _options.frames;
@@ -105,16 +105,16 @@ internal sealed class DesktopHost
     private bool _compacted;
 
     /// <summary>
-    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
-    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
-    /// enough to collect it.
+    /// Once start-up has finished (the loading cover still up), one compacting collection that also
+    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
+    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
     /// </summary>
     private void CompactAfterStartUp()
     {
         if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
         _compacted = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
