@@ -27,7 +27,8 @@ public sealed class DesktopOptions
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
-          --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
+                               (a minute of run play through the game's mixer), then exit
           --help               show this text
         """;
 

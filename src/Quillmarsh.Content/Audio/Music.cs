@@ -192,7 +192,6 @@ internal static class Music
         p.lead.MixInto(mix, 1f);
         p.tonal.MixInto(mix, 1f);
         send.MixInto(mix, 1f);
-        mix.Normalise(SoundLibrary.Peak);
         return mix.data;
     }
 
