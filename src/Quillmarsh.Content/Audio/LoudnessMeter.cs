@@ -5,8 +5,9 @@ namespace Quillmarsh.Content;
 /// sound rather than by their peaks. The signal is K-weighted (a high shelf for the head, a high-pass
 /// for the low end); mean squares over 400 ms blocks every 100 ms, gated at -70 LUFS and then at 10 LU
 /// under their mean, give the integrated loudness; 3 s windows gated at 20 LU under theirs give the
-/// loudness range (10th to 95th percentile). A clip is measured as it is heard once, followed by
-/// silence: blocks run on past its end over zeros. The true peak is read at 4× oversampling.
+/// loudness range (10th to 95th percentile). A clip's loudness is measured as it is heard once,
+/// followed by silence: blocks run on past its end over zeros, so even a clip shorter than a block
+/// reads. Its range only counts windows that lie inside it. The true peak is read at 4× oversampling.
 /// </summary>
 public static class LoudnessMeter
 {
@@ -15,14 +16,14 @@ public static class LoudnessMeter
     /// <summary>Integrated loudness in LUFS (-70 for silence).</summary>
     public static double Integrated(ReadOnlySpan<float> samples, int rate)
     {
-        var blocks = BlockPowers(samples, rate, 0.4);
+        var blocks = BlockPowers(samples, rate, 0.4, pastEnd: true);
         return Gated(blocks, 10);
     }
 
     /// <summary>Loudness range in LU from 3 s short-term windows.</summary>
     public static double Range(ReadOnlySpan<float> samples, int rate)
     {
-        var windows = BlockPowers(samples, rate, 3.0);
+        var windows = BlockPowers(samples, rate, 3.0, pastEnd: false);
         var above = windows.Where(p => Lufs(p) > AbsoluteGate).ToArray();
         if (above.Length == 0) return 0;
         double gate = Lufs(above.Average()) - 20;
@@ -31,28 +32,50 @@ public static class LoudnessMeter
         return Percentile(levels, 0.95) - Percentile(levels, 0.10);
     }
 
-    /// <summary>The highest level between samples too, as a linear value, by 4× windowed-sinc interpolation.</summary>
+    private const int HalfTaps = 12;
+    private static readonly double[][] QuarterPhases = BuildQuarterPhases();
+
+    /// <summary>
+    /// The highest level between samples too, as a linear value, by 4× windowed-sinc interpolation.
+    /// Only the stretches between samples at least half the sample peak are interpolated: quieter ones
+    /// cannot overshoot it.
+    /// </summary>
     public static float TruePeak(ReadOnlySpan<float> s)
     {
-        const int half = 12;
-        float peak = 0;
-        for (int i = 0; i < s.Length; i++)
+        float samplePeak = 0;
+        foreach (var x in s) samplePeak = MathF.Max(samplePeak, MathF.Abs(x));
+        float peak = samplePeak, near = samplePeak / 2;
+        for (int i = 0; i + 1 < s.Length; i++)
         {
-            peak = MathF.Max(peak, MathF.Abs(s[i]));
-            for (int f = 1; f < 4; f++)
+            if (MathF.Abs(s[i]) < near && MathF.Abs(s[i + 1]) < near) continue;
+            foreach (var taps in QuarterPhases)
             {
-                double d = f / 4.0, sum = 0;
-                for (int k = -half + 1; k <= half; k++)
+                double sum = 0;
+                for (int k = -HalfTaps + 1; k <= HalfTaps; k++)
                 {
                     int j = i + k;
-                    if (j < 0 || j >= s.Length) continue;
-                    double x = d - k;
-                    sum += s[j] * Math.Sin(Math.PI * x) / (Math.PI * x) * (0.5 + 0.5 * Math.Cos(Math.PI * x / half));
+                    if (j >= 0 && j < s.Length) sum += s[j] * taps[k + HalfTaps - 1];
                 }
                 peak = MathF.Max(peak, (float)Math.Abs(sum));
             }
         }
         return peak;
+    }
+
+    private static double[][] BuildQuarterPhases()
+    {
+        var phases = new double[3][];
+        for (int f = 1; f < 4; f++)
+        {
+            var taps = new double[2 * HalfTaps];
+            for (int k = -HalfTaps + 1; k <= HalfTaps; k++)
+            {
+                double x = f / 4.0 - k;
+                taps[k + HalfTaps - 1] = Math.Sin(Math.PI * x) / (Math.PI * x) * (0.5 + 0.5 * Math.Cos(Math.PI * x / HalfTaps));
+            }
+            phases[f - 1] = taps;
+        }
+        return phases;
     }
 
     public static double Db(double linear) => 20 * Math.Log10(Math.Max(linear, 1e-10));
@@ -75,8 +98,11 @@ public static class LoudnessMeter
         return i + 1 < sorted.Length ? sorted[i] + (sorted[i + 1] - sorted[i]) * (at - i) : sorted[i];
     }
 
-    /// <summary>Mean squares of the K-weighted signal over windows of <paramref name="seconds"/> (a whole number of 100 ms steps), every 100 ms.</summary>
-    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int rate, double seconds)
+    /// <summary>
+    /// Mean squares of the K-weighted signal over windows of <paramref name="seconds"/> (a whole number of
+    /// 100 ms steps), every 100 ms; with <paramref name="pastEnd"/> windows also start in the last window's length.
+    /// </summary>
+    private static List<double> BlockPowers(ReadOnlySpan<float> samples, int rate, double seconds, bool pastEnd)
     {
         int step = rate / 10, steps = (int)Math.Round(seconds * 10);
         // Sums of squares per 100 ms step; steps past the end hold the silence after the clip.
@@ -89,8 +115,9 @@ public static class LoudnessMeter
             double y = highPass.Process(shelf.Process(samples[i]));
             sums[i / step] += y * y;
         }
-        var blocks = new List<double>(count);
-        for (int b = 0; b < count; b++)
+        int last = pastEnd ? count : samples.Length / step - steps + 1;
+        var blocks = new List<double>(Math.Max(0, last));
+        for (int b = 0; b < last; b++)
         {
             double sum = 0;
             for (int k = 0; k < steps; k++) sum += sums[b + k];
