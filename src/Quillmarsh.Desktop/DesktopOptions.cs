@@ -11,6 +11,7 @@ public sealed class DesktopOptions
     public string? exportAudio;
     public int width, height;
     public bool help;
+    public bool version;
     public bool bot;
     public string? error;
 
@@ -29,6 +30,7 @@ public sealed class DesktopOptions
           --bot                with --stage: skip the panel and let the scripted player play the run
           --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
                                (a minute of run play through the game's mixer), then exit
+          --version            print the game's version and build commit
           --help               show this text
         """;
 
@@ -47,6 +49,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
                 case "--screenshot": o.screenshot = Next(); break;
