@@ -13,8 +13,8 @@ namespace Quillmarsh.Engine;
 public sealed class LookAheadLimiter
 {
     public const float CeilingDb = -1f;
-    public const float LookAheadSeconds = 0.004f;
-    public const float ReleaseSeconds = 0.15f;
+    public const float LookAheadSeconds = 0.006f;
+    public const float ReleaseSeconds = 0.3f;
 
     // Taps of the between-samples estimate, and the samples it reads ahead of the one it judges.
     private const int Taps = 8, Ahead = Taps / 2;
