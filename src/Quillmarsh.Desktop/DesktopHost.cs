@@ -49,13 +49,16 @@ internal sealed class DesktopHost
         GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
+        double elapsed = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
         while (!Raylib.WindowShouldClose())
         {
             UpdateArea();
             ReadInput();
             _bot?.BeforeFrame();
-            _world.Step(Raylib.GetFrameTime(), _input);
+            float dt = Raylib.GetFrameTime();
+            elapsed += dt;
+            _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
             var list = _world.BuildDrawList();
@@ -65,7 +68,7 @@ internal sealed class DesktopHost
             Raylib.DrawRectangle((int)_origin.X, (int)_origin.Y, (int)_area.X, (int)_area.Y, ToRaylib(list.background));
             _renderer.Draw(list, _origin, _area, Raylib.GetRenderHeight());
             frame++;
-            bool last = _options.frames >= 0 && frame >= _options.frames;
+            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && elapsed >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
 
