@@ -217,6 +217,7 @@ public abstract class DownModeMgr : Component
 
     public void Die()
     {
+        FloorSounds.Die();
         Pause();
         ModePlayer?.sceneObject.SetActive(false);
         OpenReviveUI();
