@@ -12,6 +12,7 @@ public sealed class DesktopOptions
     public string? exportAudio;
     public int width, height;
     public bool help;
+    public bool version;
     public bool bot;
     public bool opening;
     public Game.ModeKind? mode;
@@ -37,6 +38,7 @@ public sealed class DesktopOptions
                                open that arcade mode over the main screen once start-up has finished
           --revive             with --mode (not run): open the mode at its revive panel
           --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --version            print the game's version and build commit
           --help               show this text
         """;
 
@@ -55,6 +57,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
                 case "--seconds":

@@ -45,6 +45,7 @@ internal sealed class DrawListBuilder
         for (int b = 0; b < _order.Count; b++)
         {
             var bucket = _order[b];
+            if (bucket.panel is { modal: true } modal) modal.drawStart = drawPos;
             if (bucket.entries.Count == 0) continue;
             bucket.entries.Sort(ByWidget);
             int clip = 0;

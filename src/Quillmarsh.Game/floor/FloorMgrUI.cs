@@ -71,6 +71,8 @@ public partial class FloorMgrUI : SimpleUIBase
     public Transform? stageEndItem;
     /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
     public SceneObject? startHint;
+    /// <summary>The run's own layer of floating tips: above the run, beneath its pop-ups and every panel over it.</summary>
+    public Transform? tipLayer;
 
     public int hpMaxNow => hpMaxBase + hpMaxAdd;
 
@@ -216,9 +218,15 @@ public partial class FloorMgrUI : SimpleUIBase
         }
     }
 
+    /// <summary>
+    /// Each frame while the run is open: A or D starts a paused run, and the steering keys walk the
+    /// player. Neither reaches the run while a panel covers it (its settings, the revive offer).
+    /// </summary>
     private void keyInput()
     {
-        if (sceneObject.activeInHierarchy && !dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
+        if (!sceneObject.activeInHierarchy) return;
+        if (!dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) && FrontPanel.RunInFront) Continue();
+        inputCom?.PollSteering();
     }
 
     public void Die()
@@ -284,11 +292,12 @@ public partial class FloorMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    /// <summary>A floating tip 200 units above the player, in the player's frame.</summary>
+    /// <summary>A floating tip 200 units above the player, in the player's frame, drawn in the run's tip layer.</summary>
     public void ShowTip(string text, byte kind)
     {
         if (player == null) return;
-        Controller?.attackNumCtr?.InstanceTip(text, player.transform.TransformPoint(new Vector3(0, 200, 0)), kind);
+        var tip = Controller?.attackNumCtr?.InstanceTip(text, player.transform.TransformPoint(new Vector3(0, 200, 0)), kind);
+        if (tip != null && tipLayer != null) tip.transform.SetParent(tipLayer, true);
     }
 
     // ---- spawning ----

@@ -43,8 +43,11 @@ public sealed class MenuMgr : Component
         BeginUI();
     }
 
-    public override void Update() => updateEvent?.Invoke();
-    public override void LateUpdate() => lateUpdateEvent?.Invoke();
+    private readonly GuardedCallbacks _frameCalls = new("start-up object per-frame list");
+    private readonly GuardedCallbacks _lateCalls = new("start-up object late-frame list");
+
+    public override void Update() => _frameCalls.Run(updateEvent);
+    public override void LateUpdate() => _lateCalls.Run(lateUpdateEvent);
 
     public void BeginUI() => StartRoutine(BeginUIRoutine());
 

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Quillmarsh.Tools.IconExport;
+namespace Quillmarsh.Tools.ReleaseAssets;
 
 /// <summary>Encodes straight-alpha RGBA8 pixels as a non-interlaced PNG (each row filtered by "up").</summary>
 internal static class PngEncoder
