@@ -64,16 +64,13 @@ internal sealed class DesktopHost
         GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
-        double elapsed = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
         while (!Raylib.WindowShouldClose())
         {
             UpdateArea();
             ReadInput();
             _bot?.BeforeFrame();
-            float dt = Raylib.GetFrameTime();
-            elapsed += dt;
-            _world.Step(dt, _input);
+            _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
             OpenRequestedMode();
             CompactAfterStartUp();
@@ -85,7 +82,7 @@ internal sealed class DesktopHost
             Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
             _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
             frame++;
-            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && elapsed >= _options.seconds);
+            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && Engine.Time.unscaledTime >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             if (last) break;

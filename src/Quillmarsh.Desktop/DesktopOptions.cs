@@ -27,7 +27,7 @@ public sealed class DesktopOptions
                                $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
           --frames N           run N frames, then exit
-          --seconds S          run S seconds, then exit (a moment that does not depend on the frame rate)
+          --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
           --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
           --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
