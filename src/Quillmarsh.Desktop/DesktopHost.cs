@@ -71,13 +71,17 @@ internal sealed class DesktopHost
         GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
+        // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
+        float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
         while (!Raylib.WindowShouldClose())
         {
             UpdateArea();
             ReadInput();
             _bot?.BeforeFrame();
-            _world.Step(Raylib.GetFrameTime(), _input);
+            float dt = Raylib.GetFrameTime();
+            clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
+            _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
             CompactAfterStartUp();
@@ -89,7 +93,7 @@ internal sealed class DesktopHost
             if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
             _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
             frame++;
-            bool last = _options.frames >= 0 && frame >= _options.frames;
+            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             if (last) break;
