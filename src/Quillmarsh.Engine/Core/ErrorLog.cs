@@ -9,8 +9,8 @@ namespace Quillmarsh.Engine;
 /// pass <see cref="MaxFileBytes"/> it becomes the one older file (<see cref="OlderSuffix"/>) and a new one starts.
 /// The same error from the same place (<see cref="Write(Exception, string)"/>) is written in full once, then
 /// only counted, with a line at the 10th, 100th, 1000th… time and the total when the file is closed.
-/// Lines written before the first file opens (the window and the sound device come up before the data
-/// folder is known) are kept, up to <see cref="BeforeFileMax"/>, and written to the file when it opens.
+/// Lines written while no file is open (the window and the sound device come up before the data folder
+/// is known) are kept, up to <see cref="BeforeFileMax"/>, and written to the next file that opens.
 /// </summary>
 public static class ErrorLog
 {
@@ -25,7 +25,6 @@ public static class ErrorLog
     private static readonly List<string> Recent = new();
     private static readonly Dictionary<string, (int count, string summary)> Repeats = new(StringComparer.Ordinal);
     private static readonly List<string> BeforeFile = new();
-    private static bool _fileEverOpened;
     private static StreamWriter? _file;
     private static string? _path;
     private static long _fileBytes;
@@ -116,7 +115,6 @@ public static class ErrorLog
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 StartFile();
                 if (_fileBytes >= MaxFileBytes) Rotate();
-                _fileEverOpened = true;
                 foreach (var line in BeforeFile) WriteToFile(line);
                 BeforeFile.Clear();
             }
@@ -143,6 +141,7 @@ public static class ErrorLog
         {
             DisposeFile();
             _path = null;
+            BeforeFile.Clear();
         }
     }
 
@@ -161,7 +160,7 @@ public static class ErrorLog
     {
         if (_file == null)
         {
-            if (!_fileEverOpened && BeforeFile.Count < BeforeFileMax) BeforeFile.Add(line);
+            if (BeforeFile.Count < BeforeFileMax) BeforeFile.Add(line);
             return;
         }
         try

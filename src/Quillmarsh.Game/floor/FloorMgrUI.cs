@@ -158,11 +158,15 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Shows the hint of a run waiting for its first input, in the words of the control mode in use.</summary>
     public void ShowStartHint()
     {
+        int pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         if (startHintLine != null)
         {
-            startHintLine.code = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
+            startHintLine.code = pointerLine;
             if (startHintLine.label != null) startHintLine.label.text = StaticMgr.GetCharator(startHintLine.code);
         }
+        // the hint names the keys or the pad while they are in use, else the touch of the control mode
+        var prompt = startHint?.GetComponent<ControlPrompt>();
+        if (prompt != null) prompt.pointerLine = pointerLine;
         startHint?.SetActive(true);
     }
 
