@@ -374,6 +374,7 @@ public static partial class StaticTools
             PushGoToPool(piece, list);
         }
         while (FreeJobs.Count < count) FreeJobs.Push(new ReturnJob());
+        mgr.ReserveTimeDo(count);
     }
 
     private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : new ReturnJob();
