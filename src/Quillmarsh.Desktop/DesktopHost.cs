@@ -87,7 +87,6 @@ internal sealed class DesktopHost
             _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
-            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -100,6 +99,7 @@ internal sealed class DesktopHost
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             framePresented?.Invoke(frame);
+            CompactBehindTheCover();
             if (last) break;
         }
         WindowPlacement.Remember();
@@ -110,17 +110,21 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    private bool _compacted;
+    private int _compactions;
 
     /// <summary>
-    /// Once start-up has finished (the loading cover still up), one compacting collection that also
-    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
-    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
+    /// Two compacting collections behind the loading cover, each handing the freed memory back to the
+    /// system: once the first frame is on the screen (the garbage of loading the content: decoded fonts,
+    /// cache reads, the boot, and the art's memory copy, uploaded just before) and once start-up has
+    /// finished (that of building the screens). Nothing later grows the heap enough to collect it, so it
+    /// would otherwise stay resident.
     /// </summary>
-    private void CompactAfterStartUp()
+    private void CompactBehindTheCover()
     {
-        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
-        _compacted = true;
+        bool due = _compactions == 0 || (_compactions == 1 && Game.StaticMgr.levelMgr is { GameStarted: true });
+        if (!due) return;
+        if (_compactions == 0 && Atlas.main != null) _renderer.Upload(Atlas.main.texture);
+        _compactions++;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
