@@ -41,20 +41,22 @@ internal sealed class DesktopHost
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
         ProfileOptimization.SetProfileRoot(dataDir);
         ProfileOptimization.StartProfile(StartupProfileName);
-        // The fonts and the art load on a worker while the window opens.
+        // The fonts, the art and the sounds load on workers, and the sound device opens on another,
+        // while the window opens.
         GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpening = Task.Run(RaylibAudioBackend.Open);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            audioOpening.GetAwaiter().GetResult().Dispose();
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
-        var audio = RaylibAudioBackend.Open();
+        var audio = audioOpening.GetAwaiter().GetResult();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
@@ -99,6 +101,8 @@ internal sealed class DesktopHost
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             framePresented?.Invoke(frame);
+            // The icon is painted once the first frame is up: nothing the player sees waits for it.
+            if (frame == 1) WindowIcon.Apply();
             CompactBehindTheCover();
             if (last) break;
         }
