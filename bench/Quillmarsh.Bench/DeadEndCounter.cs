@@ -8,11 +8,16 @@ namespace Quillmarsh.Bench;
 /// A still floor is "one-exit" when one of its ends lies so near a side wall that the player, clamped
 /// there, can never step off that end. It is a "dead end" when, besides, every way down from its other
 /// end lands on the spiked floor laid out next below it: walking off that end and steering either way
-/// at full speed while falling, the player's foot reaches that floor's height still above it.
+/// at full speed while falling, the player's foot reaches that floor's height still above it, or
+/// clears its end by less than <see cref="Clearance"/>. Steering back under the floor just left only
+/// starts once the foot has dropped below that floor's standing trigger (else the player is put back
+/// on it).
 /// </summary>
 internal sealed class DeadEndCounter
 {
-    private const float SensorHalfWidth = 35;
+    private const float SensorHalfWidth = 35, SensorHalfHeight = 12, TriggerBottom = 30;
+    /// <summary>How far a way out must pass a spiked floor's end to count (the scripted player keeps that margin too).</summary>
+    private const float Clearance = 16;
     private readonly FloorMgrUI _run;
     private readonly HashSet<(FloorComBase floor, float y)> _counted = new();
 
@@ -47,9 +52,11 @@ internal sealed class DeadEndCounter
         float exitX = rightShut ? cx - half - SensorHalfWidth : cx + half + SensorHalfWidth;
         float drop = floor.transform.localPosition.Y - below.transform.localPosition.Y;
         float seconds = FallSeconds(drop);
-        float reachLeft = MathF.Max(left, exitX - StaticMgr.moveSpeed_Air * seconds);
-        float reachRight = MathF.Min(right, exitX + StaticMgr.moveSpeed_Air * seconds);
-        float spikesX = below.transform.localPosition.X, spikesHalf = below.triggers[0].size.X / 2 + SensorHalfWidth;
+        float backSeconds = MathF.Max(0, seconds - FallSeconds(TriggerBottom + SensorHalfHeight));
+        float outward = StaticMgr.moveSpeed_Air * seconds, back = StaticMgr.moveSpeed_Air * backSeconds;
+        float reachLeft = MathF.Max(left, exitX - (rightShut ? outward : back));
+        float reachRight = MathF.Min(right, exitX + (rightShut ? back : outward));
+        float spikesX = below.transform.localPosition.X, spikesHalf = below.triggers[0].size.X / 2 + SensorHalfWidth + Clearance;
         if (reachLeft >= spikesX - spikesHalf && reachRight <= spikesX + spikesHalf) deadEnds++;
     }
 

@@ -21,6 +21,8 @@ public sealed class FloorBot
     /// <summary>Frames of the first and second phase the search tries.</summary>
     private static readonly int[] FirstLengths = { 2, 5, 9, 14, 20, 28, 38, 52, 70, 95 };
     private static readonly int[] SecondLengths = { 4, 9, 16, 26, 40, 60 };
+    /// <summary>How many frames sooner or later the followed plan's switches are tried again.</summary>
+    private const int RefineFrames = 3;
     /// <summary>A second phase that lasts to the end of the look-ahead.</summary>
     private const int Forever = int.MaxValue / 4;
 
@@ -164,7 +166,7 @@ public sealed class FloorBot
         var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0);
         bool started = _mgr.enabled;
         float current = float.NegativeInfinity;
-        if (_hasPlan && (started || _plan.Now != 0)) current = Evaluate(root, _plan);
+        if (_hasPlan && (started || _plan.Now != 0)) current = Refine(root, ref _plan);
         if (!search && _hasPlan && current > -1e5f) return;
 
         var best = new Plan(1, Forever, 1, 0, 1);
@@ -218,6 +220,34 @@ public sealed class FloorBot
         if (score <= bestScore) return;
         bestScore = score;
         best = plan;
+    }
+
+    /// <summary>
+    /// Scores the followed plan from here, and the same plan with its later switches moved a few frames
+    /// sooner or later; keeps the best of them. The search only tries a coarse set of phase lengths, so
+    /// without this the bot would keep finding "wait a little first" a better fit than the plan it
+    /// already follows, and put off acting.
+    /// </summary>
+    private float Refine(FloorBotModel.State root, ref Plan plan)
+    {
+        var best = plan;
+        float bestScore = Evaluate(root, plan);
+        bool first = plan.n0 > 0 && plan.n0 < Forever / 2, second = plan.n1 > 0 && plan.n1 < Forever / 2;
+        for (int a = first ? -RefineFrames : 0; a <= (first ? RefineFrames : 0); a++)
+        {
+            for (int b = second ? -RefineFrames : 0; b <= (second ? RefineFrames : 0); b++)
+            {
+                if (a == 0 && b == 0) continue;
+                var p = new Plan(plan.d0, Math.Max(0, plan.n0 + a), plan.d1, Math.Max(0, plan.n1 + b - a), plan.d2);
+                if (p.n0 == 0 && plan.n0 > 0 && plan.d0 != plan.d1) continue;
+                float score = Evaluate(root, p);
+                if (score <= bestScore) continue;
+                bestScore = score;
+                best = p;
+            }
+        }
+        plan = best;
+        return bestScore;
     }
 
     private float Evaluate(FloorBotModel.State s, Plan plan)

@@ -31,6 +31,8 @@ internal sealed class FloorBotModel
     /// from there the player has time to see the floors below it come up.
     /// </summary>
     private const float UnknownCost = 300, UnknownSafeHeight = 1400;
+    /// <summary>What falling out of sight costs for each unit away from the middle.</summary>
+    private const float UnknownSideCost = 1.5f;
     /// <summary>
     /// Depth below the spiked top beyond which more depth is worth nothing, and beyond which it starts to
     /// cost (near the bottom the floors below are not in sight yet); the distance from the top that feels safe.
@@ -435,6 +437,10 @@ internal sealed class FloorBotModel
             // time it has to see the floors coming up below it.
             float aboveBottom = seenBottom - (bottom0 - MathF.Min(speed * t, stopTravel));
             score = (s.step > 0 ? s.sumMargin / s.step : 0) + s.coins * 120 - UnknownCost - 6 * MathF.Max(0, UnknownSafeHeight - aboveBottom);
+            if (s.minMargin < SafeMargin) score -= (SafeMargin - s.minMargin) * 5;
+            score -= s.nearBottom * 4;
+            // Floors are laid out anywhere across the middle: out of sight, the middle keeps the most of them in reach.
+            score -= MathF.Abs(s.x) * UnknownSideCost;
         }
         else
         {
