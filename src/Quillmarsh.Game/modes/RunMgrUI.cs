@@ -30,6 +30,9 @@ public class RunMgrUI : SimpleUIBase
     /// <summary>UI units per second; negative scrolls downward.</summary>
     public float mapMoveSpeed = -1500;
     public EventListener? closeBtn;
+    /// <summary>Pauses a running round and resumes a paused one; its icon shows which.</summary>
+    public EventListener? pauseBtn;
+    public SpriteWidget? pauseSprite;
     public bool canInput;
     /// <summary>The track's markings: a layer that looks the same every <see cref="markPeriod"/> units, so it follows the map wrapped to one period.</summary>
     public Transform? trackMarks;
@@ -57,6 +60,16 @@ public class RunMgrUI : SimpleUIBase
             StaticMgr.PlayUIAudioClose();
             Close();
         });
+        if (pauseBtn != null) UIMgr.RegistButtonOnClick(pauseBtn.sceneObject, OnPauseButton);
+    }
+
+    /// <summary>Pause and resume; a fallen runner waits for his new round whatever is tapped.</summary>
+    private void OnPauseButton()
+    {
+        if (player == null || player.dead) return;
+        StaticMgr.PlayUIAudioBtn();
+        if (enabled) Pause();
+        else Continue();
     }
 
     /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
@@ -89,17 +102,28 @@ public class RunMgrUI : SimpleUIBase
         HpNow = HpMaxNow;
         SetHpUI();
         InitFloor();
-        canInput = true;
-        enabled = true;
+        Continue();
     }
 
     public void Continue()
     {
         canInput = true;
         enabled = true;
+        ShowPauseState();
     }
 
-    public void Pause() => enabled = false;
+    /// <summary>The step off, and no swipe moves the runner until the round goes on.</summary>
+    public void Pause()
+    {
+        enabled = false;
+        canInput = false;
+        ShowPauseState();
+    }
+
+    private void ShowPauseState()
+    {
+        if (pauseSprite != null) pauseSprite.spriteName = enabled ? DownModeMgr.PauseSprite : DownModeMgr.PlaySprite;
+    }
 
     public void InitFloor()
     {
@@ -135,7 +159,6 @@ public class RunMgrUI : SimpleUIBase
     public void Die()
     {
         Pause();
-        canInput = false;
         player?.Anim_Die();
         FloorSounds.Die();
         StartRoutine(NewRoundAfterDeath());

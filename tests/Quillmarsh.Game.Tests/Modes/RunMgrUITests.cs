@@ -85,6 +85,40 @@ public class RunMgrUITests
     }
 
     [Fact]
+    public void PauseButton_Tapped_HoldsTheRoundWithItsSwipes_TappedAgainResumes_AFallenRunnerIgnoresIt()
+    {
+        var rig = new RunRig();
+        var run = rig.run;
+        var map = run.mapMoveNode!.transform;
+        rig.host.Step(10, RunRig.Frame);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite!.spriteName);
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn!.sceneObject);
+        Assert.False(run.enabled);
+        Assert.Equal(DownModeMgr.PlaySprite, run.pauseSprite.spriteName);
+        float y = map.localPosition.Y, marks = run.trackMarks!.localPosition.Y;
+        rig.Swipe(200, 0);
+        rig.host.Step(30, RunRig.Frame);
+        Assert.Equal((y, marks, 0f), (map.localPosition.Y, run.trackMarks.localPosition.Y, rig.PlayerPos.X));
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.True(run.enabled);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite.spriteName);
+        rig.host.Step(2, RunRig.Frame);
+        Assert.True(map.localPosition.Y < y);
+
+        run.HpNow = 1;
+        run.Die();
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.False(run.enabled); // he lies still until his new round
+        rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
+        Assert.True(run.enabled);
+    }
+
+    [Fact]
     public void Boulder_InTheNextLane_PassesTheRunnerBy()
     {
         var rig = new RunRig();
