@@ -37,7 +37,8 @@ public sealed class DesktopOptions
           --mode down|fall|fly|run
                                open that arcade mode over the main screen once start-up has finished
           --revive             with --mode (not run): open the mode at its revive panel
-          --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
+                               (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit
           --help               show this text
         """;
