@@ -128,6 +128,8 @@ internal static class DownModeParts
         mgr.reviveTrigger = revive.GetComponent<BoxCollider2D>();
         mgr.reviveRestartListener = kit.TextButton(body.transform, "restart", "button_teal", TextLines.TryAgainButton, 0, -220, 520, 140, 54);
         mgr.reviveOverListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -385, 380, 120, 48);
+        // Backing out of the panel gives up, as the close button does while the mode runs.
+        mgr.reviveOverListener.sceneObject.AddComponent<BackButton>();
     }
 
     // ---- players ----
