@@ -5,35 +5,45 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// A scripted player for the fall and fly modes. It reads only what a player sees (where the floors,
-/// items and the player are on the screen) and steers with the keys A and D, one choice a frame.
-/// Fall: keep dropping ahead of the sinking spikes, by walking off the floor toward the side with
-/// the deeper way down. Fly: stay out of the columns of stones coming down and take the hearts.
+/// A scripted player for the fall, fly and run modes. It reads only what a player sees (where the
+/// floors, items, boulders and the player are on the screen) and steers with the keys A and D, one
+/// choice a frame. Fall: keep dropping ahead of the sinking spikes, by walking off the floor toward the
+/// side with the deeper way down. Fly: stay out of the columns of stones coming down and take the
+/// hearts. Run: leave a lane with a boulder coming for the neighbouring lane whose next boulder is farthest.
 /// </summary>
 internal sealed class ArcadeModeBot
 {
     private const float HalfFloor = 150, Feet = 35, StoneReach = 120, LookAhead = 900;
+    /// <summary>A boulder this far above the runner (or less) is coming for his lane; one below him by more has passed.</summary>
+    private const float BoulderDanger = 750, BoulderPassed = 150;
 
     private readonly HeadlessHost _host;
-    private readonly DownModeMgr _mgr;
+    private readonly Component _mgr;
     private int _heldDir;
+    private bool _tapped;
 
-    public ArcadeModeBot(HeadlessHost host, DownModeMgr mgr)
+    public ArcadeModeBot(HeadlessHost host, Component mgr)
     {
         _host = host;
         _mgr = mgr;
     }
 
-    /// <summary>Chooses this frame's key: -1 holds A, +1 holds D, 0 neither.</summary>
+    /// <summary>Chooses this frame's key: -1 holds A, +1 holds D, 0 neither. The runner switches on a press, so his keys are tapped.</summary>
     public void BeforeFrame()
     {
-        int dir = _mgr switch
+        if (_mgr is RunMgrUI run)
+        {
+            // A tap is a press of one frame; the next frame lets go, so the next switch is a new press.
+            Hold(_tapped ? 0 : Run(run));
+            _tapped = _heldDir != 0;
+            return;
+        }
+        Hold(_mgr switch
         {
             FallMgrUI fall => Fall(fall),
             FlyMgrUI fly => Fly(fly),
             _ => 0,
-        };
-        Hold(dir);
+        });
     }
 
     public void Release() => Hold(0);
@@ -77,6 +87,30 @@ internal sealed class ArcadeModeBot
         var below = floors.Where(f => f.Y < standing.Y).OrderByDescending(f => f.Y).FirstOrDefault();
         if (below == default) return p.X < standing.X ? -1 : 1;
         return below.X < standing.X ? 1 : -1;
+    }
+
+    /// <summary>Toward the nearest lane with the most room ahead, when a boulder is coming down the runner's own.</summary>
+    private int Run(RunMgrUI run)
+    {
+        var player = run.player;
+        if (player == null || player.dead || !run.enabled || player.moveTP is { isPlaying: true }) return 0;
+        var p = InMgr(player.transform);
+        int lane = (int)MathF.Round(p.X / RunPlayerCom.LaneX);
+        float Room(int l)
+        {
+            float room = float.MaxValue;
+            foreach (var o in run.activedObses)
+            {
+                var q = InMgr(o.transform);
+                if (MathF.Abs(q.X - l * RunPlayerCom.LaneX) > 1 || q.Y < p.Y - BoulderPassed) continue;
+                room = MathF.Min(room, q.Y - p.Y);
+            }
+            return room;
+        }
+        if (Room(lane) > BoulderDanger) return 0;
+        float left = lane > -1 ? Room(lane - 1) : float.MinValue, right = lane < 1 ? Room(lane + 1) : float.MinValue;
+        if (left <= BoulderPassed && right <= BoulderPassed) return 0;
+        return left > right ? -1 : 1;
     }
 
     /// <summary>The x within reach with the fewest stones and the most hearts in the coming stretch.</summary>
