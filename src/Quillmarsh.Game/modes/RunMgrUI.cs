@@ -72,10 +72,10 @@ public class RunMgrUI : SimpleUIBase
         else Continue();
     }
 
-    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
+    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored. A paused round takes none.</summary>
     private void OnSwipe(Vector2 delta)
     {
-        if (!canInput || player == null) return;
+        if (!canInput || !enabled || player == null) return;
         float dx = delta.X, dy = delta.Y;
         if (dx * dx > dy * dy)
         {
@@ -112,11 +112,10 @@ public class RunMgrUI : SimpleUIBase
         ShowPauseState();
     }
 
-    /// <summary>The step off, and no swipe moves the runner until the round goes on.</summary>
+    /// <summary>The step off: the map, the markings, the keys and the swipes all wait for the round to go on.</summary>
     public void Pause()
     {
         enabled = false;
-        canInput = false;
         ShowPauseState();
     }
 

@@ -72,8 +72,11 @@ public class RunMgrUITests
         }, 60 * 60), "standing in the middle lane, the runner was never hit three times");
         Assert.Equal(new[] { 3, 2, 1, 0 }, hearts);
         Assert.False(run.enabled);
-        Assert.False(run.canInput);
         Assert.Equal(0f, run.hpUI!.fg!.value);
+        float x = rig.PlayerPos.X;
+        rig.Swipe(200, 0); // the fallen runner does not switch lanes
+        rig.SettleMove();
+        Assert.Equal(x, rig.PlayerPos.X);
 
         rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
         Assert.False(rig.player.dead);
@@ -99,6 +102,8 @@ public class RunMgrUITests
         Assert.Equal(DownModeMgr.PlaySprite, run.pauseSprite.spriteName);
         float y = map.localPosition.Y, marks = run.trackMarks!.localPosition.Y;
         rig.Swipe(200, 0);
+        rig.EndSwipe();
+        rig.Swipe(-200, 0);
         rig.host.Step(30, RunRig.Frame);
         Assert.Equal((y, marks, 0f), (map.localPosition.Y, run.trackMarks.localPosition.Y, rig.PlayerPos.X));
 
