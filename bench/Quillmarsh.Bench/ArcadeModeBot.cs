@@ -13,7 +13,7 @@ namespace Quillmarsh.Bench;
 /// </summary>
 internal sealed class ArcadeModeBot
 {
-    private const float HalfFloor = 150, Feet = 35, StoneReach = 120, LookAhead = 900;
+    private const float HalfFloor = 150, Feet = 35, Stand = 40, EdgeMargin = 20, StoneReach = 120, LookAhead = 900;
     /// <summary>A boulder this far above the runner (or less) is coming for his lane; one below him by more has passed.</summary>
     private const float BoulderDanger = 750, BoulderPassed = 150;
 
@@ -69,18 +69,21 @@ internal sealed class ArcadeModeBot
         var floors = fall.activedFloors.Select(f => InMgr(f.transform)).ToList();
         if (!player.isGround)
         {
-            // Falling: slip past the floor coming up under us when a side is clear.
-            var under = floors.Where(f => f.Y < p.Y && p.Y - f.Y < 500 && MathF.Abs(f.X - p.X) < HalfFloor + Feet).OrderByDescending(f => f.Y).FirstOrDefault();
+            // Falling: slip past the floor coming up under us by a side that does not lead back over the floor just left.
+            var under = floors.Where(f => f.Y + Stand < p.Y - 5 && p.Y - f.Y < 500 && MathF.Abs(f.X - p.X) < HalfFloor + Feet).OrderByDescending(f => f.Y).FirstOrDefault();
             if (under == default) return 0;
+            bool Blocked(float x) => floors.Any(f => f.Y + Stand >= p.Y - 10 && f.Y + Stand <= p.Y + 80
+                && MathF.Min(p.X, x) < f.X + HalfFloor + Feet && MathF.Max(p.X, x) > f.X - HalfFloor - Feet);
             float left = under.X - HalfFloor - Feet - 10, right = under.X + HalfFloor + Feet + 10;
-            bool canLeft = left > fall.width.X, canRight = right < fall.width.Y;
+            bool canLeft = left > fall.width.X && !Blocked(left), canRight = right < fall.width.Y && !Blocked(right);
             if (!canLeft && !canRight) return 0;
             if (canLeft && (!canRight || p.X - left < right - p.X)) return -1;
             return 1;
         }
         var standing = floors.Where(f => f.Y < p.Y && MathF.Abs(f.X - p.X) < HalfFloor + Feet).OrderByDescending(f => f.Y).FirstOrDefault();
         float leftEdge = standing.X - HalfFloor - Feet, rightEdge = standing.X + HalfFloor + Feet;
-        bool leftOpen = leftEdge > fall.width.X, rightOpen = rightEdge < fall.width.Y;
+        // An edge counts as a way down only with room to spare before the side limit.
+        bool leftOpen = leftEdge - EdgeMargin > fall.width.X, rightOpen = rightEdge + EdgeMargin < fall.width.Y;
         if (!leftOpen) return 1;
         if (!rightOpen) return -1;
         // The side under which the next floor down lies farther away is the deeper drop.
