@@ -24,7 +24,8 @@ public sealed class DesktopOptions
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
           --frames N           run N frames, then exit
           --screenshot FILE    with --frames: write a PNG of the last frame before exiting
-          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --size WxH           window size in pixels, held between 216x475 and the monitor
+                               (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run

@@ -102,6 +102,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (main.doc != null)
         {
             Adopt(main.doc);
+            if (backup.exists && backup.doc == null)
+            {
+                string? badBackup = MoveAside(backupPath);
+                ErrorLog.Write($"Preferences: the backup {backupPath} is damaged ({backup.reason}){(badBackup != null ? $"; it was kept as {badBackup}" : "")}. The next write makes a new one.");
+            }
             var mended = Mend(main.doc, backup.doc, rules);
             if (mended.Count == 0)
             {
