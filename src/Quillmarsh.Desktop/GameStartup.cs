@@ -10,11 +10,17 @@ internal static class GameStartup
 
     public static string DataDir { get; private set; } = "";
 
-    /// <summary>Before the game loads: the data folder and its log, the preference file, the language option.</summary>
-    public static void Prepare(DesktopOptions o, World world)
+    /// <summary>First of all: the data folder and its log.</summary>
+    public static string PrepareDataFolder(DesktopOptions o)
     {
         DataDir = DataFolder.Prepare(o.dataDir);
         Application.persistentDataPath = DataDir;
+        return DataDir;
+    }
+
+    /// <summary>Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.</summary>
+    public static void Prepare(DesktopOptions o, World world)
+    {
         _store = SavedRecordRules.OpenStore(DataDir);
         Prefs.store = _store;
         if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);

@@ -5,7 +5,8 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// Walks the shown objects and fills the drawing list: panels by depth (then the order they were
 /// met), inside a panel widgets by depth, then hierarchy order. Alpha of panels and widgets fades
-/// everything under them; a clipping panel clips its widgets (inside any outer clip).
+/// everything under them; a clipping panel clips its widgets (inside any outer clip). Quads under an
+/// opaque cover of the whole screen are left out of the list.
 /// Buckets and entries are reused, so a steady scene builds its list without allocating.
 /// </summary>
 internal sealed class DrawListBuilder
@@ -45,6 +46,7 @@ internal sealed class DrawListBuilder
         for (int b = 0; b < _order.Count; b++)
         {
             var bucket = _order[b];
+            if (bucket.panel is { modal: true } modal) modal.drawStart = drawPos;
             if (bucket.entries.Count == 0) continue;
             bucket.entries.Sort(ByWidget);
             int clip = 0;
@@ -73,6 +75,7 @@ internal sealed class DrawListBuilder
                 drawPos++;
             }
         }
+        _list.DropHidden(Screen.width, Screen.height);
         RunPostRender();
         return _list;
     }

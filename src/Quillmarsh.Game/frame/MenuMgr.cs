@@ -19,6 +19,12 @@ public sealed class MenuMgr : Component
     public AudioSource? soundSource;
     public AudioObj? bgAO;
     public Label? fontLabel_CH, fontLabel_EN;
+    /// <summary>
+    /// Set before the first frame to begin with the opening story (the desktop's --opening option):
+    /// once the saved data (and so the language) is loaded, the story plays instead of the enter-game
+    /// screen, and its end or skip goes on through <see cref="FirstPlay"/>. The game itself never sets it.
+    /// </summary>
+    public bool playOpening;
 
     private ControllerUI? _controllerUI;
     private SceneObject? _levelTemplate;
@@ -52,6 +58,11 @@ public sealed class MenuMgr : Component
         SetCameraSize();
         enterGameUI = UIMgr.LoadUIRes(UICode.enterGameUI) as GameEnterUI;
         if (!StaticMgr.gameStarted) StaticMgr.LoadDataOnGameStart();
+        if (playOpening)
+        {
+            UIMgr.OpenUI(UICode.OpeningUI);
+            yield break;
+        }
         UIMgr.OpenUI(UICode.enterGameUI);
         StartGame();
     }

@@ -22,6 +22,7 @@ public class TimeGiftCoinUI : SimpleUIBase
     {
         sceneObject.SetActive(true);
         if (numLabel != null) numLabel.text = "x" + StaticMgr.timeGiftCoinNum;
+        ButtonLook.SetReady(ADListener, StaticMgr.ADAvailable);
         openEffect?.ResetAndPlay();
     }
 

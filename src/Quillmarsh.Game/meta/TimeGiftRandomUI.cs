@@ -22,6 +22,7 @@ public class TimeGiftRandomUI : SimpleUIBase
     public virtual void Open()
     {
         sceneObject.SetActive(true);
+        ButtonLook.SetReady(ADListener, StaticMgr.coinNum >= openPrice || StaticMgr.ADAvailable);
         openEffect?.ResetAndPlay();
     }
 

@@ -45,4 +45,21 @@ public class DataFolderTests
         finally { ErrorLog.CloseFile(); }
         Assert.Contains("hello from the test", File.ReadAllText(Path.Combine(target, DataFolder.LogFileName)));
     }
+
+    [Fact]
+    public void Prepare_LinesWrittenBeforeTheLogOpened_ReachItsFile()
+    {
+        using var dir = new TempFolder();
+        ErrorLog.ToConsole = false;
+        ErrorLog.CloseFile();
+        ErrorLog.Write("audio: no sound device, the game runs silent");
+        try
+        {
+            DataFolder.Prepare(dir.path);
+            ErrorLog.Write("after the folder");
+        }
+        finally { ErrorLog.CloseFile(); }
+        var log = File.ReadAllText(Path.Combine(dir.path, DataFolder.LogFileName));
+        Assert.True(log.IndexOf("no sound device", StringComparison.Ordinal) is >= 0 and var i && i < log.IndexOf("after the folder", StringComparison.Ordinal), log);
+    }
 }
