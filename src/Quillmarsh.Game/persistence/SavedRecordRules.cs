@@ -27,6 +27,8 @@ public sealed class SavedRecordRules : IStoredValueRules
             (0, 1000), (0, 1000), (int.MinValue, int.MaxValue), (0, 1), (0, 1)),
         [DataPref.PlayerInfos] = Rule.Record(StaticMgr.playerInfos_Default.Select(v => (long)v).ToArray(), DataPref.ParseAction_Int,
             (0, int.MaxValue), (0, int.MaxValue), (0, int.MaxValue)),
+        [SoundMute.KeySound] = Rule.Int(0, 1000),
+        [SoundMute.KeyMusic] = Rule.Int(0, 1000),
         [DataPref.PlayerName] = Rule.Text(),
         [DataPref.PlayerID] = Rule.Text(),
         [DataPref.playerDatas0] = Rule.Record(StaticMgr.playerDatas_Default, DataPref.ParseAction_Long,
