@@ -64,6 +64,8 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.Prepare(_options, _world);
+        // An error that escapes the loop still writes the game's pending saves before the process ends.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         UpdateArea();

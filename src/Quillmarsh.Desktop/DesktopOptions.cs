@@ -29,7 +29,8 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
           --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
-          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --size WxH           window size in pixels, held between 216x475 and the monitor
+                               (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
