@@ -11,7 +11,11 @@ public sealed class DesktopOptions
     public string? exportAudio;
     public int width, height;
     public bool help;
+    public bool version;
     public bool bot;
+    public bool opening;
+    public Game.ModeKind? mode;
+    public bool revive;
     public string? error;
 
     public const string Usage = """
@@ -27,7 +31,12 @@ public sealed class DesktopOptions
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
+          --opening            play the opening story first (skippable), then start the game as usual
+          --mode down|fall|fly|run
+                               open that arcade mode over the main screen once start-up has finished
+          --revive             with --mode (not run): open the mode at its revive panel
           --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --version            print the game's version and build commit
           --help               show this text
         """;
 
@@ -46,6 +55,7 @@ public sealed class DesktopOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
                 case "--screenshot": o.screenshot = Next(); break;
@@ -53,6 +63,13 @@ public sealed class DesktopOptions
                 case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
                 case "--export-audio": o.exportAudio = Next(); break;
                 case "--bot": o.bot = true; break;
+                case "--opening": o.opening = true; break;
+                case "--mode":
+                    string? name = Next();
+                    if (Game.ModeLauncher.TryParse(name, out var kind)) o.mode = kind;
+                    else if (name != null) o.error ??= "--mode takes down, fall, fly or run";
+                    break;
+                case "--revive": o.revive = true; break;
                 case "--size":
                     var s = Next()?.Split('x', 'X');
                     if (s is { Length: 2 } && int.TryParse(s[0], out o.width) && int.TryParse(s[1], out o.height) && o.width > 0 && o.height > 0) break;
@@ -63,6 +80,9 @@ public sealed class DesktopOptions
         }
         if (o.screenshot != null && o.frames < 0 && o.error == null) o.error = "--screenshot needs --frames";
         if (o.bot && o.stage < 1 && o.error == null) o.error = "--bot needs --stage";
+        if (o.revive && (o.mode is not { } m || !Game.ModeLauncher.HasRevivePanel(m)) && o.error == null)
+            o.error = "--revive needs --mode down, fall or fly";
+        if (o.mode != null && o.stage >= 1 && o.error == null) o.error = "--mode and --stage each open a run: choose one";
         return o;
     }
 

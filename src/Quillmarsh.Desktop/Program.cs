@@ -7,6 +7,11 @@ if (options.help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.version)
+{
+    Console.WriteLine(GameVersion.Describe());
+    return 0;
+}
 if (options.error != null)
 {
     Console.Error.WriteLine("Quillmarsh: " + options.error);

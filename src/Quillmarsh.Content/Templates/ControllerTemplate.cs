@@ -8,13 +8,14 @@ namespace Quillmarsh.Content;
 /// "UIs/controllerUI": the main screen. Drawing layers, bottom to top: the sky and the stage map
 /// (its own builder), the run (20, its pop-ups 30), the HUD (<see cref="HudDepth"/>: above the run, since the
 /// pre-stage panel shows the counters over a run), the pop-up panels (40 to 90), the floating numbers,
-/// the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
+/// the keyboard focus ring, the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
 /// the middle of the screen (<see cref="MapArea"/>).
 /// </summary>
 public static class ControllerTemplate
 {
     public const int HudDepth = 35;
     public const int GameAreaDepth = 30;
+    public const int FocusDepth = 700;
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;
 
@@ -39,6 +40,7 @@ public static class ControllerTemplate
         BuildHud(ui, texts);
         ui.gameAreaNode = Ui.Node("gameAreaNode", root.transform);
         ui.gameAreaNode.AddComponent<Panel>().depth = GameAreaDepth;
+        BuildFocus(ui);
         BuildTouchMask(ui);
         BuildLoadingCurtain(ui, texts);
         ui.labelDatas.AddRange(texts.lines);
@@ -254,6 +256,41 @@ public static class ControllerTemplate
         label.effectStyle = LabelEffect.Outline8;
         label.effectColor = color;
         label.effectDistance = new Vector2(distance, distance);
+    }
+
+    // ---- the keyboard and gamepad focus ----
+
+    /// <summary>
+    /// The ring the keys move between buttons, with the press prompt of the device in use at its
+    /// corner ("Enter" on a key cap, the pad's green A), and the reader of the keys and the pad.
+    /// </summary>
+    private static void BuildFocus(ControllerUI ui)
+    {
+        var node = Ui.Node("menuFocus", ui.transform);
+        node.AddComponent<Panel>().depth = FocusDepth;
+        var focus = node.AddComponent<MenuFocus>();
+        var frame = Ui.Sprite("frame", node.transform, "focus_frame", 0, 0, 200, 200, 0, SpriteType.Sliced);
+        var pulse = frame.sceneObject.AddComponent<TweenAlpha>();
+        pulse.from = 1;
+        pulse.to = 0.6f;
+        pulse.duration = 0.6f;
+        pulse.style = TweenStyle.PingPong;
+        pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        focus.frame = frame;
+
+        var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
+        var keyText = Ui.Label("text", key.transform, "Enter", 0, 2, 118, 50, 34, 3, Color.white);
+        keyText.maxLineCount = 1;
+        focus.keyPrompt = key.sceneObject;
+
+        var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
+        var padText = Ui.Label("text", pad.transform, "A", 0, 2, 60, 56, 44, 3, Color.white);
+        Outline(padText, Color.FromHex("#1F5A18"), 2);
+        focus.padPrompt = pad.sceneObject;
+        pad.sceneObject.SetActive(false);
+
+        ui.menuFocus = focus;
+        node.AddComponent<GameKeys>().focus = focus;
     }
 
     // ---- the touch mask and the loading curtain ----

@@ -70,7 +70,6 @@ public static class FloorRunTemplate
         RevivePanelTemplate.Build(mgr, t, kit, PopupDepth);
         SuccessPanelTemplate.Build(mgr, t, kit, PopupDepth);
         kit.Finish(mgr);
-        mgr.startHintLine = mgr.labelToSet!.First(d => d.label?.sceneObject == mgr.startHint);
     }
 
     /// <summary>The gauge follows the player's head but never slides under the top bar, the depth bar or off the sides.</summary>
@@ -155,6 +154,8 @@ public static class FloorRunTemplate
         var setting = Ui.Sprite("settingBtn", parent, "settings", 450, rowY, 110, 110, 44);
         Ui.Collider(setting.sceneObject, 150, 150);
         mgr.settingBtn = setting.sceneObject.AddComponent<EventListener>();
+        // Esc (and the pad's Start) in a run opens the settings, as this button does.
+        setting.sceneObject.AddComponent<BackButton>();
 
         // The depth bar: the icon travels from 8 (0 %) to −604 (100 %) below the bar's top.
         var bar = Ui.Node("stageProgress", parent, ProgressX, 790);
@@ -195,6 +196,7 @@ public static class FloorRunTemplate
         blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
+        mgr.startHintPrompt = ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
         mgr.startHint = hint.sceneObject;
     }
 

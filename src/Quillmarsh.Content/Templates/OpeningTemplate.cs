@@ -23,6 +23,7 @@ public static class OpeningTemplate
 
     public static SceneObject Build()
     {
+        if (Atlas.main != null) GameArt.AddOpening(Atlas.main);
         var root = new SceneObject("openingUI");
         var ui = root.AddComponent<OpeningUI>();
         root.AddComponent<Panel>().depth = Depth;

@@ -59,11 +59,12 @@ internal sealed class PanelKit
         return label;
     }
 
-    /// <summary>The round red close button.</summary>
+    /// <summary>The round red close button; Esc presses it while its panel is in front.</summary>
     public static EventListener CloseButton(Transform parent, float x, float y)
     {
         var s = Ui.Sprite("closeBtn", parent, "button_close", x, y, 120, 120, 6);
         Ui.Collider(s.sceneObject, 130, 130);
+        s.sceneObject.AddComponent<BackButton>();
         return s.sceneObject.AddComponent<EventListener>();
     }
 

@@ -91,6 +91,20 @@ public sealed class World
     /// <summary>The modal panel that now takes every touch outside itself, or null when none is shown.</summary>
     public Panel? TopModal => pointer.TopModal();
 
+    /// <summary>
+    /// Gives the pointer handlers of an object the events of a tap on it (press, release, click), each
+    /// call isolated as the touch's are: the keyboard and the gamepad press buttons through here.
+    /// </summary>
+    public void Click(SceneObject o) => pointer.Click(o);
+
+    /// <summary>Fills the list with the live UI colliders (enabled or not); the list is the caller's to keep.</summary>
+    public void GetUiColliders(List<BoxCollider2D> into)
+    {
+        into.Clear();
+        var list = physics.UiColliders;
+        for (int i = 0; i < list.Count; i++) into.Add(list[i]);
+    }
+
     internal void Register(Component c)
     {
         if (c.steps.update) _updaters.Add(c);

@@ -112,6 +112,14 @@ internal sealed class PointerSystem
         return best;
     }
 
+    /// <summary>The events of a whole tap on an object (press, release, click), without the pointer.</summary>
+    public void Click(SceneObject o)
+    {
+        Send(o, h => h.OnPointerPress(true));
+        Send(o, h => h.OnPointerPress(false));
+        Send(o, h => h.OnPointerClick());
+    }
+
     private void Send(SceneObject o, Action<IPointerHandler> call)
     {
         _handlers.Clear();

@@ -71,8 +71,8 @@ public partial class FloorMgrUI : SimpleUIBase
     public Transform? stageEndItem;
     /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
     public SceneObject? startHint;
-    /// <summary>The start hint's text line; it names the control mode in use.</summary>
-    public LabelAndCodeData? startHintLine;
+    /// <summary>The start hint's words: for the touch they name the control mode in use.</summary>
+    public ControlPrompt? startHintPrompt;
     /// <summary>The run's own layer of floating tips: above the run, beneath its pop-ups and every panel over it.</summary>
     public Transform? tipLayer;
 
@@ -158,11 +158,8 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Shows the hint of a run waiting for its first input, in the words of the control mode in use.</summary>
     public void ShowStartHint()
     {
-        if (startHintLine != null)
-        {
-            startHintLine.code = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
-            if (startHintLine.label != null) startHintLine.label.text = StaticMgr.GetCharator(startHintLine.code);
-        }
+        if (startHintPrompt != null)
+            startHintPrompt.pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         startHint?.SetActive(true);
     }
 
@@ -244,11 +241,15 @@ public partial class FloorMgrUI : SimpleUIBase
         }
     }
 
+    /// <summary>
+    /// Each frame while the run is open: A or D starts a paused run, and the steering keys walk the
+    /// player. Neither reaches the run while a panel covers it (its settings, the revive offer).
+    /// </summary>
     private void keyInput()
     {
-        // A pop-up over the run (the settings) holds it: the keys do not start it underneath.
-        if (sceneObject.activeInHierarchy && !dead && !succeeded && World.Current?.TopModal == null
-            && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
+        if (!sceneObject.activeInHierarchy) return;
+        if (!dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) && FrontPanel.RunInFront) Continue();
+        inputCom?.PollSteering();
     }
 
     public void Die()

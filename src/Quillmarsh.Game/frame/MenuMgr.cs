@@ -19,6 +19,12 @@ public sealed class MenuMgr : Component
     public AudioSource? soundSource;
     public AudioObj? bgAO;
     public Label? fontLabel_CH, fontLabel_EN;
+    /// <summary>
+    /// Set before the first frame to begin with the opening story (the desktop's --opening option):
+    /// once the saved data (and so the language) is loaded, the story plays instead of the enter-game
+    /// screen, and its end or skip goes on through <see cref="FirstPlay"/>. The game itself never sets it.
+    /// </summary>
+    public bool playOpening;
 
     private ControllerUI? _controllerUI;
     private SceneObject? _levelTemplate;
@@ -37,8 +43,11 @@ public sealed class MenuMgr : Component
         BeginUI();
     }
 
-    public override void Update() => updateEvent?.Invoke();
-    public override void LateUpdate() => lateUpdateEvent?.Invoke();
+    private readonly GuardedCallbacks _frameCalls = new("start-up object per-frame list");
+    private readonly GuardedCallbacks _lateCalls = new("start-up object late-frame list");
+
+    public override void Update() => _frameCalls.Run(updateEvent);
+    public override void LateUpdate() => _lateCalls.Run(lateUpdateEvent);
 
     public void BeginUI() => StartRoutine(BeginUIRoutine());
 
@@ -49,6 +58,11 @@ public sealed class MenuMgr : Component
         SetCameraSize();
         enterGameUI = UIMgr.LoadUIRes(UICode.enterGameUI) as GameEnterUI;
         if (!StaticMgr.gameStarted) StaticMgr.LoadDataOnGameStart();
+        if (playOpening)
+        {
+            UIMgr.OpenUI(UICode.OpeningUI);
+            yield break;
+        }
         UIMgr.OpenUI(UICode.enterGameUI);
         StartGame();
     }

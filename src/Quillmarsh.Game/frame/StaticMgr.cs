@@ -291,6 +291,7 @@ public static partial class StaticMgr
         StaticTools.ResetForNewProcess();
         UIMgr.ResetForNewProcess();
         Tools_Input_Joy.ResetForNewProcess();
+        GameControls.ResetForNewProcess();
         InstanceTool.ResetForNewProcess();
         AssetMgr.ResetInstance();
         AddressLoader.Reset();

@@ -54,6 +54,8 @@ public class TimeGiftCoinUI : SimpleUIBase
         StaticMgr.TimeGiftTimesLeft_Coin -= 1;
         StaticMgr.levelMgr?.BeginTimeGiftTimer();
         StaticMgr.coinNum += coins;
+        // The coin balance saves with the progress record, which nothing else here schedules.
+        StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
         StaticMgr.DoSaveAction();
         Close();
     }

@@ -29,6 +29,9 @@ public class RunMgrUI : SimpleUIBase
     public float mapMoveSpeed = -1500;
     public EventListener? closeBtn;
     public bool canInput;
+    /// <summary>The track's markings: a layer that looks the same every <see cref="markPeriod"/> units, so it follows the map wrapped to one period.</summary>
+    public Transform? trackMarks;
+    public float markPeriod;
 
     public int HpMaxNow => HpMaxBase + HpMaxAdd;
 
@@ -44,7 +47,11 @@ public class RunMgrUI : SimpleUIBase
             inputListener.onDrag = OnSwipe;
             inputListener.onDragEnd = () => canInput = true;
         }
-        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, Close);
+        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioClose();
+            Close();
+        });
     }
 
     /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
@@ -92,6 +99,7 @@ public class RunMgrUI : SimpleUIBase
     public void InitFloor()
     {
         if (mapMoveNode != null) mapMoveNode.transform.localPosition = Vector3.Zero;
+        FollowMap(0);
         if (player == null) return;
         player.InitData();
         player.transform.localPosition = PlayerStartPos;
@@ -122,10 +130,18 @@ public class RunMgrUI : SimpleUIBase
             var p = t.localPosition;
             p.Y += mapMoveSpeed * Time.deltaTime;
             t.localPosition = p;
+            FollowMap(p.Y);
         }
         if (player == null) return;
         if (Input.GetKeyDown(Key.A)) player.MoveLeft();
         else if (Input.GetKeyDown(Key.D)) player.MoveRight();
+    }
+
+    /// <summary>The markings move with the map (and so stand still while the mode is paused).</summary>
+    private void FollowMap(float mapY)
+    {
+        if (trackMarks == null || markPeriod <= 0) return;
+        trackMarks.localPosition = new Vector3(0, mapY % markPeriod, 0);
     }
 
     public void CheckAndIns()

@@ -20,7 +20,7 @@ public partial class ControllerUI : UIBase
     public Label? mapNameLabel;
     public SceneObject? mapBgNode;
     public FloorMgrUI? floorMgrUI;
-    public Component? runMgrUI;
+    public RunMgrUI? runMgrUI;
     public FallMgrUI? fallMgrUI;
     public DownMgrUI? downMgrUI;
     public FlyMgrUI? flyMgrUI;
@@ -61,6 +61,8 @@ public partial class ControllerUI : UIBase
     public EffectCtr? loadUI_closeEffect;
     public EffectCtr? loadUI_loadingEffect;
     public Component? loadui_logoHeadAnim;
+    /// <summary>The keyboard and gamepad focus ring.</summary>
+    public MenuFocus? menuFocus;
 
     public void RegisterActions()
     {

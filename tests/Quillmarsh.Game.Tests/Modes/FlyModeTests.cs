@@ -175,4 +175,27 @@ public class FlyModeTests
         Assert.InRange(fly.yRecord, 200f, 300f);
         Assert.False(fly.enabled);
     }
+
+    /// <summary>Items on the screen: between its bottom and top edges.</summary>
+    private static int OnScreen(FlyMgrUI fly) => fly.activedItems.Count(i => i.transform.position.Y is > -1 and < 1);
+
+    [Fact]
+    public void TryAgain_AfterALongRound_TheSkyFillsAtOnce()
+    {
+        var rig = new DownModeRig();
+        var fly = rig.OpenFly();
+        rig.host.PressKey(Key.D);
+        rig.host.RunSeconds(8);
+        Assert.True(OnScreen(fly) > 0);
+        fly.AddHP(-fly.hpNow);
+        Assert.True(fly.reviveUINode!.activeSelf);
+
+        rig.host.Draw();
+        rig.host.Tap(fly.reviveRestartListener!.sceneObject);
+        rig.host.PressKey(Key.D);
+        Assert.NotEmpty(fly.activedItems); // the first item comes on the first running frame
+        Assert.True(rig.host.StepUntil(() => OnScreen(fly) > 0, 60), "a second after try again the sky is still empty");
+        rig.host.RunSeconds(2);
+        Assert.True(OnScreen(fly) > 0);
+    }
 }

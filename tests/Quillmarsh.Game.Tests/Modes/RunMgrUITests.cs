@@ -112,6 +112,33 @@ public class RunMgrUITests
     }
 
     [Fact]
+    public void TrackMarkings_MoveWithTheMap_StandStillWhilePaused_AndComeHomeOnReset()
+    {
+        var rig = new RunRig();
+        var marks = rig.run.trackMarks!;
+        var seen = new HashSet<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            rig.host.Step(1, RunRig.Frame);
+            float y = marks.localPosition.Y;
+            Assert.InRange(y, -rig.run.markPeriod, 0); // always a whole period of markings on the screen
+            seen.Add(MathF.Round(y));
+        }
+        Assert.True(seen.Count > 20, "the markings do not stream with the map");
+
+        rig.run.Pause();
+        float held = marks.localPosition.Y;
+        rig.host.Step(90, RunRig.Frame);
+        Assert.Equal(held, marks.localPosition.Y);
+        rig.run.Continue();
+        rig.host.Step(1, RunRig.Frame);
+        Assert.NotEqual(held, marks.localPosition.Y);
+
+        rig.run.ResetGame();
+        Assert.Equal(0, marks.localPosition.Y);
+    }
+
+    [Fact]
     public void ResetGame_AfterRunning_PutsMapAndRunnerBack_AndKeepsTheObstacles()
     {
         var rig = new RunRig();

@@ -3,13 +3,14 @@ using static Quillmarsh.Content.Art.Shapes;
 
 namespace Quillmarsh.Content.Art;
 
-/// <summary>Pieces of the meta panels: the reward light burst, the selection frame and the two control-mode pictures.</summary>
+/// <summary>Pieces of the meta panels: the reward light burst, the selection frame, the key focus ring and the two control-mode pictures.</summary>
 internal static class MetaPainter
 {
     public static void AddTo(List<SpriteRecipe> list)
     {
         list.Add(new SpriteRecipe("burst", 256, 256, Burst));
         list.Add(new SpriteRecipe("select_frame", 140, 140, SelectFrame).Sliced(52));
+        list.Add(new SpriteRecipe("focus_frame", 140, 140, FocusFrame).Sliced(52));
         list.Add(new SpriteRecipe("ctr_buttons", 380, 230, c => ControlPicture(c, touch: false)));
         list.Add(new SpriteRecipe("ctr_touch", 380, 230, c => ControlPicture(c, touch: true)));
     }
@@ -32,6 +33,17 @@ internal static class MetaPainter
     }
 
     /// <summary>A glowing gold ring drawn around the chosen option.</summary>
+    /// <summary>
+    /// The keyboard and gamepad focus: a bright white ring with a dark outline and a soft halo, so it
+    /// reads on cream panels, dark veils and the sky alike and is never taken for the gold selection frame.
+    /// </summary>
+    private static void FocusFrame(Canvas c)
+    {
+        var ring = Rect(14, 14, 112, 112, 36).Shell(8);
+        c.Fill(ring.Grow(7), new Color(1f, 1f, 1f, 0.3f), 6);
+        Draw.Outlined(c, ring, new SolidPaint(Color.white), outline: 4f, ink: Palette.navy.dark);
+    }
+
     private static void SelectFrame(Canvas c)
     {
         var ring = Rect(14, 14, 112, 112, 40).Shell(9);

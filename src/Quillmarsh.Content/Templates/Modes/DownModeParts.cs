@@ -222,7 +222,8 @@ internal static class DownModeParts
     public static SceneObject TopObstacle(Transform layer, float width)
     {
         var top = Ui.Node("topObs", layer, 0, HalfHeight);
-        const float tileW = 128, tileH = 84, slab = 900;
+        // The slab is a screen tall: where the fall mode's ceiling has sunk to, it still covers everything above.
+        const float tileW = 128, tileH = 84, slab = HalfHeight * 2 + 100;
         int tiles = (int)MathF.Ceiling(width / tileW);
         float start = -(tiles - 1) * tileW / 2;
         for (int i = 0; i < tiles; i++) Ui.Sprite("spikes" + i, top.transform, "top_spikes", start + tileW * i, SpikeTipsAbove + tileH / 2, tileW, tileH, 32);

@@ -40,7 +40,8 @@ public static class RunMgrTemplate
         var field = Field(t);
         Ui.Collider(field.sceneObject, HalfWidth * 2 + 320, HalfHeight * 2 + 600);
         mgr.inputListener = field.sceneObject.AddComponent<EventListener>();
-        TrackMarks(t, -mgr.mapMoveSpeed);
+        mgr.trackMarks = TrackMarks(t);
+        mgr.markPeriod = MarkPeriod;
 
         mgr.mapMoveNode = Ui.Node("mapMoveNode", t);
         mgr.insPosLeft = Ui.Node("insPosLeft", t, -RunPlayerCom.LaneX, SpawnY);
@@ -63,8 +64,8 @@ public static class RunMgrTemplate
         return grass;
     }
 
-    /// <summary>Lane dashes, kerbs and bushes on a layer that loops one period downward at the map's speed.</summary>
-    private static void TrackMarks(Transform parent, float speed)
+    /// <summary>Lane dashes, kerbs and bushes on a layer that repeats every <see cref="MarkPeriod"/>; the mode moves it with the map.</summary>
+    private static Transform TrackMarks(Transform parent)
     {
         var layer = Ui.Node("trackMarks", parent);
         var lt = layer.transform;
@@ -90,11 +91,7 @@ public static class RunMgrTemplate
                 BushAt(lt, side * 640, y - 60, 0.9f);
             }
         }
-        var scroll = FloorTweens.Make<TweenPositionY>(layer, MarkPeriod / speed);
-        scroll.from = 0;
-        scroll.to = -MarkPeriod;
-        scroll.style = TweenStyle.Loop;
-        scroll.enabled = true;
+        return lt;
     }
 
     private static void BushAt(Transform parent, float x, float y, float scale)

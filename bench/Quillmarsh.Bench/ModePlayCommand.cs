@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillmarsh.Content;
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Bench;
+
+/// <summary>
+/// "play --mode fall|fly [--seeds A-B] [--seconds N]": plays an arcade mode headless with the scripted
+/// player, once per seed from a fresh save, until the first death or the time limit, and prints one
+/// line per seed and the mean time survived. The down mode has no way to lose (nothing lowers its
+/// health and its spikes only rise) and the run mode nothing to win or lose (its obstacles do nothing),
+/// so a scripted player has nothing to show there.
+/// </summary>
+internal static class ModePlayCommand
+{
+    public static bool Handles(string? mode) => mode is "fall" or "fly";
+
+    public static int Run(BenchArgs a)
+    {
+        ModeLauncher.TryParse(a.Get("mode"), out var kind);
+        string seeds = a.Get("seeds") ?? a.Get("seed") ?? "1-10";
+        var range = seeds.Split('-');
+        if (!int.TryParse(range[0], out int from) || !int.TryParse(range[^1], out int to) || from > to)
+        {
+            Console.Error.WriteLine("--seeds takes A-B");
+            return 2;
+        }
+        float limit = a.Int("seconds", 120);
+        var watch = Stopwatch.StartNew();
+        float total = 0;
+        for (int seed = from; seed <= to; seed++)
+        {
+            var (seconds, hp, died) = PlayOnce(kind, seed, limit);
+            total += seconds;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{kind} seed {seed,2}  {(died ? "died    " : "time out")}  {seconds,6:F1} s  health {hp}"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wall time {watch.Elapsed.TotalSeconds:F1} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean survived: {total / (to - from + 1):F1} s of {limit:F0}"));
+        return 0;
+    }
+
+    /// <summary>Opens the mode as a tester would, starts it with the first key and plays to the first revive panel or the limit.</summary>
+    private static (float seconds, int hp, bool died) PlayOnce(ModeKind kind, int seed, float limit)
+    {
+        var host = FloorStagePlayer.Boot(seed).host;
+        if (!ModeLauncher.Open(kind)) throw new InvalidOperationException("the mode did not open");
+        var ui = StaticMgr.levelMgr!.controllerUI!;
+        DownModeMgr mgr = kind == ModeKind.fall ? ui.fallMgrUI! : ui.flyMgrUI!;
+        var bot = new ArcadeModeBot(host, mgr);
+        host.PressKey(Key.D);
+        float start = Time.time;
+        int frames = (int)(limit / host.frameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (mgr.reviveUINode != null && mgr.reviveUINode.activeSelf) break;
+            bot.BeforeFrame();
+            host.Step();
+        }
+        bot.Release();
+        bool died = mgr.reviveUINode?.activeSelf ?? false;
+        return (Time.time - start, mgr.hpNow, died);
+    }
+}

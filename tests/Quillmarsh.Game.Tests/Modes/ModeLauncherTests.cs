@@ -1,0 +1,132 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game.Tests.Modes;
+
+/// <summary>The testers' door to the four arcade modes: each opens over the main screen, and every way out returns to it working.</summary>
+public class ModeLauncherTests
+{
+    public enum Exit { CloseButton, GiveUp, Countdown }
+
+    public static TheoryData<ModeKind, Exit> ClosePaths()
+    {
+        var cases = new TheoryData<ModeKind, Exit>();
+        foreach (var kind in new[] { ModeKind.down, ModeKind.fall, ModeKind.fly })
+            foreach (var exit in Enum.GetValues<Exit>()) cases.Add(kind, exit);
+        cases.Add(ModeKind.run, Exit.CloseButton);
+        return cases;
+    }
+
+    private static SceneObject Root(ControllerUI ui, ModeKind kind) => kind switch
+    {
+        ModeKind.down => ui.downMgrUI!.sceneObject,
+        ModeKind.fall => ui.fallMgrUI!.sceneObject,
+        ModeKind.fly => ui.flyMgrUI!.sceneObject,
+        _ => ui.runMgrUI!.sceneObject,
+    };
+
+    private static DownModeMgr? Family(ControllerUI ui, ModeKind kind) => kind switch
+    {
+        ModeKind.down => ui.downMgrUI,
+        ModeKind.fall => ui.fallMgrUI,
+        ModeKind.fly => ui.flyMgrUI,
+        _ => null,
+    };
+
+    [Theory]
+    [MemberData(nameof(ClosePaths))]
+    public void Open_ThenLeave_ReturnsToAWorkingMainScreen(ModeKind kind, Exit exit)
+    {
+        var g = new GameRunner();
+        Assert.False(ModeLauncher.Open(kind)); // the main screen is not up yet
+        g.StartUp();
+        var ui = g.controller;
+        var root = Root(ui, kind);
+        Assert.False(root.activeInHierarchy);
+
+        Assert.True(ModeLauncher.Open(kind, atRevive: exit != Exit.CloseButton));
+        Assert.True(root.activeInHierarchy);
+        Assert.True(ui.rangeNode!.activeInHierarchy); // over the main screen, which stays as it was
+        g.host.Step(3);
+        // The mode takes the touches: the main screen's tile under it does not react.
+        g.host.Draw();
+        g.host.Tap(ui.settingBtn!.sceneObject);
+        Assert.False(ui.settingUI!.sceneObject.activeSelf);
+
+        var mgr = Family(ui, kind);
+        var sounds = new RecordingAudioBackend();
+        Engine.Audio.backend = sounds;
+        switch (exit)
+        {
+            case Exit.CloseButton:
+                var close = mgr?.closeBtn ?? ui.runMgrUI!.closeBtn!;
+                g.host.Draw();
+                g.host.Tap(close.sceneObject);
+                break;
+            case Exit.GiveUp:
+                Assert.True(mgr!.reviveUINode!.activeInHierarchy);
+                g.host.Draw();
+                g.host.Tap(mgr.reviveOverListener!.sceneObject);
+                break;
+            case Exit.Countdown:
+                Assert.True(mgr!.reviveUINode!.activeInHierarchy);
+                Assert.True(g.host.StepUntil(() => !root.activeInHierarchy, 60 * 8), "the revive countdown did not close the mode");
+                break;
+        }
+        Engine.Audio.backend = new SilentAudioBackend();
+        Assert.False(root.activeInHierarchy);
+        // A button that leaves clicks low; the countdown leaves without a click.
+        var clicks = sounds.Of(AudioCallKind.PlayOneShot).Where(c => c.clip == g.level.levelResources!.AC_UIbtn).Select(c => c.pitch);
+        Assert.Equal(exit == Exit.Countdown ? Array.Empty<float>() : new[] { 0.8f }, clicks);
+        if (mgr != null) Assert.DoesNotContain(g.level.updateEvent?.GetInvocationList() ?? [], d => d.Target == mgr);
+
+        g.host.Step(2);
+        g.host.Draw();
+        g.host.Tap(ui.settingBtn.sceneObject);
+        Assert.True(ui.settingUI.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(ModeKind.down)]
+    [InlineData(ModeKind.fall)]
+    [InlineData(ModeKind.fly)]
+    public void Open_AtRevive_TryAgainStartsAFreshRoundThatPlays(ModeKind kind)
+    {
+        var g = new GameRunner().StartUp();
+        Assert.True(ModeLauncher.Open(kind, atRevive: true));
+        var mgr = Family(g.controller, kind)!;
+        Assert.True(mgr.reviveUINode!.activeInHierarchy);
+        Assert.False(mgr.ModePlayer!.sceneObject.activeSelf);
+
+        g.host.Draw();
+        g.host.Tap(mgr.reviveRestartListener!.sceneObject);
+        Assert.False(mgr.reviveUINode.activeInHierarchy);
+        Assert.True(mgr.ModePlayer.sceneObject.activeInHierarchy);
+        Assert.False(mgr.enabled); // a fresh round waits for the first steer
+
+        g.host.PressKey(Key.D);
+        g.host.Step(2);
+        Assert.True(mgr.enabled);
+        g.host.Draw();
+        g.host.Tap(mgr.attack_pauseBtn!.sceneObject);
+        Assert.False(mgr.enabled);
+        // Longer than a countdown: the first round's countdown was stopped and does not close this one.
+        g.host.RunSeconds(7);
+        Assert.True(mgr.sceneObject.activeInHierarchy);
+        Assert.False(mgr.reviveUINode.activeInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("down", true, ModeKind.down)]
+    [InlineData("fall", true, ModeKind.fall)]
+    [InlineData("fly", true, ModeKind.fly)]
+    [InlineData("run", true, ModeKind.run)]
+    [InlineData("Down", false, default(ModeKind))]
+    [InlineData("2", false, default(ModeKind))]
+    [InlineData("floor", false, default(ModeKind))]
+    [InlineData(null, false, default(ModeKind))]
+    public void TryParse_TakesOnlyTheFourNames(string? name, bool ok, ModeKind kind)
+    {
+        Assert.Equal(ok, ModeLauncher.TryParse(name, out var parsed));
+        if (ok) Assert.Equal(kind, parsed);
+    }
+}
