@@ -36,7 +36,8 @@ internal sealed class DesktopHost
         // The fonts and the art load on a worker while the window opens.
         GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
@@ -60,6 +61,10 @@ internal sealed class DesktopHost
         GameStartup.Prepare(_options, _world);
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
+        // shown, so that the first frame the window shows is drawn at its size.
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
         UpdateArea();
         GameBoot.Boot().playOpening = _options.opening;
 
@@ -85,6 +90,7 @@ internal sealed class DesktopHost
             bool last = _options.frames >= 0 && frame >= _options.frames;
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
+            if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (last) break;
         }
         WindowPlacement.Remember();
