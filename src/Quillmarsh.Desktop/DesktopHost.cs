@@ -78,6 +78,7 @@ internal sealed class DesktopHost
             _world.Step(Raylib.GetFrameTime(), _input);
             OpenRequestedStage();
             OpenRequestedMode();
+            if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
             CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
@@ -101,6 +102,7 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private bool _sceneOpened;
     private bool _compacted;
 
     /// <summary>
