@@ -41,7 +41,8 @@ internal sealed class DesktopHost
         // The fonts and the art load on a worker while the window opens.
         GameBoot.BeginLoading(dataDir);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
@@ -68,6 +69,10 @@ internal sealed class DesktopHost
         AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
+        // shown, so that the first frame the window shows is drawn at its size.
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
@@ -86,6 +91,7 @@ internal sealed class DesktopHost
             _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
+            if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
             CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
@@ -98,6 +104,7 @@ internal sealed class DesktopHost
             bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
+            if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             if (last) break;
         }
         WindowPlacement.Remember();
@@ -108,6 +115,7 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private bool _sceneOpened;
     private bool _compacted;
 
     /// <summary>
