@@ -348,6 +348,40 @@ public class KeysAndPadTests : ClockedGameTest
     }
 
     [Fact]
+    public void HeldDown_OnTheStageMap_ScrollsItAndReachesTheStagesBelow()
+    {
+        var g = Start();
+        var map = g.controller.levelModeUICom!;
+        var cells = map.endlessCom!.items.OfType<EndlessSingleCom_levelNodeUI>().ToArray();
+        long StageOf(EventListener? l)
+        {
+            foreach (var c in cells)
+                for (int n = 1; n <= 3; n++)
+                    if (c.Node(n)?.GetComponent<EventListener>() == l && l != null) return 3L * c.index + n;
+            return -1;
+        }
+        var focus = g.controller.menuFocus!;
+        g.host.PressKey(Key.Down);
+        for (int i = 0; i < 10 && StageOf(focus.focused) < 0; i++) g.host.PressKey(Key.Down);
+        Assert.True(StageOf(focus.focused) > 0, $"the focus reached the map ({focus.focused?.sceneObject.name})");
+
+        // Held, the key repeats; past the lowest stage in view each repeat scrolls the map a notch.
+        long deepest = 0;
+        g.host.KeyDown(Key.Down);
+        for (int i = 0; i < 400; i++)
+        {
+            g.host.Step();
+            deepest = Math.Max(deepest, StageOf(focus.focused));
+        }
+        g.host.KeyUp(Key.Down);
+        g.host.Step(60);
+
+        Assert.True(deepest > 30, $"holding Down scrolled the map only to stage {deepest}");
+        // Wherever it rests, the focus is on a button a tap would reach.
+        Assert.Same(focus.focused!.sceneObject, g.host.world.HitTest(HeadlessHost.ScreenOf(focus.focused.sceneObject)));
+    }
+
+    [Fact]
     public void Wheel_OverAPanel_LeavesTheMapBelowAlone()
     {
         var g = Start();
