@@ -108,6 +108,27 @@ public class KeysAndPadTests : ClockedGameTest
         finally { Quillmarsh.Engine.Audio.backend = null!; }
     }
 
+    [Fact]
+    public void Escape_OverStackedPanels_ClosesOnlyTheFrontOne()
+    {
+        var g = Start();
+        var ui = g.controller;
+        Assert.True(FloorRunLauncher.OpenStage(1));
+        g.host.Step(30);
+        g.host.Tap(ui.startUI!.itemInfoListener!.sceneObject);
+        g.host.Step(30);
+        Assert.True(ui.itemInfoUI!.sceneObject.activeSelf);
+
+        g.host.PressKey(Key.Escape);
+        Assert.False(ui.itemInfoUI.sceneObject.activeSelf);
+        Assert.True(ui.startUI.sceneObject.activeSelf, "the panel below the item information stays");
+
+        g.host.PressKey(Key.Escape);
+        Assert.False(ui.startUI.sceneObject.activeSelf);
+        g.host.PressKey(Key.Escape);
+        Assert.False(Settings(g).sceneObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, Key.Right, Key.Left)]
     [InlineData(1, Key.Right, Key.Left)]
