@@ -9,10 +9,11 @@ namespace Quillmarsh.Game;
 /// in reading order, <see cref="Press"/> taps the focused one. The ring hides while the mouse is used
 /// and comes back on the first key. When the focused button stops being reachable the focus returns to
 /// an earlier button that is reachable again (the one that opened a panel, once the panel closes); else,
-/// when a panel covers it, it moves to the first button of the new front, and when it only left the view
-/// (a list scrolled), to the nearest button in view. A move with no button ahead scrolls the list it is
-/// in (or the list in front) a notch, so the keys reach every stage of the map. Each late step puts the ring on the
-/// focused button, after everything moved this frame.
+/// when a panel covers it, it moves to the new front's main action (<see cref="FocusFirst"/>) or else its
+/// first button that is not its close button, and when it only left the view (a list scrolled), to the
+/// nearest button in view. A move with no button ahead scrolls the list it is in (or the list in front)
+/// a notch, so the keys reach every stage of the map. Each late step puts the ring on the focused
+/// button, after everything moved this frame.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -151,6 +152,12 @@ public sealed class MenuFocus : Component
         if (old != null && !covered)
         {
             _focused = Nearest(_buttons, _lastCentre);
+            return;
+        }
+        foreach (var b in _buttons)
+        {
+            if (b.sceneObject.GetComponent<FocusFirst>() == null) continue;
+            _focused = b;
             return;
         }
         SortReadingOrder(_buttons);

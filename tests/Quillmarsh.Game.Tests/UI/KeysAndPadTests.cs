@@ -115,7 +115,10 @@ public class KeysAndPadTests : ClockedGameTest
         var ui = g.controller;
         Assert.True(FloorRunLauncher.OpenStage(1));
         g.host.Step(30);
-        g.host.Tap(ui.startUI!.itemInfoListener!.sceneObject);
+        // The focus shows on the panel's main action.
+        g.host.PressKey(Key.Tab);
+        Assert.Same(ui.startUI!.startListener, ui.menuFocus!.focused);
+        g.host.Tap(ui.startUI.itemInfoListener!.sceneObject);
         g.host.Step(30);
         Assert.True(ui.itemInfoUI!.sceneObject.activeSelf);
 
