@@ -84,16 +84,6 @@ internal sealed class Track
     /// <summary>Runs an effect over the track in place (wrapping its tail on a circular track).</summary>
     public void Apply(IEffect effect, float dry, float wet) => effect.Apply(data, circular, dry, wet);
 
-    /// <summary>Scales the track so that its highest peak sits at <paramref name="peak"/>.</summary>
-    public void Normalise(float peak)
-    {
-        float max = 0;
-        foreach (var s in data) max = Math.Max(max, Math.Abs(s));
-        if (max <= 0) return;
-        float g = peak / max;
-        for (int i = 0; i < data.Length; i++) data[i] *= g;
-    }
-
     /// <summary>Fades the last <paramref name="seconds"/> of a plain track to silence.</summary>
     public void FadeTail(double seconds)
     {

@@ -3,8 +3,10 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// A software mixer behind <see cref="IAudioBackend"/>: the game thread starts and steers sounds, a
 /// device thread pulls mono output through <see cref="Render"/>. Gains glide over about a millisecond
-/// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly.
-/// Rendering allocates nothing.
+/// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly. A voice's
+/// volume reaches its one-shots while they sound; a clip with <see cref="AudioClip.maxInstances"/>
+/// retriggers instead of stacking. The sum goes through the output stage, a <see cref="LookAheadLimiter"/>
+/// with its ceiling at -1 dBTP, so overlapping sounds never clip. Rendering allocates nothing.
 /// </summary>
 public sealed class MixerAudioBackend : IAudioBackend
 {
@@ -12,6 +14,7 @@ public sealed class MixerAudioBackend : IAudioBackend
     {
         public bool active;
         public int voice;
+        public AudioClip? clip;
         public float[] data = Array.Empty<float>();
         public int channels;
         public int frames;
@@ -20,6 +23,8 @@ public sealed class MixerAudioBackend : IAudioBackend
         public float pitch;
         public float gain;
         public float target;
+        /// <summary>A one-shot's own factor on the voice's volume.</summary>
+        public float scale;
         public bool loop;
         public bool main;
         public bool releasing;
@@ -29,6 +34,7 @@ public sealed class MixerAudioBackend : IAudioBackend
     private sealed class Voice
     {
         public bool paused;
+        public float volume = 1f;
         public Playing? main;
     }
 
@@ -37,6 +43,7 @@ public sealed class MixerAudioBackend : IAudioBackend
     private readonly Playing[] _playing;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly float _glide;
+    private readonly LookAheadLimiter _limiter;
     private int _nextVoice;
     private long _starts;
 
@@ -48,6 +55,21 @@ public sealed class MixerAudioBackend : IAudioBackend
         _playing = new Playing[maxSounds];
         for (int i = 0; i < maxSounds; i++) _playing[i] = new Playing();
         _glide = 1f - MathF.Exp(-1f / (0.0015f * outputRate));
+        _limiter = new LookAheadLimiter(outputRate);
+    }
+
+    /// <summary>Output samples between a sound starting in the mix and it being heard (the limiter's look-ahead).</summary>
+    public int latency => _limiter.latency;
+
+    /// <summary>Copies of <paramref name="clip"/> now sounding (not counting copies fading out).</summary>
+    public int Sounding(AudioClip clip)
+    {
+        lock (_gate)
+        {
+            int n = 0;
+            foreach (var p in _playing) if (p.active && !p.releasing && p.clip == clip) n++;
+            return n;
+        }
     }
 
     /// <summary>Sounds now audible or fading out.</summary>
@@ -90,7 +112,8 @@ public sealed class MixerAudioBackend : IAudioBackend
             if (!_voices.TryGetValue(voice, out var v)) return;
             if (v.main != null) Release(v.main);
             v.paused = false;
-            var p = Start(voice, clip, volume, pitch, loop, true);
+            SetVoiceVolume(v, voice, volume);
+            var p = Start(voice, clip, 1f, pitch, loop, true);
             if (p != null) p.pos = Math.Clamp(startTime * (double)clip.sampleRate, 0, Math.Max(0, p.frames - 1));
             v.main = p;
         }
@@ -121,7 +144,14 @@ public sealed class MixerAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main is { releasing: false } m) m.target = Math.Clamp(volume, 0f, 1f);
+        lock (_gate) if (_voices.TryGetValue(voice, out var v)) SetVoiceVolume(v, voice, volume);
+    }
+
+    private void SetVoiceVolume(Voice v, int voice, float volume)
+    {
+        v.volume = Math.Clamp(volume, 0f, 1f);
+        foreach (var p in _playing)
+            if (p.active && !p.releasing && p.voice == voice) p.target = p.scale * v.volume;
     }
 
     public void SetPitch(int voice, float pitch)
@@ -134,11 +164,11 @@ public sealed class MixerAudioBackend : IAudioBackend
         lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main != null) v.main.loop = loop;
     }
 
-    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch)
+    public void PlayOneShot(int voice, AudioClip clip, float volumeScale, float pitch)
     {
         lock (_gate)
         {
-            if (_voices.ContainsKey(voice)) Start(voice, clip, volume, pitch, false, false);
+            if (_voices.ContainsKey(voice)) Start(voice, clip, volumeScale, pitch, false, false);
         }
     }
 
@@ -156,7 +186,7 @@ public sealed class MixerAudioBackend : IAudioBackend
                 Mix(p, output);
             }
         }
-        for (int i = 0; i < output.Length; i++) output[i] = SoftClip(output[i]);
+        _limiter.Process(output);
     }
 
     private void Mix(Playing p, Span<float> output)
@@ -199,23 +229,16 @@ public sealed class MixerAudioBackend : IAudioBackend
         return s / channels;
     }
 
-    // Above 0.9 the sum bends smoothly towards 1 instead of clipping when many sounds overlap.
-    private static float SoftClip(float x)
-    {
-        float ax = MathF.Abs(x);
-        if (ax <= 0.9f) return x;
-        float over = (ax - 0.9f) / 0.1f;
-        float y = 0.9f + 0.1f * over / (1f + over);
-        return MathF.CopySign(y, x);
-    }
-
-    private Playing? Start(int voice, AudioClip clip, float volume, float pitch, bool loop, bool main)
+    /// <summary>Starts a sound of the voice at <paramref name="scale"/> × the voice's volume.</summary>
+    private Playing? Start(int voice, AudioClip clip, float scale, float pitch, bool loop, bool main)
     {
         if (clip.frames == 0) return null;
+        if (clip.maxInstances > 0) Retrigger(clip);
         var p = Free();
         if (p == null) return null;
         p.active = true;
         p.voice = voice;
+        p.clip = clip;
         p.data = clip.samples;
         p.channels = clip.channels;
         p.frames = clip.frames;
@@ -223,12 +246,31 @@ public sealed class MixerAudioBackend : IAudioBackend
         p.rate = (double)clip.sampleRate / outputRate;
         p.pitch = ClampPitch(pitch);
         p.gain = 0f;
-        p.target = Math.Clamp(volume, 0f, 1f);
+        p.scale = Math.Clamp(scale, 0f, 1f);
+        p.target = p.scale * (_voices.TryGetValue(voice, out var v) ? v.volume : 1f);
         p.loop = loop;
         p.main = main;
         p.releasing = false;
         p.started = ++_starts;
         return p;
+    }
+
+    /// <summary>Fades out the oldest copies of the clip until one more fits under its limit.</summary>
+    private void Retrigger(AudioClip clip)
+    {
+        while (true)
+        {
+            Playing? oldest = null;
+            int sounding = 0;
+            foreach (var p in _playing)
+            {
+                if (!p.active || p.releasing || p.clip != clip) continue;
+                sounding++;
+                if (oldest == null || p.started < oldest.started) oldest = p;
+            }
+            if (sounding < clip.maxInstances || oldest == null) return;
+            Release(oldest);
+        }
     }
 
     /// <summary>A free slot, or the oldest one-shot when every slot sounds.</summary>
@@ -247,6 +289,7 @@ public sealed class MixerAudioBackend : IAudioBackend
     private void Forget(Playing p)
     {
         p.active = false;
+        p.clip = null;
         if (p.main && _voices.TryGetValue(p.voice, out var v) && v.main == p) v.main = null;
     }
 
