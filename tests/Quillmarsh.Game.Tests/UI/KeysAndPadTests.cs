@@ -484,5 +484,12 @@ public class KeysAndPadTests : ClockedGameTest
         g.host.PointerMove(new Vector2(260, 260));
         g.host.Step();
         Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
+
+        // The settings opened by Esc show the keys in the control picture and its hint.
+        g.host.PressKey(Key.Escape);
+        var panel = Settings(g);
+        var shown = panel.ctrShowLeft!.activeSelf ? panel.ctrShowLeft : panel.ctrShowRight!;
+        Assert.Equal("ctr_keys", shown.transform.Find("picture")!.sceneObject.GetComponent<SpriteWidget>()!.spriteName);
+        Assert.Equal(StaticMgr.GetCharator(TextLines.ControlKeysHint), shown.transform.Find("hint")!.sceneObject.GetComponent<Label>()!.text);
     }
 }
