@@ -40,6 +40,7 @@ internal sealed class DesktopHost
         ProfileOptimization.StartProfile(StartupProfileName);
         // The fonts and the art load on a worker while the window opens.
         GameBoot.BeginLoading(dataDir);
+        var icon = WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -51,7 +52,7 @@ internal sealed class DesktopHost
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon);
         var audio = RaylibAudioBackend.Open();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());

@@ -114,6 +114,7 @@ public static class StartPanelTemplate
 
         var button = Ui.Button("startBtn", parent, "button_green", 0, -450, 560, 220, 4);
         panel.startListener = button;
+        button.sceneObject.AddComponent<FocusFirst>();
         var t = button.transform;
 
         var start = kit.Text("startText", t, TextLines.StartButton, 50, 8, 340, 100, 72, Color.white);
