@@ -26,6 +26,9 @@ internal sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>Told the number of each frame once it is on the screen (the start-up bench times the first).</summary>
+    internal Action<int>? framePresented;
+
     public int Run()
     {
         if (!LaunchChecks.DisplayAvailable())
@@ -106,6 +109,7 @@ internal sealed class DesktopHost
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            framePresented?.Invoke(frame);
             if (last) break;
         }
         WindowPlacement.Remember();
