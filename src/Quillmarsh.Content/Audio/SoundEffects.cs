@@ -26,7 +26,7 @@ internal static class SoundEffects
     /// </summary>
     public static Track Land(int rate)
     {
-        var t = Track.Seconds(0.45, rate);
+        var t = Track.Seconds(0.7, rate);
         var noise = new Noise(17);
         var scuff = new BandPass(rate, 3200, 0.8);
         var dust = new BandPass(rate, 1100, 1.2);
@@ -76,12 +76,12 @@ internal static class SoundEffects
         return Finish(t, 0f);
     }
 
-    /// <summary>Coin on a screen: a softer double tink a fifth apart.</summary>
+    /// <summary>Coin on a screen: a soft double tink a fifth apart, an octave under the run's chime so it never pierces.</summary>
     public static Track CoinUI(int rate)
     {
         var t = Track.Seconds(0.8, rate);
-        Instruments.Bell(t, 0, Synth.Frequency("G6"), 0.2, 0.5f, 0.09, 2.0);
-        Instruments.Bell(t, 0.045, Synth.Frequency("D7"), 0.2, 0.35f, 0.12, 2.0);
+        Instruments.Bell(t, 0, Synth.Frequency("G5"), 0.2, 0.5f, 0.09, 2.0);
+        Instruments.Bell(t, 0.045, Synth.Frequency("D6"), 0.2, 0.35f, 0.12, 2.0);
         return Finish(t, 0.2f);
     }
 
@@ -162,7 +162,7 @@ internal static class SoundEffects
     /// </summary>
     public static Track DropStone(int rate)
     {
-        var t = Track.Seconds(1.3, rate);
+        var t = Track.Seconds(1.8, rate);
         const double fall = 0.45;
         var noise = new Noise(57);
         var crackBand = new BandPass(rate, 2800, 0.9);
