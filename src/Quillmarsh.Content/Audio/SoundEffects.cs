@@ -42,7 +42,7 @@ internal static class SoundEffects
             float n = noise.Next();
             float click = 0.3f * scuff.Process(n) * Synth.Perc(s, 0.0005, 0.005);
             float grit = 0.3f * dust.Process(n) * Synth.Perc(s, 0.001, 0.025);
-            t.Add(ref idx, tok + low + click + grit);
+            t.Add(ref idx, Synth.Saturate(tok + low + click + grit, 1.2f));
         }
         return Finish(t, 0.04f);
     }
@@ -184,11 +184,12 @@ internal static class SoundEffects
                 double u = s - fall;
                 knock += (220 + 170 * Math.Exp(-u / 0.015)) * dt;
                 weight += (70 + 60 * Math.Exp(-u / 0.03)) * dt;
-                v += (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
-                v += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
+                float hit = (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
+                hit += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
                 float n = noise.Next();
-                v += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
-                v += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
+                hit += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
+                hit += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
+                v += Synth.Saturate(hit, 1.2f);
             }
             t.Add(ref idx, v);
         }

@@ -5,8 +5,9 @@ namespace Quillmarsh.Engine;
 /// device thread pulls mono output through <see cref="Render"/>. Gains glide over about a millisecond
 /// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly. A voice's
 /// volume reaches its one-shots while they sound; a clip with <see cref="AudioClip.maxInstances"/>
-/// retriggers instead of stacking. The sum goes through the output stage, a <see cref="LookAheadLimiter"/>
-/// with its ceiling at -1 dBTP, so overlapping sounds never clip. Rendering allocates nothing.
+/// retriggers instead of stacking. The sum goes through the output stage: <see cref="HeadroomDb"/> of
+/// headroom, then a <see cref="LookAheadLimiter"/> with its ceiling at -1 dBTP, so overlapping sounds never
+/// clip and the limiter only works on rare pile-ups. Rendering allocates nothing.
 /// </summary>
 public sealed class MixerAudioBackend : IAudioBackend
 {
@@ -38,6 +39,9 @@ public sealed class MixerAudioBackend : IAudioBackend
         public Playing? main;
     }
 
+    /// <summary>How far the sum of all voices is lowered before the limiter.</summary>
+    public const float HeadroomDb = -1f;
+    private static readonly float Headroom = MathF.Pow(10f, HeadroomDb / 20f);
     private const float Silent = 1e-4f;
     private readonly object _gate = new();
     private readonly Playing[] _playing;
@@ -186,6 +190,7 @@ public sealed class MixerAudioBackend : IAudioBackend
                 Mix(p, output);
             }
         }
+        for (int i = 0; i < output.Length; i++) output[i] *= Headroom;
         _limiter.Process(output);
     }
 
