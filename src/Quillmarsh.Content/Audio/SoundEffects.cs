@@ -215,9 +215,10 @@ internal static class SoundEffects
         }
     }
 
-    /// <summary>Adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
+    /// <summary>Takes out any offset, adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
     private static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
     {
+        t.RemoveDc();
         if (echo != null) t.Apply(echo, 1f, echoWet);
         t.Apply(new Reverb(t.rate, 0.2f, 0.5f), 1f, roomWet);
         t.FadeTail(0.03);
