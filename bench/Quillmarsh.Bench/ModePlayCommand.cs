@@ -32,10 +32,10 @@ internal static class ModePlayCommand
         float total = 0;
         for (int seed = from; seed <= to; seed++)
         {
-            var (seconds, hp, died) = PlayOnce(kind, seed, limit);
+            var (seconds, hp, hits, died) = PlayOnce(kind, seed, limit);
             total += seconds;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{kind} seed {seed,2}  {(died ? "died    " : "time out")}  {seconds,6:F1} s  health {hp}"));
+                $"{kind} seed {seed,2}  {(died ? "died    " : "time out")}  {seconds,6:F1} s  health {hp,2}  pips lost {hits}"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wall time {watch.Elapsed.TotalSeconds:F1} s"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"mean survived: {total / (to - from + 1):F1} s of {limit:F0}"));
@@ -43,7 +43,7 @@ internal static class ModePlayCommand
     }
 
     /// <summary>Opens the mode as a tester would, starts it with the first key and plays to the first revive panel or the limit.</summary>
-    private static (float seconds, int hp, bool died) PlayOnce(ModeKind kind, int seed, float limit)
+    private static (float seconds, int hp, int hits, bool died) PlayOnce(ModeKind kind, int seed, float limit)
     {
         var host = FloorStagePlayer.Boot(seed).host;
         if (!ModeLauncher.Open(kind)) throw new InvalidOperationException("the mode did not open");
@@ -52,15 +52,17 @@ internal static class ModePlayCommand
         var bot = new ArcadeModeBot(host, mgr);
         host.PressKey(Key.D);
         float start = Time.time;
-        int frames = (int)(limit / host.frameTime);
+        int frames = (int)(limit / host.frameTime), hits = 0;
         for (int i = 0; i < frames; i++)
         {
             if (mgr.reviveUINode != null && mgr.reviveUINode.activeSelf) break;
             bot.BeforeFrame();
+            int before = mgr.hpNow;
             host.Step();
+            if (mgr.hpNow < before) hits += before - mgr.hpNow;
         }
         bot.Release();
         bool died = mgr.reviveUINode?.activeSelf ?? false;
-        return (Time.time - start, mgr.hpNow, died);
+        return (Time.time - start, mgr.hpNow, hits, died);
     }
 }

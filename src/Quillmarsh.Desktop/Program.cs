@@ -33,4 +33,9 @@ if (options.exportAudio != null)
         return 1;
     }
 }
+if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
+{
+    Console.Error.WriteLine("Quillmarsh: " + problem);
+    return 2;
+}
 return new DesktopHost(options).Run();

@@ -70,6 +70,7 @@ public static class FloorRunTemplate
         RevivePanelTemplate.Build(mgr, t, kit, PopupDepth);
         SuccessPanelTemplate.Build(mgr, t, kit, PopupDepth);
         kit.Finish(mgr);
+        mgr.startHintLine = mgr.labelToSet!.First(d => d.label?.sceneObject == mgr.startHint);
     }
 
     /// <summary>The gauge follows the player's head but never slides under the top bar, the depth bar or off the sides.</summary>

@@ -9,6 +9,8 @@ namespace Quillmarsh.Engine;
 /// pass <see cref="MaxFileBytes"/> it becomes the one older file (<see cref="OlderSuffix"/>) and a new one starts.
 /// The same error from the same place (<see cref="Write(Exception, string)"/>) is written in full once, then
 /// only counted, with a line at the 10th, 100th, 1000th… time and the total when the file is closed.
+/// Lines written while no file is open (the window and the sound device come up before the data folder
+/// is known) are kept, up to <see cref="BeforeFileMax"/>, and written to the next file that opens.
 /// </summary>
 public static class ErrorLog
 {
@@ -17,10 +19,12 @@ public static class ErrorLog
     public const int MaxLineLength = 16 * 1024;
     private const int RecentMax = 2000;
     private const int RepeatKeysMax = 1000;
+    private const int BeforeFileMax = 200;
 
     private static readonly object Gate = new();
     private static readonly List<string> Recent = new();
     private static readonly Dictionary<string, (int count, string summary)> Repeats = new(StringComparer.Ordinal);
+    private static readonly List<string> BeforeFile = new();
     private static StreamWriter? _file;
     private static string? _path;
     private static long _fileBytes;
@@ -111,6 +115,8 @@ public static class ErrorLog
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
                 StartFile();
                 if (_fileBytes >= MaxFileBytes) Rotate();
+                foreach (var line in BeforeFile) WriteToFile(line);
+                BeforeFile.Clear();
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
@@ -135,6 +141,7 @@ public static class ErrorLog
         {
             DisposeFile();
             _path = null;
+            BeforeFile.Clear();
         }
     }
 
@@ -151,7 +158,11 @@ public static class ErrorLog
 
     private static void WriteToFile(string line)
     {
-        if (_file == null) return;
+        if (_file == null)
+        {
+            if (BeforeFile.Count < BeforeFileMax) BeforeFile.Add(line);
+            return;
+        }
         try
         {
             long bytes = Encoding.UTF8.GetByteCount(line) + 1;

@@ -5,7 +5,8 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// Walks the shown objects and fills the drawing list: panels by depth (then the order they were
 /// met), inside a panel widgets by depth, then hierarchy order. Alpha of panels and widgets fades
-/// everything under them; a clipping panel clips its widgets (inside any outer clip).
+/// everything under them; a clipping panel clips its widgets (inside any outer clip). Quads under an
+/// opaque cover of the whole screen are left out of the list.
 /// Buckets and entries are reused, so a steady scene builds its list without allocating.
 /// </summary>
 internal sealed class DrawListBuilder
@@ -74,6 +75,7 @@ internal sealed class DrawListBuilder
                 drawPos++;
             }
         }
+        _list.DropHidden(Screen.width, Screen.height);
         RunPostRender();
         return _list;
     }

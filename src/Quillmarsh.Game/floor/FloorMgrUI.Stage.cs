@@ -344,6 +344,6 @@ public partial class FloorMgrUI
         Pause();
         reviveUINode?.SetActive(false);
         StopAllRoutines();
-        startHint?.SetActive(true);
+        ShowStartHint();
     }
 }

@@ -71,6 +71,8 @@ public partial class FloorMgrUI : SimpleUIBase
     public Transform? stageEndItem;
     /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
     public SceneObject? startHint;
+    /// <summary>The start hint's text line; it names the control mode in use.</summary>
+    public LabelAndCodeData? startHintLine;
     /// <summary>The run's own layer of floating tips: above the run, beneath its pop-ups and every panel over it.</summary>
     public Transform? tipLayer;
 
@@ -92,11 +94,7 @@ public partial class FloorMgrUI : SimpleUIBase
         floorTemplateDic.Clear();
         for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
         if (settingBtn != null)
-            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
-            {
-                Pause();
-                Controller?.settingUI?.Open();
-            });
+            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () => Controller?.settingUI?.Open());
         InitReviveButtons();
         inputCom?.InitData();
         if (reviveRewardCoinNode != null) reviveCoinPos = reviveRewardCoinNode.transform.localPosition;
@@ -154,6 +152,21 @@ public partial class FloorMgrUI : SimpleUIBase
         canInsFloor = true;
         floorTouchedRecord = null;
         SetLengthUI();
+        ShowStartHint();
+    }
+
+    /// <summary>Shows the hint of a run waiting for its first input, in the words of the control mode in use.</summary>
+    public void ShowStartHint()
+    {
+        int pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
+        if (startHintLine != null)
+        {
+            startHintLine.code = pointerLine;
+            if (startHintLine.label != null) startHintLine.label.text = StaticMgr.GetCharator(startHintLine.code);
+        }
+        // the hint names the keys or the pad while they are in use, else the touch of the control mode
+        var prompt = startHint?.GetComponent<ControlPrompt>();
+        if (prompt != null) prompt.pointerLine = pointerLine;
         startHint?.SetActive(true);
     }
 
@@ -176,6 +189,23 @@ public partial class FloorMgrUI : SimpleUIBase
     {
         enabled = false;
         bgEffect?.Stop2();
+    }
+
+    /// <summary>Whether the run was moving when the settings opened over it; a run still waiting for its first input goes on waiting.</summary>
+    private bool movingBeforeSettings;
+
+    /// <summary>The settings open over the run: it stops where it is and remembers whether it was moving.</summary>
+    public void HoldForSettings()
+    {
+        movingBeforeSettings = enabled;
+        Pause();
+    }
+
+    /// <summary>The settings over the run closed: the run goes back to what it was doing when they opened.</summary>
+    public void ResumeAfterSettings()
+    {
+        if (movingBeforeSettings) Continue();
+        else if (startHint != null && startHint.activeSelf) ShowStartHint(); // the control mode may have changed
     }
 
     public void Continue()

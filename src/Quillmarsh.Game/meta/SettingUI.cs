@@ -53,6 +53,7 @@ public class SettingUI : SimpleUIBase
 
     public virtual void Open()
     {
+        bool wasShown = sceneObject.activeSelf;
         sceneObject.SetActive(true);
         if (musicTp != null) musicTp.enabled = false;
         if (soundTp != null) soundTp.enabled = false;
@@ -62,6 +63,7 @@ public class SettingUI : SimpleUIBase
         ShowLanguage();
 
         bool run = RunOpen;
+        if (run && !wasShown) Run!.HoldForSettings();
         overGameBtn?.sceneObject.SetActive(run);
         Place(UserAgreementBth, run ? agreementPos_Run : agreementPos_Main);
         Place(PrivacyPolicyBtn, run ? policyPos_Run : policyPos_Main);
@@ -92,8 +94,7 @@ public class SettingUI : SimpleUIBase
     private void OnClose()
     {
         StaticMgr.PlayUIAudioClose();
-        // Closing resumes the run, also when it was still waiting for its first input.
-        if (RunOpen) Run!.Continue();
+        if (RunOpen) Run!.ResumeAfterSettings();
         Close();
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -6,8 +7,9 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// The run mode, a three-lane runner on a panel of the main screen: the map layer scrolls downward,
 /// obstacles appear at the top of a random lane at random intervals, and the runner switches lanes by a
-/// swipe (one lane per swipe) or with the keys A and D. Obstacles have no behaviour yet and nothing
-/// changes the health; they stay on the map layer until something hides them.
+/// swipe (one lane per swipe) or with the keys A and D. A boulder that meets the runner costs a heart;
+/// with the last one he falls, and after <see cref="DeathPause"/> a new round starts on a clear track.
+/// Obstacles leave once they have passed below the screen.
 /// </summary>
 public class RunMgrUI : SimpleUIBase
 {
@@ -34,6 +36,9 @@ public class RunMgrUI : SimpleUIBase
     public float markPeriod;
 
     public int HpMaxNow => HpMaxBase + HpMaxAdd;
+
+    /// <summary>Seconds the fallen runner lies still before a new round starts.</summary>
+    public const float DeathPause = 1.5f;
 
     private Action<IPoolGameObject>? _onObstacleHide;
     private Action<IPoolGameObject> OnObstacleHide => _onObstacleHide ??= ObstacleHidden;
@@ -111,7 +116,37 @@ public class RunMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    public void Stop() { }
+    /// <summary>Returns every live obstacle straight to the pool (their hide callbacks do not run): a clear track.</summary>
+    public void Stop() => StaticTools.PushAllToMgrPool(activedObses);
+
+    /// <summary>A boulder met the runner: it is gone, he flashes and loses a heart; with the last one the round ends.</summary>
+    public void OnObstacleHit(RunObstacleBase obstacle)
+    {
+        if (player == null || player.dead || !enabled) return;
+        obstacle.Hide();
+        HpNow = Math.Max(0, HpNow - 1);
+        SetHpUI();
+        player.beHitEffect?.ResetAndPlay();
+        FloorSounds.DropStone();
+        if (HpNow == 0) Die();
+    }
+
+    /// <summary>The runner falls; the mode stops and, after <see cref="DeathPause"/>, starts a new round.</summary>
+    public void Die()
+    {
+        Pause();
+        canInput = false;
+        player?.Anim_Die();
+        FloorSounds.Die();
+        StartRoutine(NewRoundAfterDeath());
+    }
+
+    private IEnumerator NewRoundAfterDeath()
+    {
+        yield return Wait.Seconds(DeathPause);
+        Stop();
+        ResetGame();
+    }
 
     /// <summary>The mode's maximum health is not settled (0 by default); an empty maximum shows a full bar.</summary>
     public void SetHpUI()

@@ -198,4 +198,8 @@ public static class TextLines
     public const int ControlPadHint = 156;
     /// <summary>Each language's name in itself: the language switch shows both columns.</summary>
     public const int LanguageName = 157;
+
+    // Floor run, continued
+    /// <summary>The start hint in the whole-area control mode (<see cref="RunStartHint"/> names the side buttons).</summary>
+    public const int RunStartHintTouch = 158;
 }

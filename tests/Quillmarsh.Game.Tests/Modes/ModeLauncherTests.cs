@@ -96,6 +96,8 @@ public class ModeLauncherTests
         var mgr = Family(g.controller, kind)!;
         Assert.True(mgr.reviveUINode!.activeInHierarchy);
         Assert.False(mgr.ModePlayer!.sceneObject.activeSelf);
+        // No advertisement can be shown: its button looks unready, as the game's other advertisement buttons do.
+        Assert.All(mgr.reviveListener!.GetComponentsInChildren<SpriteWidget>(true), s => Assert.Same(ButtonLook.Grey, s.material));
 
         g.host.Draw();
         g.host.Tap(mgr.reviveRestartListener!.sceneObject);

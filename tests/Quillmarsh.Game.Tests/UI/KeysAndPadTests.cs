@@ -409,7 +409,9 @@ public class KeysAndPadTests : ClockedGameTest
         var g = Start();
         var run = OpenRun(g);
         var hint = run.startHint!.GetComponent<Label>()!;
-        Assert.Equal(StaticMgr.GetCharator(TextLines.RunStartHint), hint.text);
+        // with the mouse, the hint names the touch of the control mode in use
+        int pointerLine = run.inputCom!.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
+        Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
 
         g.host.PressKey(Key.Tab);
         Assert.Equal(StaticMgr.GetCharator(TextLines.RunStartHintKeys), hint.text);
@@ -423,6 +425,6 @@ public class KeysAndPadTests : ClockedGameTest
         g.host.Step();
         g.host.PointerMove(new Vector2(260, 260));
         g.host.Step();
-        Assert.Equal(StaticMgr.GetCharator(TextLines.RunStartHint), hint.text);
+        Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
     }
 }

@@ -39,9 +39,9 @@ internal static class MetaPainter
     /// </summary>
     private static void FocusFrame(Canvas c)
     {
-        var ring = Rect(14, 14, 112, 112, 36).Shell(8);
-        c.Fill(ring.Grow(7), new Color(1f, 1f, 1f, 0.3f), 6);
-        Draw.Outlined(c, ring, new SolidPaint(Color.white), outline: 4f, ink: Palette.navy.dark);
+        var ring = Rect(16, 16, 108, 108, 34).Shell(11);
+        c.Fill(ring.Grow(10), new Color(1f, 1f, 1f, 0.45f), 7);
+        Draw.Outlined(c, ring, Draw.Vertical(16, 124, Color.white, Color.FromHex("#DDF7FF")), outline: 4.5f, ink: Palette.navy.dark);
     }
 
     private static void SelectFrame(Canvas c)
