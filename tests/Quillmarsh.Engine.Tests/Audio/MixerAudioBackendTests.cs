@@ -75,16 +75,33 @@ public class MixerAudioBackendTests
     }
 
     [Fact]
-    public void Stop_EndsMainClipAndOneShots()
+    public void Stop_FadesOutMainClipAndOneShotsThenEndsThem()
     {
         int v = _mixer.CreateVoice();
         _mixer.Play(v, Constant(0.5f, 10000), 1f, 1f, true, 0f);
         _mixer.PlayOneShot(v, Constant(0.5f, 10000), 1f, 1f);
         Render(20);
         _mixer.Stop(v);
-        Render(50 + _mixer.latency);
+        Settle();
+        var fade = Render(60); // about 50 ms
+        Assert.InRange(fade[0], 0.5f, 1f);
+        Assert.InRange(fade[10], 0.05f, 0.5f); // still fading a moment after the stop: no cut
+        for (int i = 1; i < fade.Length; i++) Assert.True(fade[i] <= fade[i - 1]);
+        Render(10);
         Assert.Equal(0, _mixer.activeSounds);
         Assert.All(Render(10), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void Retrigger_MakesRoomFasterThanAStop()
+    {
+        var chime = new AudioClip("chime", Enumerable.Repeat(0.4f, 5000).ToArray(), 1, Rate) { maxInstances = 1 };
+        int v = _mixer.CreateVoice();
+        _mixer.PlayOneShot(v, chime, 1f, 1f);
+        Render(50);
+        _mixer.PlayOneShot(v, chime, 1f, 1f); // the first copy gives way within a few milliseconds
+        Render(15);
+        Assert.Equal(1, _mixer.activeSounds);
     }
 
     [Fact]
