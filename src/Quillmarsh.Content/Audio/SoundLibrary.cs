@@ -35,7 +35,8 @@ public static class SoundLibrary
         (UIbtn, r => SoundEffects.Button(r).data, EffectLufs, 0),
         (down, r => SoundEffects.Land(r).data, EffectLufs, 0),
         (floorUp, r => SoundEffects.Spring(r).data, EffectLufs, 0),
-        // A column of coins retriggers the chime rather than stacking it into a wall of sound.
+        // Coins come in columns: the chime sits a decibel under the other small effects, and a column
+        // retriggers it (two copies at most) rather than stacking it into a wall of sound.
         (Coin_Game, r => SoundEffects.CoinGame(r).data, EffectLufs - 1, 2),
         (Coin_UI, r => SoundEffects.CoinUI(r).data, EffectLufs, 2),
         (Die, r => SoundEffects.Die(r).data, EventLufs, 0),
