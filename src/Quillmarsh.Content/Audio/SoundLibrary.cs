@@ -14,7 +14,7 @@ public static class SoundLibrary
     public const int SampleRate = 44100;
     /// <summary>Loudness targets in LUFS: the music, frequent small effects, run scenery, events.</summary>
     public const double MusicLufs = -20, EffectLufs = -19, SceneLufs = -18, EventLufs = -16;
-    /// <summary>No effect's sample peak goes above about -1 dBFS, whatever its loudness asks.</summary>
+    /// <summary>No clip's sample peak goes above about -1 dBFS, whatever its loudness asks.</summary>
     public const float PeakLimit = 0.891f;
     /// <summary>An effect ends once it has stayed under about -62 dBFS for <see cref="SilentEnd"/> seconds.</summary>
     public const float TailLevel = 0.0008f;
