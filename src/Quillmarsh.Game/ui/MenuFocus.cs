@@ -34,7 +34,6 @@ public sealed class MenuFocus : Component
 
     /// <summary>The focused button while the ring shows, else null.</summary>
     public EventListener? focused => _shown ? _focused : null;
-    public bool shown => _shown;
 
     public override void Awake() => ShowRing(false);
 

@@ -118,6 +118,8 @@ public class KeysAndPadTests : ClockedGameTest
         // The focus shows on the panel's main action.
         g.host.PressKey(Key.Tab);
         Assert.Same(ui.startUI!.startListener, ui.menuFocus!.focused);
+        var itemHint = ui.startUI.GetComponentsInChildren<ControlPrompt>().Single(p => p.keysLine == TextLines.ItemSelectHintKeys);
+        Assert.Equal(StaticMgr.GetCharator(TextLines.ItemSelectHintKeys), itemHint.label!.text);
         g.host.Tap(ui.startUI.itemInfoListener!.sceneObject);
         g.host.Step(30);
         Assert.True(ui.itemInfoUI!.sceneObject.activeSelf);
