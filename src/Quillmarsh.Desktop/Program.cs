@@ -7,6 +7,11 @@ if (options.help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.version)
+{
+    Console.WriteLine(GameVersion.Describe());
+    return 0;
+}
 if (options.error != null)
 {
     Console.Error.WriteLine("Quillmarsh: " + options.error);
@@ -17,8 +22,9 @@ if (options.exportAudio != null)
 {
     try
     {
-        var written = WavWriter.ExportAll(options.exportAudio, SoundLibrary.BuildAll());
-        Console.WriteLine($"Quillmarsh: wrote {written.Count} clips to {options.exportAudio}");
+        var written = WavWriter.ExportAll(options.exportAudio, SoundLibrary.Shared);
+        WavWriter.Write(Path.Combine(options.exportAudio, PlayMix.FileName + ".wav"), PlayMix.Render());
+        Console.WriteLine($"Quillmarsh: wrote {written.Count} clips and a minute of run play ({PlayMix.FileName}.wav) to {options.exportAudio}");
         return 0;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -26,5 +32,10 @@ if (options.exportAudio != null)
         Console.Error.WriteLine($"Quillmarsh: cannot write audio to {options.exportAudio}: {e.Message}");
         return 1;
     }
+}
+if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
+{
+    Console.Error.WriteLine("Quillmarsh: " + problem);
+    return 2;
 }
 return new DesktopHost(options).Run();

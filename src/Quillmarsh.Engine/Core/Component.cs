@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Quillmarsh.Engine;
@@ -13,13 +14,18 @@ namespace Quillmarsh.Engine;
 /// <c>OnDestroy</c> when its object or the component is destroyed (only if <c>Awake</c> ran).
 /// Trigger contacts arrive through <c>OnTriggerEnter2D</c> and <c>OnTriggerExit2D</c>.
 /// An exception thrown by a hook is written to the error log and the frame goes on.
+/// Which steps a component type overrides is read once per type by reflection, so its methods are kept
+/// when the program is trimmed (the annotation carries over to every derived type).
 /// </summary>
+[DynamicallyAccessedMembers(StepFlags.Reflected)]
 public abstract class Component
 {
     private bool _enabled = true;
     internal bool awoken;
     internal bool started;
     internal bool live;
+    /// <summary>Where the component sits in the world's per-frame and late step lists (-1: not there).</summary>
+    internal int updateSlot = -1, lateUpdateSlot = -1;
     internal bool removed;
     internal readonly StepFlags steps;
 
@@ -149,7 +155,7 @@ public abstract class Component
         private static readonly Dictionary<Type, StepFlags> Cache = new();
         public readonly bool update, lateUpdate, start, triggers;
 
-        private StepFlags(Type t)
+        private StepFlags([DynamicallyAccessedMembers(Reflected)] Type t)
         {
             update = Overrides(t, nameof(Update));
             lateUpdate = Overrides(t, nameof(LateUpdate));
@@ -157,7 +163,9 @@ public abstract class Component
             triggers = Overrides(t, nameof(OnTriggerEnter2D)) || Overrides(t, nameof(OnTriggerExit2D));
         }
 
-        public static StepFlags For(Type t)
+        public const DynamicallyAccessedMemberTypes Reflected = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        public static StepFlags For([DynamicallyAccessedMembers(Reflected)] Type t)
         {
             lock (Cache)
             {
@@ -166,7 +174,7 @@ public abstract class Component
             }
         }
 
-        private static bool Overrides(Type t, string method)
+        private static bool Overrides([DynamicallyAccessedMembers(Reflected)] Type t, string method)
         {
             var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
             return m != null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;

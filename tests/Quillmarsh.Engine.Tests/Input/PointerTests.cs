@@ -42,6 +42,19 @@ public class PointerTests
     }
 
     [Fact]
+    public void Tap_BeforeAnyFrameWasDrawn_StillGoesToTheTopmost()
+    {
+        // Made in this order, the covered button's collider comes last in the world's list.
+        var high = Button("high", 5);
+        var low = Button("low", 0);
+        int lowClicks = 0, highClicks = 0;
+        low.GetComponent<EventListener>()!.onClick = () => lowClicks++;
+        high.GetComponent<EventListener>()!.onClick = () => highClicks++;
+        _host.Tap(new Vector2(540, 1188));
+        Assert.Equal((0, 1), (lowClicks, highClicks));
+    }
+
+    [Fact]
     public void Tap_ColliderWithoutListenerOnTop_Blocks()
     {
         var below = Button("below", 0);

@@ -12,7 +12,7 @@ internal static class FloorPainter
 {
     public const int Width = 300;
 
-    private static readonly Tone Grass = new("#B6F06A", "#6FCF3B", "#3E9A2A");
+    internal static readonly Tone Grass = new("#B6F06A", "#6FCF3B", "#3E9A2A");
     private static readonly Tone Mint = new("#B5F7D8", "#4FD8A6", "#23A07A");
     private static readonly Tone Soil = new("#C98A52", "#A8683A", "#7A4524");
     private static readonly Tone Sand = new("#FFE1A6", "#E9B76A", "#B9803C");
@@ -51,7 +51,7 @@ internal static class FloorPainter
     }
 
     /// <summary>Earth under a grass cap; tufts hang over the ends only, so the middle stretches cleanly.</summary>
-    private static void GrassSlab(Canvas c, float x, float w, Tone grass)
+    internal static void GrassSlab(Canvas c, float x, float w, Tone grass)
     {
         var slab = Rect(x, 8, w, 38, 17);
         c.Fill(slab.Grow(5).Move(0, 4), Palette.shadow, 6);
