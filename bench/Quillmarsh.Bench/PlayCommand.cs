@@ -13,6 +13,7 @@ internal static class PlayCommand
     public static int Run(string[] args)
     {
         var a = new BenchArgs(args);
+        if (ModePlayCommand.Handles(a.Get("mode"))) return ModePlayCommand.Run(a);
         if (!TryRange(a.Get("stages") ?? "1-49", out int from, out int to))
         {
             Console.Error.WriteLine("--stages takes A-B with 1 <= A <= B <= 49");

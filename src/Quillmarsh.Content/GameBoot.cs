@@ -10,14 +10,32 @@ namespace Quillmarsh.Content;
 public static class GameBoot
 {
     private static bool _contentLoaded;
+    private static Task<Atlas>? _loading;
+
+    /// <summary>
+    /// Starts decoding the fonts and loading the game's art (from the cache in <paramref name="dataFolder"/>)
+    /// on a worker, so that it overlaps what the host does meanwhile (opening the window); the first
+    /// <see cref="RegisterContent"/> waits for it.
+    /// </summary>
+    public static void BeginLoading(string? dataFolder)
+    {
+        if (_contentLoaded || _loading != null) return;
+        _loading = Task.Run(() =>
+        {
+            FontLibrary.LoadAll();
+            return GameArt.Load(dataFolder);
+        });
+    }
 
     /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
     public static void RegisterContent()
     {
         if (!_contentLoaded)
         {
+            var atlas = _loading != null ? _loading.GetAwaiter().GetResult() : GameArt.Load(null);
+            _loading = null;
             FontLibrary.LoadAll();
-            Atlas.main = ArtPainter.BuildAtlas();
+            Atlas.main = atlas;
             _contentLoaded = true;
         }
         Resources.Register(ConstData.Path_UI + "standardSizeUI", StandardSizeTemplate.Build);

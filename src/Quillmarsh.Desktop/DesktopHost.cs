@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime;
 using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Raylib_cs;
@@ -7,32 +8,54 @@ namespace Quillmarsh.Desktop;
 
 /// <summary>
 /// The window: portrait with the reference aspect kept inside it (letterboxed), real frame times,
-/// keys and the mouse as the touch, the drawing list submitted every frame, preferences flushed on
-/// close and on focus loss.
+/// keys, the wheel, the first gamepad and the mouse as the touch, the drawing list submitted every
+/// frame, preferences flushed on close and on focus loss. Esc belongs to the game (it backs out);
+/// the window's close button and the platform's quit shortcut quit. F11 and Alt+Enter toggle full
+/// screen and never reach the game.
 /// </summary>
 internal sealed class DesktopHost
 {
     private const float Aspect = 1080f / 2376f;
+    private const string StartupProfileName = "startup.jitprofile";
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
     private World? _world;
-    private Vector2 _origin, _area;
+    private GameArea _gameArea;
     private bool _focused = true;
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>Told the number of each frame once it is on the screen (the start-up bench times the first).</summary>
+    internal Action<int>? framePresented;
+
     public int Run()
     {
+        if (!LaunchChecks.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
+            return 1;
+        }
+        string dataDir = GameStartup.PrepareDataFolder(_options);
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileName);
+        // The fonts and the art load on a worker while the window opens.
+        GameBoot.BeginLoading(dataDir);
+        var icon = WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
-        SizeWindow();
+        // Raylib quits on Esc by default; here Esc is the game's back key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icon);
         var audio = RaylibAudioBackend.Open();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -44,40 +67,73 @@ internal sealed class DesktopHost
         Screen.refreshRate = refresh;
         Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
-        UpdateArea();
+        Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.Prepare(_options, _world);
-        GameBoot.Boot();
+        // An error that escapes the loop still writes the game's pending saves before the process ends.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
+        // The remembered window lives in the preferences, which are open from here on.
+        SizeWindow();
+        // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
+        // shown, so that the first frame the window shows is drawn at its size.
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
+        UpdateArea();
+        ScreenshotKey.SendTo(GameStartup.DataDir);
+        GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
+        // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
+        float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
         while (!Raylib.WindowShouldClose())
         {
             UpdateArea();
             ReadInput();
             _bot?.BeforeFrame();
-            _world.Step(Raylib.GetFrameTime(), _input);
+            float dt = Raylib.GetFrameTime();
+            clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
+            _world.Step(dt, _input);
             OpenRequestedStage();
+            OpenRequestedMode();
+            if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
+            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(background));
-            Raylib.DrawRectangle((int)_origin.X, (int)_origin.Y, (int)_area.X, (int)_area.Y, ToRaylib(list.background));
-            _renderer.Draw(list, _origin, _area, Raylib.GetRenderHeight());
+            var (origin, area) = (_gameArea.origin, _gameArea.size);
+            if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
+            _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
             frame++;
-            bool last = _options.frames >= 0 && frame >= _options.frames;
+            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
-
-            bool focused = Raylib.IsWindowFocused();
-            if (_focused && !focused) GameStartup.FlushPreferences();
-            _focused = focused;
+            if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            framePresented?.Invoke(frame);
             if (last) break;
         }
+        WindowPlacement.Remember();
         GameStartup.Shutdown();
         _renderer.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool _sceneOpened;
+    private bool _compacted;
+
+    /// <summary>
+    /// Once start-up has finished (the loading cover still up), one compacting collection that also
+    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
+    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
+    /// </summary>
+    private void CompactAfterStartUp()
+    {
+        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
+        _compacted = true;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
@@ -94,10 +150,25 @@ internal sealed class DesktopHost
     }
 
     private Content.FloorBot? _bot;
+    private bool _modeOpened;
+
+    /// <summary>--mode NAME: once start-up has finished, that mode opens over the main screen.</summary>
+    private void OpenRequestedMode()
+    {
+        if (_modeOpened || _options.mode is not { } mode) return;
+        _modeOpened = Game.ModeLauncher.Open(mode, atRevive: _options.revive);
+    }
 
     private void SizeWindow()
     {
         int w = _options.width, h = _options.height;
+        WindowPlacement.sizeFromCommandLine = w > 0 && h > 0;
+        Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
+        if (WindowPlacement.RestoreSize())
+        {
+            WindowPlacement.RestoreFullscreen();
+            return;
+        }
         if (w <= 0 || h <= 0)
         {
             int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
@@ -105,11 +176,12 @@ internal sealed class DesktopHost
             h = (int)(mh * 0.85f);
             w = (int)(h * Aspect);
         }
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowMinSize(216, 475);
         int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
+        Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
+        if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
 
     /// <summary>The game area: the largest reference-aspect rectangle centred in the window.</summary>
@@ -117,13 +189,9 @@ internal sealed class DesktopHost
     {
         float ww = Raylib.GetRenderWidth(), wh = Raylib.GetRenderHeight();
         if (ww <= 0 || wh <= 0) return;
-        float aw = ww, ah = ww / Aspect;
-        if (ah > wh) { ah = wh; aw = wh * Aspect; }
-        aw = MathF.Round(aw); ah = MathF.Round(ah);
-        _area = new Vector2(aw, ah);
-        _origin = new Vector2(MathF.Floor((ww - aw) / 2), MathF.Floor((wh - ah) / 2));
-        Screen.width = (int)aw;
-        Screen.height = (int)ah;
+        _gameArea = GameArea.Fit(new Vector2(ww, wh), Aspect);
+        Screen.width = (int)_gameArea.size.X;
+        Screen.height = (int)_gameArea.size.Y;
     }
 
     private void ReadInput()
@@ -131,12 +199,22 @@ internal sealed class DesktopHost
         _input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowPlacement.ToggleFullscreen();
+        _input.held.Remove(Key.F11);
+        if (alt) _input.held.Remove(Key.Enter);
+
+        bool focused = Raylib.IsWindowFocused();
+        _input.focusLost = _focused && !focused;
+        if (_input.focusLost) GameStartup.FlushPreferences();
+        _focused = focused;
+
         ReadGamepad();
+        _input.wheel = Raylib.GetMouseWheelMove();
         if (_bot != null) return; // the scripted player holds the touch itself
-        var m = Raylib.GetMousePosition();
-        var scale = Raylib.GetWindowScaleDPI();
-        var px = new Vector2(m.X * (scale.X > 0 ? 1 : 1), m.Y);
-        _input.pointer = new Vector2(px.X - _origin.X, _area.Y - (px.Y - _origin.Y));
+        var units = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var drawn = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _input.pointer = _gameArea.PointerToArea(Raylib.GetMousePosition(), units, drawn);
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
     }
 
@@ -165,6 +243,11 @@ internal sealed class DesktopHost
         }
         for (int i = 0; i < PadButtons.Length; i++)
             if (Raylib.IsGamepadButtonDown(0, PadButtons[i])) _input.axes[ButtonNames[i]] = 1f;
+        // The d-pad as two more axes beside the sticks and triggers, up positive as on the sticks.
+        float dx = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
+        float dy = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0);
+        if (dx != 0) _input.axes[Game.GameControls.PadDpadX] = dx;
+        if (dy != 0) _input.axes[Game.GameControls.PadDpadY] = dy;
     }
 
     private static void Screenshot(string path)
@@ -176,6 +259,10 @@ internal sealed class DesktopHost
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLog.Write($"screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
     }

@@ -5,6 +5,7 @@ public sealed class DesktopOptions
 {
     public string? dataDir;
     public int frames = -1;
+    public float seconds = -1;
     public string? screenshot;
     public int language = -1;
     public int stage = -1;
@@ -13,6 +14,10 @@ public sealed class DesktopOptions
     public bool help;
     public bool version;
     public bool bot;
+    public bool opening;
+    public string? scene;
+    public Game.ModeKind? mode;
+    public bool revive;
     public string? error;
 
     public const string Usage = """
@@ -23,12 +28,22 @@ public sealed class DesktopOptions
                                $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
           --frames N           run N frames, then exit
-          --screenshot FILE    with --frames: write a PNG of the last frame before exiting
-          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
+          --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
+          --size WxH           window size in pixels, held between 216x475 and the monitor
+                               (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
-          --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --opening            play the opening story first (skippable), then start the game as usual
+          --mode down|fall|fly|run
+                               open that arcade mode over the main screen once start-up has finished
+          --revive             with --mode (not run): open the mode at its revive panel
+          --scene NAME         (for screenshots) once start-up has finished, play into a state:
+                               restart, next, clear, revive, revive-tips, player-top, player-right,
+                               coin-gift, random-gift, map-far
+          --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
+                               (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit
           --help               show this text
         """;
@@ -51,11 +66,26 @@ public sealed class DesktopOptions
                 case "--version": o.version = true; break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
+                case "--seconds":
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float sec) && sec >= 0) o.seconds = sec;
+                    else o.error ??= "--seconds takes a number of seconds";
+                    break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--language": o.language = Int(Next(), a, o); if (o.language is not (0 or 1) && o.error == null) o.error = "--language takes 0 or 1"; break;
                 case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
                 case "--export-audio": o.exportAudio = Next(); break;
                 case "--bot": o.bot = true; break;
+                case "--opening": o.opening = true; break;
+                case "--scene":
+                    o.scene = Next();
+                    if (o.scene != null && !Game.TesterScene.Names.Contains(o.scene)) o.error ??= "--scene takes one of: " + string.Join(", ", Game.TesterScene.Names);
+                    break;
+                case "--mode":
+                    string? name = Next();
+                    if (Game.ModeLauncher.TryParse(name, out var kind)) o.mode = kind;
+                    else if (name != null) o.error ??= "--mode takes down, fall, fly or run";
+                    break;
+                case "--revive": o.revive = true; break;
                 case "--size":
                     var s = Next()?.Split('x', 'X');
                     if (s is { Length: 2 } && int.TryParse(s[0], out o.width) && int.TryParse(s[1], out o.height) && o.width > 0 && o.height > 0) break;
@@ -64,8 +94,11 @@ public sealed class DesktopOptions
                 default: o.error ??= $"unknown option {a}"; break;
             }
         }
-        if (o.screenshot != null && o.frames < 0 && o.error == null) o.error = "--screenshot needs --frames";
+        if (o.screenshot != null && o.frames < 0 && o.seconds < 0 && o.error == null) o.error = "--screenshot needs --frames or --seconds";
         if (o.bot && o.stage < 1 && o.error == null) o.error = "--bot needs --stage";
+        if (o.revive && (o.mode is not { } m || !Game.ModeLauncher.HasRevivePanel(m)) && o.error == null)
+            o.error = "--revive needs --mode down, fall or fly";
+        if (o.mode != null && o.stage >= 1 && o.error == null) o.error = "--mode and --stage each open a run: choose one";
         return o;
     }
 

@@ -10,12 +10,18 @@ internal static class GameStartup
 
     public static string DataDir { get; private set; } = "";
 
-    /// <summary>Before the game loads: the data folder and its log, the preference file, the language option.</summary>
-    public static void Prepare(DesktopOptions o, World world)
+    /// <summary>First of all: the data folder and its log.</summary>
+    public static string PrepareDataFolder(DesktopOptions o)
     {
         DataDir = DataFolder.Prepare(o.dataDir);
         Application.persistentDataPath = DataDir;
-        _store = FilePreferenceStore.Open(DataDir);
+        return DataDir;
+    }
+
+    /// <summary>Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.</summary>
+    public static void Prepare(DesktopOptions o, World world)
+    {
+        _store = SavedRecordRules.OpenStore(DataDir);
         Prefs.store = _store;
         if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);
         _store.SaveAtFrameEnds(world);
@@ -27,14 +33,12 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving preferences"); }
     }
 
-    /// <summary>On close: the pending saves of the game, then the last write of the file.</summary>
+    /// <summary>On close: the pending saves of the game, then the last write of the file, then the log. Never throws.</summary>
     public static void Shutdown()
     {
-        try
-        {
-            StaticMgr.DoSaveAction();
-            if (_store != null && !_store.Close()) ErrorLog.Write("the last preference write did not finish in time");
-        }
+        try { StaticMgr.DoSaveAction(); }
+        catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
+        try { _store?.Close(); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         ErrorLog.CloseFile();
     }

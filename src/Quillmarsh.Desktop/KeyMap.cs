@@ -16,6 +16,7 @@ internal static class KeyMap
         for (int i = 0; i < 12; i++) list.Add((Key.F1 + i, KeyboardKey.F1 + i));
         list.Add((Key.Space, KeyboardKey.Space));
         list.Add((Key.Enter, KeyboardKey.Enter));
+        list.Add((Key.Enter, KeyboardKey.KpEnter));
         list.Add((Key.Escape, KeyboardKey.Escape));
         list.Add((Key.Backspace, KeyboardKey.Backspace));
         list.Add((Key.Tab, KeyboardKey.Tab));
@@ -23,6 +24,8 @@ internal static class KeyMap
         list.Add((Key.RightShift, KeyboardKey.RightShift));
         list.Add((Key.LeftControl, KeyboardKey.LeftControl));
         list.Add((Key.RightControl, KeyboardKey.RightControl));
+        list.Add((Key.LeftAlt, KeyboardKey.LeftAlt));
+        list.Add((Key.RightAlt, KeyboardKey.RightAlt));
         list.Add((Key.Left, KeyboardKey.Left));
         list.Add((Key.Right, KeyboardKey.Right));
         list.Add((Key.Up, KeyboardKey.Up));

@@ -21,7 +21,6 @@ for (int i = 0; i < args.Length; i++)
 }
 Directory.CreateDirectory(outDir);
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
 Raylib.InitWindow(width, height, "Quillmarsh panels");
 var renderer = new RaylibRenderer();
 renderer.Init();

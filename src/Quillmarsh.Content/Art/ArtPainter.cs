@@ -1,13 +1,14 @@
-using System.Runtime.CompilerServices;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// Paints every sprite of the game in code and packs them into one atlas over one texture.
-/// Sprites are painted independently into their own canvases, so they are spread over cores.
+/// Paints the game's sprites in code, one page (one texture) at a time. Sprites are painted
+/// independently, so a page is spread over cores; each painting thread reuses one set of working
+/// buffers, and every sprite goes straight from it into the sheet.
 /// </summary>
 public static class ArtPainter
 {
@@ -17,46 +18,80 @@ public static class ArtPainter
     /// <summary>Pixels of extruded edge around each sprite, so bilinear sampling never reads a neighbour.</summary>
     public const int Padding = 2;
 
-    /// <summary>Time the last build took (painting, packing and copying).</summary>
+    /// <summary>Time the last page took to paint.</summary>
     public static TimeSpan lastBuildTime { get; private set; }
 
+    /// <summary>Every page painted into one atlas, without the cache (tests and tools).</summary>
     public static Atlas BuildAtlas() => BuildAtlas(parallel: true);
 
     public static Atlas BuildAtlas(bool parallel)
     {
-        var watch = Stopwatch.StartNew();
-        var recipes = SpriteCatalog.All;
-        var sizes = new (int w, int h)[recipes.Count];
-        for (int i = 0; i < recipes.Count; i++) sizes[i] = (recipes[i].width, recipes[i].height);
-        var places = SkylinePacker.Pack(sizes, SheetWidth, Padding, out int used);
-        // the sheet is only as tall as the art needs, in whole 64 px steps
-        int height = (used + 63) / 64 * 64;
-        if (height > MaxSheetHeight) throw new InvalidOperationException($"the art needs {used} px of sheet height, more than {MaxSheetHeight}");
-
-        var texture = new Texture(AtlasName, SheetWidth, height);
-        void PaintOne(int i)
+        Atlas? atlas = null;
+        foreach (var page in SpriteCatalog.Pages)
         {
-            var recipe = recipes[i];
-            var canvas = new Canvas(recipe.width, recipe.height);
-            recipe.paint(canvas);
-            CopyExtruded(canvas.ToStraightRgba(), recipe.width, recipe.height, texture.pixels, SheetWidth, places[i].x, places[i].y);
+            var texture = Paint(page, parallel);
+            atlas ??= new Atlas(AtlasName, texture);
+            AddSprites(atlas, page, texture);
         }
-        if (parallel) Parallel.For(0, recipes.Count, PaintOne);
-        else for (int i = 0; i < recipes.Count; i++) PaintOne(i);
+        return atlas!;
+    }
 
-        var atlas = new Atlas(AtlasName, texture);
-        for (int i = 0; i < recipes.Count; i++)
+    /// <summary>Paints every sprite of the page into a new sheet.</summary>
+    internal static Texture Paint(ArtPage page, bool parallel = true)
+    {
+        var watch = Stopwatch.StartNew();
+        var texture = new Texture(page.name, SheetWidth, page.height);
+        var recipes = page.recipes;
+        if (parallel)
+            Parallel.For(0, recipes.Count, () => new PaintScratch(), (i, _, scratch) =>
+            {
+                PaintOne(page, i, texture, scratch);
+                return scratch;
+            }, _ => { });
+        else
         {
-            var s = atlas.Add(recipes[i].name, places[i].x, places[i].y, recipes[i].width, recipes[i].height);
-            if (recipes[i].border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
+            var scratch = new PaintScratch();
+            for (int i = 0; i < recipes.Count; i++) PaintOne(page, i, texture, scratch);
         }
         lastBuildTime = watch.Elapsed;
-        return atlas;
+        return texture;
+    }
+
+    /// <summary>The page's sprites over its painted sheet, with their slice borders.</summary>
+    internal static void AddSprites(Atlas atlas, ArtPage page, Texture texture)
+    {
+        for (int i = 0; i < page.recipes.Count; i++)
+        {
+            var recipe = page.recipes[i];
+            var s = atlas.Add(recipe.name, texture, page.places[i].x, page.places[i].y, recipe.width, recipe.height);
+            if (recipe.border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
+            s.opaque = IsOpaque(texture, s);
+        }
+    }
+
+    private static bool IsOpaque(Texture texture, Sprite s)
+    {
+        var pixels = texture.pixels;
+        for (int y = s.y; y < s.y + s.height; y++)
+        {
+            int row = (y * texture.width + s.x) * 4 + 3;
+            for (int x = 0; x < s.width; x++)
+                if (pixels[row + x * 4] != 255) return false;
+        }
+        return true;
+    }
+
+    private static void PaintOne(ArtPage page, int i, Texture texture, PaintScratch scratch)
+    {
+        var recipe = page.recipes[i];
+        var canvas = new Canvas(recipe.width, recipe.height, scratch);
+        recipe.paint(canvas);
+        CopyExtruded(canvas.StraightRgba(), recipe.width, recipe.height, texture.pixels, SheetWidth, page.places[i].x, page.places[i].y);
     }
 
     /// <summary>Copies a sprite into the sheet and repeats its outermost pixels over the padding.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void CopyExtruded(byte[] src, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
+    private static void CopyExtruded(ReadOnlySpan<byte> src, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
     {
         for (int y = -Padding; y < h + Padding; y++)
         {

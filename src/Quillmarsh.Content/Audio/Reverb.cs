@@ -23,19 +23,10 @@ internal sealed class Reverb : IEffect
 
     public void Apply(float[] data, bool circular, float dry, float wet)
     {
-        // The combs are independent, so they run side by side, each into its own buffer.
-        var sums = new float[_combs.Length][];
-        Parallel.For(0, _combs.Length, c =>
-        {
-            sums[c] = new float[data.Length];
-            Comb(data, sums[c], _combs[c], circular);
-        });
-        var sum = sums[0];
-        for (int c = 1; c < sums.Length; c++)
-        {
-            var o = sums[c];
-            for (int i = 0; i < sum.Length; i++) sum[i] += o[i];
-        }
+        // The combs add into one buffer in turn: a buffer per comb would hold four copies of a whole
+        // music loop at once for a gain of a few milliseconds.
+        var sum = new float[data.Length];
+        foreach (int len in _combs) Comb(data, sum, len, circular);
         foreach (int len in _allpasses) Allpass(sum, len, circular);
         for (int i = 0; i < data.Length; i++) data[i] = data[i] * dry + sum[i] * wet;
     }
@@ -54,7 +45,7 @@ internal sealed class Reverb : IEffect
                 store = y * keep + store * damp;
                 line[p] = input[i] * 0.2f + store * fb;
                 if (++p == length) p = 0;
-                if (write) sum[i] = y;
+                if (write) sum[i] += y;
             }
         }
     }

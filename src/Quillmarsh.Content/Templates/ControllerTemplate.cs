@@ -8,13 +8,14 @@ namespace Quillmarsh.Content;
 /// "UIs/controllerUI": the main screen. Drawing layers, bottom to top: the sky and the stage map
 /// (its own builder), the run (20, its pop-ups 30), the HUD (<see cref="HudDepth"/>: above the run, since the
 /// pre-stage panel shows the counters over a run), the pop-up panels (40 to 90), the floating numbers,
-/// the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
+/// the keyboard focus ring, the touch mask and the loading curtain. The HUD sits along the edges so that the stage map has
 /// the middle of the screen (<see cref="MapArea"/>).
 /// </summary>
 public static class ControllerTemplate
 {
     public const int HudDepth = 35;
     public const int GameAreaDepth = 30;
+    public const int FocusDepth = 700;
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;
 
@@ -39,6 +40,7 @@ public static class ControllerTemplate
         BuildHud(ui, texts);
         ui.gameAreaNode = Ui.Node("gameAreaNode", root.transform);
         ui.gameAreaNode.AddComponent<Panel>().depth = GameAreaDepth;
+        BuildFocus(ui);
         BuildTouchMask(ui);
         BuildLoadingCurtain(ui, texts);
         ui.labelDatas.AddRange(texts.lines);
@@ -113,6 +115,8 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
+        // Over a run the counters drop into the band between the run's top bar and the pre-stage panel's title.
+        ui.rangeNodeOverRunY = -235;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
@@ -191,7 +195,8 @@ public static class ControllerTemplate
         collider.offset = new Vector2(0, -22);
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
-        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 200, 58, 42, 4, Color.white);
+        // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk.
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 212, 58, 38, 4, Color.white);
         Outline(caption, Ink, 3);
         caption.maxLineCount = 1;
         texts.Add(caption, captionLine);
@@ -254,15 +259,50 @@ public static class ControllerTemplate
         label.effectDistance = new Vector2(distance, distance);
     }
 
+    // ---- the keyboard and gamepad focus ----
+
+    /// <summary>
+    /// The ring the keys move between buttons, with the press prompt of the device in use at its
+    /// corner ("Enter" on a key cap, the pad's green A), and the reader of the keys and the pad.
+    /// </summary>
+    private static void BuildFocus(ControllerUI ui)
+    {
+        var node = Ui.Node("menuFocus", ui.transform);
+        node.AddComponent<Panel>().depth = FocusDepth;
+        var focus = node.AddComponent<MenuFocus>();
+        var frame = Ui.Sprite("frame", node.transform, "focus_frame", 0, 0, 200, 200, 0, SpriteType.Sliced);
+        var pulse = frame.sceneObject.AddComponent<TweenAlpha>();
+        pulse.from = 1;
+        pulse.to = 0.7f;
+        pulse.duration = 0.6f;
+        pulse.style = TweenStyle.PingPong;
+        pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        focus.frame = frame;
+
+        var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
+        var keyText = Ui.Label("text", key.transform, "Enter", 0, 2, 118, 50, 34, 3, Color.white);
+        keyText.maxLineCount = 1;
+        focus.keyPrompt = key.sceneObject;
+
+        var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
+        var padText = Ui.Label("text", pad.transform, "A", 0, 2, 60, 56, 44, 3, Color.white);
+        Outline(padText, Color.FromHex("#1F5A18"), 2);
+        focus.padPrompt = pad.sceneObject;
+        pad.sceneObject.SetActive(false);
+
+        ui.menuFocus = focus;
+        node.AddComponent<GameKeys>().focus = focus;
+    }
+
     // ---- the touch mask and the loading curtain ----
 
     private static void BuildTouchMask(ControllerUI ui)
     {
         var mask = Ui.Node("touchMask", ui.transform);
-        mask.AddComponent<Panel>().depth = TouchMaskDepth;
-        // Nearly clear, but drawn: touches go to the topmost drawn collider.
-        Ui.Rect("block", mask.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f));
-        Ui.Collider(mask, 1400, 3000);
+        // Clear, and modal: while it is shown no touch reaches anything.
+        var panel = mask.AddComponent<Panel>();
+        panel.depth = TouchMaskDepth;
+        panel.modal = true;
         mask.SetActive(false);
         ui.touchMask = mask;
     }
@@ -274,9 +314,9 @@ public static class ControllerTemplate
     private static void BuildLoadingCurtain(ControllerUI ui, TextList texts)
     {
         var load = Ui.Node("loadUI", ui.transform);
-        load.AddComponent<Panel>().depth = CurtainDepth;
-        Ui.Rect("block", load.transform, 0, 0, 1400, 3000, new Color(0, 0, 0, 0.01f), -20);
-        Ui.Collider(load, 1400, 3000);
+        var panel = load.AddComponent<Panel>();
+        panel.depth = CurtainDepth;
+        panel.modal = true;
         ui.loadUI = load;
 
         const float closedY = 594, openY = 1900;

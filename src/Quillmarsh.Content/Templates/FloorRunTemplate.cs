@@ -11,8 +11,12 @@ namespace Quillmarsh.Content;
 /// </summary>
 public static class FloorRunTemplate
 {
-    public const int Depth = 20, PopupDepth = 30;
+    public const int Depth = 20, TipDepth = 25, PopupDepth = 30;
     public const float HalfWidth = 540, HalfHeight = 1188;
+    /// <summary>The run's top bar (coins, depth, settings): its centre line and half height (of the settings button).</summary>
+    private const float HudRowY = 990, HudRowHalfHeight = 55;
+    /// <summary>The depth bar down the right edge: its centre x and half width (of its travelling icon).</summary>
+    private const float ProgressX = 492, ProgressHalfWidth = 36;
     /// <summary>The line the player's feet must not pass: its head then meets the spikes' tips.</summary>
     public const float DieTopY = 904, DieBottomY = -1330;
 
@@ -52,16 +56,32 @@ public static class FloorRunTemplate
         mgr.itemTemplates = PickupTemplates.Build(mgr);
         mgr.player = PlayerTemplate.Build(mgr, mgr.floorMoveNode, out var gauge);
         mgr.hpUI = gauge;
+        KeepGaugeClear(gauge, t);
 
         mgr.dieTop = Ui.Node("dieTop", t, 0, DieTopY).transform;
         mgr.dieBottom = Ui.Node("dieBottom", t, 0, DieBottomY).transform;
         SpikedTop(mgr, t);
         Hud(mgr, t, kit);
         Controls(mgr, t, kit);
+        var tips = Ui.Node("tipLayer", t);
+        tips.AddComponent<Panel>().depth = TipDepth;
+        mgr.tipLayer = tips.transform;
 
         RevivePanelTemplate.Build(mgr, t, kit, PopupDepth);
         SuccessPanelTemplate.Build(mgr, t, kit, PopupDepth);
         kit.Finish(mgr);
+    }
+
+    /// <summary>The gauge follows the player's head but never slides under the top bar, the depth bar or off the sides.</summary>
+    private static void KeepGaugeClear(PowerUI gauge, Transform area)
+    {
+        const float margin = 10, halfW = HpGaugeTemplate.Width / 2, halfH = HpGaugeTemplate.Height / 2;
+        var place = gauge.sceneObject.AddComponent<HpGaugePlacement>();
+        place.area = area;
+        place.offset = gauge.transform.localPosition;
+        place.bounds = new Vector4(
+            -HalfWidth + halfW + margin, float.MinValue,
+            ProgressX - ProgressHalfWidth - halfW - margin, HudRowY - HudRowHalfHeight - halfH - margin);
     }
 
     /// <summary>Two stacked screens of soft clouds rising past the background; the loop runs while the run moves.</summary>
@@ -113,7 +133,7 @@ public static class FloorRunTemplate
     /// <summary>Coins of the run (left), depth (middle), settings (right), and the depth bar down the right edge.</summary>
     private static void Hud(FloorMgrUI mgr, Transform parent, PanelKit kit)
     {
-        const float rowY = 990;
+        const float rowY = HudRowY;
         var coins = Ui.Node("coinGot", parent, -470, rowY);
         Ui.Sprite("pill", coins.transform, "panel_dark", 120, 0, 300, 96, 40, SpriteType.Sliced).alpha = 0.75f;
         Ui.Sprite("icon", coins.transform, "icon_coin", 0, 0, 84, 92, 42);
@@ -134,9 +154,11 @@ public static class FloorRunTemplate
         var setting = Ui.Sprite("settingBtn", parent, "settings", 450, rowY, 110, 110, 44);
         Ui.Collider(setting.sceneObject, 150, 150);
         mgr.settingBtn = setting.sceneObject.AddComponent<EventListener>();
+        // Esc (and the pad's Start) in a run opens the settings, as this button does.
+        setting.sceneObject.AddComponent<BackButton>();
 
         // The depth bar: the icon travels from 8 (0 %) to −604 (100 %) below the bar's top.
-        var bar = Ui.Node("stageProgress", parent, 492, 790);
+        var bar = Ui.Node("stageProgress", parent, ProgressX, 790);
         Ui.Sprite("track", bar.transform, "bar_bg", 0, -298, 660, 40, 40, SpriteType.Sliced).transform.localEulerAngles = new Vector3(0, 0, -90);
         var fillHolder = Ui.Node("fillHolder", bar.transform, 0, 20);
         fillHolder.transform.localEulerAngles = new Vector3(0, 0, -90);
@@ -174,6 +196,7 @@ public static class FloorRunTemplate
         blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
+        mgr.startHintPrompt = ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
         mgr.startHint = hint.sceneObject;
     }
 

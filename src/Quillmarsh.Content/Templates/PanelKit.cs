@@ -32,9 +32,15 @@ internal sealed class PanelKit
         return root;
     }
 
-    /// <summary>A dark veil over the whole screen that also takes the touches meant for what lies below.</summary>
+    /// <summary>
+    /// A dark veil over the whole screen under a pop-up; the pop-up's panel becomes modal, so nothing
+    /// beneath it takes a touch while it is shown (the veil's collider takes the taps that miss the window).
+    /// </summary>
     public static RectWidget Dim(Transform parent, float alpha = 0.62f)
     {
+        var panel = parent.sceneObject.GetComponentInParent<Panel>()
+            ?? throw new InvalidOperationException($"the veil of '{parent.name}' needs a panel to make modal");
+        panel.modal = true;
         var dim = Ui.Rect("dim", parent, 0, 0, 1400, 3000, new Color(0.12f, 0.06f, 0.08f, alpha), -10);
         Ui.Collider(dim.sceneObject, 1400, 3000);
         return dim;
@@ -53,11 +59,12 @@ internal sealed class PanelKit
         return label;
     }
 
-    /// <summary>The round red close button.</summary>
+    /// <summary>The round red close button; Esc presses it while its panel is in front.</summary>
     public static EventListener CloseButton(Transform parent, float x, float y)
     {
         var s = Ui.Sprite("closeBtn", parent, "button_close", x, y, 120, 120, 6);
         Ui.Collider(s.sceneObject, 130, 130);
+        s.sceneObject.AddComponent<BackButton>();
         return s.sceneObject.AddComponent<EventListener>();
     }
 

@@ -22,6 +22,8 @@ public static class RewardTemplate
         var dim = PanelKit.Dim(root.transform, 0.84f);
         panel.listener = dim.sceneObject.AddComponent<EventListener>();
         panel.trigger = dim.GetComponent<BoxCollider2D>();
+        // The panel closes on a touch anywhere: Esc and Enter are that touch.
+        dim.sceneObject.AddComponent<BackButton>();
 
         var body = Ui.Node("body", root.transform, 0, 80);
         Ui.Sprite("burst", body.transform, "burst", 0, 0, 1100, 1100, 0, color: new Color(1f, 0.86f, 0.45f, 0.6f));
@@ -33,6 +35,7 @@ public static class RewardTemplate
         panel.rewardCom = Cell.prefab.GetComponent<RewardCom>();
 
         var hint = kit.Text("hint", body.transform, TextLines.TapToContinue, 0, -380, 840, 70, 48, PanelKit.Cream);
+        ControlPrompt.On(hint, TextLines.TapToContinue, TextLines.ContinueKeys, TextLines.ContinuePad);
         PanelKit.Outline(hint, new Color(0.2f, 0.1f, 0.1f, 0.7f), 3);
 
         panel.showEffect = PanelKit.PopIn(root, body, dim);

@@ -5,8 +5,9 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// The settings panel: sound and music switches, the two control modes with a picture of the chosen
-/// one, leaving a run, and the two document buttons (placed by the panel itself when it opens).
+/// The settings panel: sound and music switches, the language switch, the two control modes with a
+/// picture of the chosen one, leaving a run, and the two document buttons (placed by the panel itself
+/// when it opens).
 /// </summary>
 public static class SettingTemplate
 {
@@ -23,12 +24,13 @@ public static class SettingTemplate
 
         var body = Ui.Node("body", root.transform);
         var t = body.transform;
-        PanelKit.Window(t, 0, 40, 940, 1350);
-        kit.Title(t, TextLines.SettingsButton, 715);
-        panel.close = PanelKit.CloseButton(t, 432, 695);
+        PanelKit.Window(t, 0, 115, 940, 1500);
+        kit.Title(t, TextLines.SettingsButton, 865);
+        panel.close = PanelKit.CloseButton(t, 432, 845);
 
-        (panel.sound, panel.soundTip, panel.soundTp) = SwitchRow(kit, t, "sound", "icon_sound", TextLines.SoundCaption, 530);
-        (panel.music, panel.musicTip, panel.musicTp) = SwitchRow(kit, t, "music", "icon_music", TextLines.MusicCaption, 380);
+        (panel.sound, panel.soundTip, panel.soundTp) = SwitchRow(kit, t, "sound", "icon_sound", TextLines.SoundCaption, 680);
+        (panel.music, panel.musicTip, panel.musicTp) = SwitchRow(kit, t, "music", "icon_music", TextLines.MusicCaption, 530);
+        LanguageRow(kit, panel, t, 380);
 
         kit.Text("controls", t, TextLines.ControlsCaption, 0, 262, 700, 64, 46, PanelKit.Ink);
         panel.ctr_left = kit.TextButton(t, "ctr_left", "button_orange", TextLines.ControlButtons, -200, 160, 360, 120, 48);
@@ -98,12 +100,44 @@ public static class SettingTemplate
         return (button, knob.sceneObject, slide);
     }
 
-    /// <summary>The picture of one control mode and its hint.</summary>
+    /// <summary>The picture of one control mode and its hint; both show the keys or the pad while they are in use.</summary>
     private static SceneObject ControlShow(PanelKit kit, Transform parent, string name, string picture, int hintLine)
     {
         var node = Ui.Node(name, parent, 0, -85);
-        Ui.Sprite("picture", node.transform, picture, 0, 30, 380, 230, 3);
-        kit.Text("hint", node.transform, hintLine, 0, -128, 760, 56, 36, PanelKit.InkSoft);
+        var shown = Ui.Sprite("picture", node.transform, picture, 0, 30, 380, 230, 3);
+        ControlPrompt.On(shown, picture, "ctr_keys", "ctr_pad");
+        var hint = kit.Text("hint", node.transform, hintLine, 0, -128, 760, 56, 36, PanelKit.InkSoft);
+        ControlPrompt.On(hint, hintLine, TextLines.ControlKeysHint, TextLines.ControlPadHint);
         return node;
+    }
+
+    /// <summary>
+    /// A row with a globe, a caption and a two-part switch: each language's name in its own font, the
+    /// chosen one lit; a tap anywhere on the switch changes to the other language.
+    /// </summary>
+    private static void LanguageRow(PanelKit kit, SettingUI panel, Transform parent, float y)
+    {
+        var row = Ui.Sprite("languageRow", parent, "panel_inset", 0, y, 840, 128, 1, SpriteType.Sliced);
+        var rt = row.transform;
+        Ui.Sprite("icon", rt, "icon_language", -345, 0, 92, 92, 3);
+        kit.Text("caption", rt, TextLines.LanguageCaption, -280, 0, 260, 70, 48, PanelKit.Ink, new Vector2(0, 0.5f));
+
+        var node = Ui.Node("languageSwitch", rt, 205, 0);
+        Ui.Collider(node, 390, 120);
+        panel.languageBtn = node.AddComponent<EventListener>();
+        panel.languageChinese = Segment(node.transform, "chinese", -95, 0, FontLibrary.Chinese);
+        panel.languageEnglish = Segment(node.transform, "english", 95, 1, FontLibrary.English);
+    }
+
+    private static SpriteWidget Segment(Transform parent, string name, float x, int language, BitmapFont font)
+    {
+        var back = Ui.Sprite(name, parent, "button_grey", x, 0, 184, 96, 3, SpriteType.Sliced);
+        var text = StaticTools.LineInLanguage(StaticMgr.TextPath_Charactors, TextLines.LanguageName, language);
+        var label = Ui.Label("name", back.transform, text, 0, 4, 160, 64, 42, 5, Color.white);
+        label.font = font;
+        label.maxLineCount = 1;
+        label.overflowMethod = LabelOverflow.ShrinkContent;
+        PanelKit.Outline(label, new Color(0.2f, 0.15f, 0.2f, 0.6f), 3);
+        return back;
     }
 }

@@ -9,8 +9,8 @@ public sealed class World
     public static World? Current { get; private set; }
 
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly StepList _updaters = new(late: false);
+    private readonly StepList _lateUpdaters = new(late: true);
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _walkUpdate = new();
     private readonly List<Component> _walkLate = new();
@@ -53,8 +53,8 @@ public sealed class World
         Input.Apply(input);
 
         _walkStart.Clear(); _walkStart.AddRange(_toStart); _toStart.Clear();
-        _walkUpdate.Clear(); _walkUpdate.AddRange(_updaters);
-        _walkLate.Clear(); _walkLate.AddRange(_lateUpdaters);
+        _updaters.CopyTo(_walkUpdate);
+        _lateUpdaters.CopyTo(_walkLate);
 
         pointer.Step(physics);
         physics.Step(Time.deltaTime);
@@ -87,6 +87,23 @@ public sealed class World
 
     /// <summary>The object whose UI collider is topmost at a screen point (origin bottom left), or null.</summary>
     public SceneObject? HitTest(System.Numerics.Vector2 screen) => pointer.HitTest(physics, screen);
+
+    /// <summary>The modal panel that now takes every touch outside itself, or null when none is shown.</summary>
+    public Panel? TopModal => pointer.TopModal();
+
+    /// <summary>
+    /// Gives the pointer handlers of an object the events of a tap on it (press, release, click), each
+    /// call isolated as the touch's are: the keyboard and the gamepad press buttons through here.
+    /// </summary>
+    public void Click(SceneObject o) => pointer.Click(o);
+
+    /// <summary>Fills the list with the live UI colliders (enabled or not); the list is the caller's to keep.</summary>
+    public void GetUiColliders(List<BoxCollider2D> into)
+    {
+        into.Clear();
+        var list = physics.UiColliders;
+        for (int i = 0; i < list.Count; i++) into.Add(list[i]);
+    }
 
     internal void Register(Component c)
     {

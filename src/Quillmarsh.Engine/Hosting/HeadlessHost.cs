@@ -12,6 +12,11 @@ public sealed class HeadlessHost
     public InputState input { get; } = new();
     /// <summary>Seconds each <see cref="Step"/> frame lasts unless told otherwise.</summary>
     public float frameTime = 1f / 60f;
+    /// <summary>
+    /// Builds the drawing list after every frame, as a window does. The touch finds its topmost collider
+    /// by drawing order, so a test of what covers what draws its frames.
+    /// </summary>
+    public bool drawFrames;
 
     public HeadlessHost(int width = 1080, int height = 2376, IPreferenceStore? store = null)
     {
@@ -27,7 +32,11 @@ public sealed class HeadlessHost
 
     public void Step(int frames, float dt)
     {
-        for (int i = 0; i < frames; i++) world.Step(dt, input);
+        for (int i = 0; i < frames; i++)
+        {
+            world.Step(dt, input);
+            if (drawFrames) world.BuildDrawList();
+        }
     }
 
     /// <summary>Steps whole frames until at least this many seconds of real time have passed.</summary>
@@ -48,7 +57,13 @@ public sealed class HeadlessHost
         return condition();
     }
 
-    public void KeyDown(Key k) => input.held.Add(k);
+    /// <summary>Holds a key down; the frame is drawn first, as for a touch, since what the key reaches (the front panel) is decided by drawing order.</summary>
+    public void KeyDown(Key k)
+    {
+        if (!input.held.Contains(k)) world.BuildDrawList();
+        input.held.Add(k);
+    }
+
     public void KeyUp(Key k) => input.held.Remove(k);
 
     public void PressKey(Key k)
@@ -59,12 +74,27 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>One frame with the wheel turned by this many notches (positive away from the player).</summary>
+    public void Wheel(float notches)
+    {
+        input.wheel = notches;
+        Step();
+        input.wheel = 0;
+    }
+
+    /// <summary>One frame on which the window loses the focus.</summary>
+    public void LoseFocus()
+    {
+        input.focusLost = true;
+        Step();
+        input.focusLost = false;
+    }
+
     // ---- the pointer as a touch; screen pixels with the origin at the bottom left ----
 
+    /// <summary>Puts the finger down; the frame is drawn first, as the player sees it before touching (touches follow drawing order).</summary>
     public void PointerDown(Vector2 screen)
     {
-        // A press goes to the topmost collider by drawing order, which only a drawn frame knows: the
-        // desktop has always drawn the frame the player sees, so draw it here too before pressing.
         if (!input.pointerDown) world.BuildDrawList();
         input.pointer = screen;
         input.pointerDown = true;

@@ -14,6 +14,16 @@ public static class Input
     public static bool GetKey(Key k) => Held.Contains(k);
     public static bool GetKeyDown(Key k) => Held.Contains(k) && !Previous.Contains(k);
     public static bool GetKeyUp(Key k) => !Held.Contains(k) && Previous.Contains(k);
+    /// <summary>Some keyboard key went down this frame (the pointer not counted).</summary>
+    public static bool anyKeyboardKeyDown
+    {
+        get
+        {
+            foreach (var k in Held) if (!Previous.Contains(k)) return true;
+            return false;
+        }
+    }
+
     public static bool anyKeyDown
     {
         get
@@ -48,6 +58,11 @@ public static class Input
     public static bool pointerReleasedThisFrame => !_pointerHeld && _pointerPrev;
     public static int touchCount => _pointerHeld ? 1 : 0;
 
+    /// <summary>Wheel notches turned this frame; positive away from the player (scrolling up).</summary>
+    public static float mouseWheel { get; private set; }
+    /// <summary>True on the frame the window lost the keyboard focus.</summary>
+    public static bool focusLost { get; private set; }
+
     public static bool GetMouseButton(int button) => button == 0 && _pointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && pointerPressedThisFrame;
     public static bool GetMouseButtonUp(int button) => button == 0 && pointerReleasedThisFrame;
@@ -64,6 +79,8 @@ public static class Input
         _pointerHeld = s.pointerDown;
         _pointerLast = _pointer;
         _pointer = s.pointer;
+        mouseWheel = s.wheel;
+        focusLost = s.focusLost;
     }
 
     internal static void Reset()
@@ -73,5 +90,7 @@ public static class Input
         Axes.Clear();
         _pointerHeld = _pointerPrev = false;
         _pointer = _pointerLast = Vector2.Zero;
+        mouseWheel = 0;
+        focusLost = false;
     }
 }

@@ -6,6 +6,8 @@ namespace Quillmarsh.Engine;
 /// Turns the pointer into touch events: on press the topmost UI collider under the pointer (in drawing
 /// order) takes the touch; the handlers of its object get press, release, click and drag events.
 /// A collider whose object has no handler still takes the touch, so it blocks what lies below.
+/// While a modal panel is shown, only its own colliders and those drawn above it can take a touch;
+/// any other touch stops at the panel. This is the one place where covered pieces lose their touches.
 /// </summary>
 internal sealed class PointerSystem
 {
@@ -16,6 +18,7 @@ internal sealed class PointerSystem
     private Vector2 _pressPos;
     private bool _dragging;
     private readonly List<IPointerHandler> _handlers = new();
+    private readonly List<Panel> _modals = new();
 
     public SceneObject? target => _target;
 
@@ -51,11 +54,12 @@ internal sealed class PointerSystem
         if (_target != null && !_target.activeInHierarchy) _target = null;
     }
 
-    /// <summary>The object of the topmost enabled UI collider at a screen point, or null.</summary>
+    /// <summary>The object of the topmost enabled UI collider at a screen point, or null; under a modal panel, the panel when nothing of it or above it is hit.</summary>
     public SceneObject? HitTest(PhysicsSystem physics, Vector2 screen)
     {
         var world = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0));
         var p = new Vector2(world.X, world.Y);
+        var modal = TopModal();
         SceneObject? best = null;
         int bestOrder = int.MinValue;
         var list = physics.UiColliders;
@@ -64,14 +68,35 @@ internal sealed class PointerSystem
             var c = list[i];
             if (!c.isActiveAndEnabled || !c.OverlapPoint(p)) continue;
             int order = DrawOrderOf(c.sceneObject);
+            if (modal != null && order < modal.drawStart && !c.transform.IsChildOf(modal.transform)) continue;
             if (order >= bestOrder)
             {
                 bestOrder = order;
                 best = c.sceneObject;
             }
         }
-        return best;
+        return best ?? modal?.sceneObject;
     }
+
+    /// <summary>The shown modal panel drawn last (one shown since the last drawing counts as topmost), or null.</summary>
+    public Panel? TopModal()
+    {
+        Panel? top = null;
+        for (int i = 0; i < _modals.Count; i++)
+        {
+            var m = _modals[i];
+            if (!m.isActiveAndEnabled) continue;
+            if (top == null || m.drawStart >= top.drawStart) top = m;
+        }
+        return top;
+    }
+
+    public void AddModal(Panel p)
+    {
+        if (!_modals.Contains(p)) _modals.Add(p);
+    }
+
+    public void RemoveModal(Panel p) => _modals.Remove(p);
 
     private static int DrawOrderOf(SceneObject o)
     {
@@ -85,6 +110,14 @@ internal sealed class PointerSystem
             best = Math.Max(best, DrawOrderOf(c));
         }
         return best;
+    }
+
+    /// <summary>The events of a whole tap on an object (press, release, click), without the pointer.</summary>
+    public void Click(SceneObject o)
+    {
+        Send(o, h => h.OnPointerPress(true));
+        Send(o, h => h.OnPointerPress(false));
+        Send(o, h => h.OnPointerClick());
     }
 
     private void Send(SceneObject o, Action<IPointerHandler> call)
@@ -113,6 +146,7 @@ internal sealed class PointerSystem
 
     public void Clear()
     {
+        _modals.Clear();
         _target = null;
         _dragging = false;
     }

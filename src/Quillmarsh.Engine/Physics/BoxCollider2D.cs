@@ -5,8 +5,9 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// A box in the object's local units (size and offset), axis-aligned in world space.
 /// World colliders report trigger contact begin and end; UI colliders take the touch.
-/// A swept collider tests the box spanning its last and current positions, so a fast piece cannot
-/// pass through a thin one between two frames.
+/// A swept collider is tested along its motion since the last frame (its box moving in a straight line
+/// from where it was to where it is), so a fast piece cannot pass through a thin one between two frames,
+/// and a piece passing by another's corner does not touch it.
 /// </summary>
 public sealed class BoxCollider2D : Component
 {

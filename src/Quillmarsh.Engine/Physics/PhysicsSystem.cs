@@ -11,7 +11,8 @@ internal sealed class PhysicsSystem
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<(BoxCollider2D a, BoxCollider2D b)> _contacts = new();
     private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new();
-    private readonly List<Vector2> _mins = new(), _maxs = new();
+    // Each world collider's box at the start of the frame's motion and now; they differ only for a swept collider.
+    private readonly List<Vector2> _startMins = new(), _startMaxs = new(), _mins = new(), _maxs = new();
     private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new();
     // One list per nesting level: a contact hook that hides or disables something ends contacts, which delivers again.
     private readonly List<List<Component>> _deliver = new();
@@ -60,21 +61,17 @@ internal sealed class PhysicsSystem
         for (int i = 0; i < _all.Count; i++) if (_all[i].layer == ColliderLayer.World) _colliders.Add(_all[i]);
 
         int n = _colliders.Count;
-        _mins.Clear(); _maxs.Clear();
+        _startMins.Clear(); _startMaxs.Clear(); _mins.Clear(); _maxs.Clear();
         for (int i = 0; i < n; i++)
         {
             var c = _colliders[i];
             c.GetWorldBox(out var min, out var max);
-            if (c.swept && c.hasPrev)
-            {
-                var smin = Vector2.Min(min, c.prevMin);
-                var smax = Vector2.Max(max, c.prevMax);
-                c.prevMin = min; c.prevMax = max;
-                min = smin; max = smax;
-            }
-            else { c.prevMin = min; c.prevMax = max; }
-            c.hasPrev = true;
+            bool sweeps = c.swept && c.hasPrev;
+            _startMins.Add(sweeps ? c.prevMin : min);
+            _startMaxs.Add(sweeps ? c.prevMax : max);
             _mins.Add(min); _maxs.Add(max);
+            c.prevMin = min; c.prevMax = max;
+            c.hasPrev = true;
         }
 
         _next.Clear();
@@ -85,7 +82,7 @@ internal sealed class PhysicsSystem
             {
                 var bj = _colliders[j];
                 if (ai.sceneObject == bj.sceneObject) continue;
-                if (_mins[i].X > _maxs[j].X || _maxs[i].X < _mins[j].X || _mins[i].Y > _maxs[j].Y || _maxs[i].Y < _mins[j].Y) continue;
+                if (!MeetDuringFrame(i, j)) continue;
                 _next.Add(ai.id < bj.id ? (ai, bj) : (bj, ai));
             }
         }
@@ -105,6 +102,37 @@ internal sealed class PhysicsSystem
             _contacts.Add(p);
             Deliver(p.a, p.b, true);
         }
+    }
+
+    /// <summary>
+    /// Whether colliders <paramref name="i"/> and <paramref name="j"/> touch at some moment of this frame.
+    /// Each box moves (and resizes) linearly from its start box to its box now, so two boxes meet where
+    /// their motion relative to each other really brings them together: a box passing diagonally by a
+    /// corner does not touch it, however large the frame's step. Per axis, each of the two separating
+    /// gaps is linear in the frame's fraction t; the boxes touch over the t in [0, 1] where no gap is open.
+    /// </summary>
+    private bool MeetDuringFrame(int i, int j)
+    {
+        float from = 0, to = 1;
+        return Closed(_startMins[i].X - _startMaxs[j].X, _mins[i].X - _maxs[j].X, ref from, ref to)
+            && Closed(_startMins[j].X - _startMaxs[i].X, _mins[j].X - _maxs[i].X, ref from, ref to)
+            && Closed(_startMins[i].Y - _startMaxs[j].Y, _mins[i].Y - _maxs[j].Y, ref from, ref to)
+            && Closed(_startMins[j].Y - _startMaxs[i].Y, _mins[j].Y - _maxs[i].Y, ref from, ref to);
+    }
+
+    /// <summary>
+    /// Narrows [<paramref name="from"/>, <paramref name="to"/>] to the fractions of the frame where a gap
+    /// going linearly from <paramref name="gapStart"/> to <paramref name="gapEnd"/> is closed (not above 0);
+    /// false once nothing is left.
+    /// </summary>
+    private static bool Closed(float gapStart, float gapEnd, ref float from, ref float to)
+    {
+        float change = gapEnd - gapStart;
+        if (change == 0) return gapStart <= 0 && from <= to;
+        float zero = -gapStart / change;
+        if (change > 0) to = MathF.Min(to, zero);
+        else from = MathF.Max(from, zero);
+        return from <= to;
     }
 
     public bool InContact(BoxCollider2D a, BoxCollider2D b) => _contacts.Contains(a.id < b.id ? (a, b) : (b, a));

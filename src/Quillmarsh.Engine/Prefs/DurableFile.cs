@@ -16,10 +16,18 @@ public static class DurableFile
     public static void Replace(string path, byte[] bytes)
     {
         string temp = path + TempSuffix;
-        using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+        try
         {
+            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
             fs.Write(bytes, 0, bytes.Length);
             fs.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            // A half-written temporary file on a full disk only takes the room the next attempt needs.
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
         }
         if (OperatingSystem.IsWindows()) ReplaceOnWindows(temp, path);
         else

@@ -4,46 +4,56 @@ namespace Quillmarsh.Engine;
 /// The preference store kept in one small JSON file in the data folder (<see cref="PreferenceDocument"/>).
 /// A frame that changed the store only takes a snapshot; <see cref="SnapshotWriter"/> writes the newest one
 /// in the background through <see cref="DurableFile.Replace"/>. Beside the file lies a backup: the previous
-/// document that was written (or found at start and read back whole). A damaged or unreadable file is moved
-/// aside under a timestamped name and reported in the error log, and the store starts from the backup when
-/// that reads, else empty. Nothing here throws to the game: failures go to the error log.
+/// sound document (one written by the game, or found sound at start).
+/// At start, in this order: a file that cannot be read as a whole is moved aside under a timestamped name
+/// and the store starts from the backup; a missing file beside a readable backup (writes are atomic, so
+/// that is an accident) also starts from the backup; then every value is judged by the game's
+/// <see cref="IStoredValueRules"/>, and a damaged one takes the backup's sound value or, failing that, its
+/// default. A start that mended anything keeps a copy of the file it found under its timestamped name and
+/// leaves the backup as it is until a sound document has been written. Nothing here throws to the game:
+/// failures go to the error log.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
     public const string DamagedMark = ".damaged-";
-    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(3);
 
     private readonly SnapshotWriter _writer;
+    private readonly StoreFileSystem _files;
     private readonly Dictionary<string, string> _unknownEntries = new(StringComparer.Ordinal);
     private readonly List<KeyValuePair<string, string>> _unknownMembers = new();
     private World? _world;
-    // Writer thread only, after the constructor.
+    // Writer thread only, after the constructor: the newest sound document, and the one the backup holds.
     private byte[]? _lastGood, _backupHolds;
 
     /// <summary>The store file.</summary>
     public string path { get; }
     public string backupPath => path + BackupSuffix;
-    /// <summary>Where a damaged store file found at start was moved, if one was.</summary>
+    /// <summary>Where the store file found at start was moved or copied because it was damaged, if it was.</summary>
     public string? damagedFileKeptAs { get; private set; }
-    /// <summary>True when the values came from the backup because the store file was damaged.</summary>
+    /// <summary>True when the values came from the backup because the store file was damaged or missing.</summary>
     public bool startedFromBackup { get; private set; }
 
     public long writtenCount => _writer.writtenCount;
     public long failedWriteCount => _writer.failedCount;
 
-    private FilePreferenceStore(string file)
+    private FilePreferenceStore(string file, StoreFileSystem files)
     {
         path = file;
+        _files = files;
         _writer = new SnapshotWriter($"the preference file {file}", WriteDocument);
     }
 
-    /// <summary>Opens (or starts) the store file <paramref name="fileName"/> in <paramref name="folder"/>.</summary>
-    public static FilePreferenceStore Open(string folder, string fileName = DefaultFileName)
+    /// <summary>
+    /// Opens (or starts) the store file <paramref name="fileName"/> in <paramref name="folder"/>, judging its
+    /// values by <paramref name="rules"/> when given, through <paramref name="files"/> (the real disk by default).
+    /// </summary>
+    public static FilePreferenceStore Open(string folder, string fileName = DefaultFileName, IStoredValueRules? rules = null, StoreFileSystem? files = null)
     {
         string full = Path.GetFullPath(Path.Combine(folder, fileName));
-        var store = new FilePreferenceStore(full);
+        var store = new FilePreferenceStore(full, files ?? StoreFileSystem.Real);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
@@ -52,52 +62,146 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             ErrorLog.Write($"Preferences: the data folder of {full} cannot be created ({e.Message}); progress is kept in memory only and written when it can be");
         }
-        store.Load();
+        try { store.Load(rules); }
+        catch (Exception e)
+        {
+            // Load reads and judges defensively; this is the last guard, so a start never fails on a file.
+            ErrorLog.Write(e, $"Preferences: reading {full}");
+        }
         return store;
     }
 
-    private void Load()
+    /// <summary>A stored file: absent, unreadable (with the reason), or a document with its bytes.</summary>
+    private readonly record struct Found(bool exists, byte[]? bytes, PreferenceDocument? doc, string reason);
+
+    private Found Read(string file)
+    {
+        try
+        {
+            if (!_files.Exists(file)) return new Found(false, null, null, "");
+            var bytes = _files.ReadAllBytes(file);
+            return PreferenceDocument.TryParse(bytes, out var doc, out var reason)
+                ? new Found(true, bytes, doc, "")
+                : new Found(true, bytes, null, reason);
+        }
+        catch (Exception e)
+        {
+            return new Found(true, null, null, "it cannot be read: " + e.Message);
+        }
+    }
+
+    private void Load(IStoredValueRules? rules)
     {
         TryDelete(path + DurableFile.TempSuffix);
         TryDelete(backupPath + DurableFile.TempSuffix);
 
-        bool read = ReadFile(path, out var bytes, out var readError);
-        if (!read && readError == null) return; // no file yet: a first start
-
-        string reason;
-        if (bytes != null)
+        var main = Read(path);
+        var backup = Read(backupPath);
+        if (main.doc != null)
         {
-            if (PreferenceDocument.TryParse(bytes, out var doc, out reason))
+            Adopt(main.doc);
+            if (backup.exists && backup.doc == null)
             {
-                Adopt(doc, bytes);
+                string? badBackup = MoveAside(backupPath);
+                ErrorLog.Write($"Preferences: the backup {backupPath} is damaged ({backup.reason}){(badBackup != null ? $"; it was kept as {badBackup}" : "")}. The next write makes a new one.");
+            }
+            var mended = Mend(main.doc, backup.doc, rules);
+            if (mended.Count == 0)
+            {
+                _lastGood = main.bytes;
                 return;
             }
+            damagedFileKeptAs = CopyAside(path);
+            string kept = damagedFileKeptAs != null ? $"The file as found was kept as {damagedFileKeptAs}" : "The file as found could not be kept aside";
+            string backupState = backup.doc != null ? $"the backup {backupPath} stays as it is until a sound file has been written" : "there is no readable backup";
+            ErrorLog.Write($"Preferences: {path} holds damaged values: {string.Join("; ", mended)}. {kept}; {backupState}.");
+            Dirty = true;
+            return;
         }
-        else reason = readError ?? "it cannot be read";
+        if (!main.exists && !backup.exists) return; // a first start
 
-        damagedFileKeptAs = MoveAside(path);
-        string kept = damagedFileKeptAs != null ? $"it was kept as {damagedFileKeptAs}" : "it could not be moved aside";
-
-        if (ReadFile(backupPath, out var backup, out _) && backup != null
-            && PreferenceDocument.TryParse(backup, out var backupDoc, out _))
+        string what;
+        if (main.exists)
         {
-            Adopt(backupDoc, backup);
+            damagedFileKeptAs = MoveAside(path);
+            string kept = damagedFileKeptAs != null ? $"it was kept as {damagedFileKeptAs}" : "it could not be moved aside";
+            what = $"the saved file {path} is damaged ({main.reason}); {kept}.";
+        }
+        else what = $"the saved file {path} is missing.";
+
+        if (backup.doc != null)
+        {
+            Adopt(backup.doc);
+            var mended = Mend(backup.doc, null, rules);
             startedFromBackup = true;
+            // Only a sound backup counts as the last good document; a mended one waits for the first write.
+            if (mended.Count == 0) _lastGood = _backupHolds = backup.bytes;
+            string mendNote = mended.Count == 0 ? "" : $" The backup holds damaged values too: {string.Join("; ", mended)}.";
             // Put a whole file back in place at the next end of frame.
             Dirty = true;
-            ErrorLog.Write($"Preferences: the saved file {path} is damaged ({reason}); {kept}. The game continues from the backup {backupPath}.");
+            ErrorLog.Write($"Preferences: {what} The game continues from the backup {backupPath}.{mendNote}");
             return;
         }
         string backupNote = "";
-        if (File.Exists(backupPath))
+        if (backup.exists)
         {
             string? badBackup = MoveAside(backupPath);
-            backupNote = badBackup != null ? $" The backup was damaged too and was kept as {badBackup}." : " The backup was damaged too.";
+            backupNote = badBackup != null ? $" The backup was damaged too ({backup.reason}) and was kept as {badBackup}." : $" The backup was damaged too ({backup.reason}).";
         }
-        ErrorLog.Write($"Preferences: the saved file {path} is damaged ({reason}); {kept}.{backupNote} The game starts from the default settings and progress.");
+        ErrorLog.Write($"Preferences: {what}{backupNote} The game starts from the default settings and progress.");
     }
 
-    private void Adopt(PreferenceDocument doc, byte[] bytes)
+    /// <summary>
+    /// Judges every value of the adopted document: entries of a known kind that do not read, entries of a
+    /// form this version does not read under a key the rules know, and values the rules find damaged. Each
+    /// takes the backup's sound value where it has one, else none (its default). Returns what was mended.
+    /// </summary>
+    private List<string> Mend(PreferenceDocument doc, PreferenceDocument? backup, IStoredValueRules? rules)
+    {
+        var mended = new List<string>();
+        PrefValue? BackupValue(string key) => backup != null && backup.values.TryGetValue(key, out var v) ? v : null;
+
+        var unreadable = new List<string>(doc.damagedEntries.Keys);
+        if (rules != null) unreadable.AddRange(doc.unknownEntries.Keys.Where(rules.Knows));
+        foreach (var key in unreadable)
+        {
+            string raw = doc.damagedEntries.TryGetValue(key, out var d) ? d : doc.unknownEntries[key];
+            _unknownEntries.Remove(key);
+            PrefValue? keep;
+            string account;
+            if (rules != null && rules.Knows(key)) rules.Check(key, null, BackupValue(key), out keep, out account);
+            else
+            {
+                keep = BackupValue(key);
+                account = keep != null ? "the backup's value takes its place" : "it is left out, so its default applies";
+            }
+            mended.Add($"\"{LogText.Shorten(key)}\" holds {LogText.Shorten(raw)}, which cannot be read; {account}");
+            Keep(key, keep);
+        }
+        if (rules != null)
+        {
+            foreach (var (key, value) in doc.values)
+            {
+                if (!rules.Knows(key) || rules.Check(key, value, BackupValue(key), out var keep, out var account)) continue;
+                mended.Add($"\"{LogText.Shorten(key)}\" {account}");
+                Keep(key, keep);
+            }
+        }
+        if (_unknownEntries.Count > 0)
+            ErrorLog.Write($"Preferences: {path} holds entries of a form this version does not read ({LogText.Shorten(string.Join(", ", _unknownEntries.Keys))}); they are kept as they are");
+        return mended;
+    }
+
+    private void Keep(string key, PrefValue? value)
+    {
+        lock (gate)
+        {
+            if (value is { } v) values[key] = v;
+            else values.Remove(key);
+        }
+    }
+
+    private void Adopt(PreferenceDocument doc)
     {
         lock (gate)
         {
@@ -106,38 +210,24 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         foreach (var kv in doc.unknownEntries) _unknownEntries[kv.Key] = kv.Value;
         _unknownMembers.AddRange(doc.unknownMembers);
-        if (doc.unknownEntries.Count > 0)
-            ErrorLog.Write($"Preferences: {path} holds entries of a form this version does not read ({string.Join(", ", doc.unknownEntries.Keys)}); they are kept as they are");
-        _lastGood = bytes;
         Dirty = false;
     }
 
-    /// <summary>True with the bytes when the file was read; false with no error when it does not exist.</summary>
-    private static bool ReadFile(string file, out byte[]? bytes, out string? error)
-    {
-        bytes = null;
-        error = null;
-        try
-        {
-            if (!File.Exists(file)) return false;
-            bytes = File.ReadAllBytes(file);
-            return true;
-        }
-        catch (Exception e)
-        {
-            error = "it cannot be read: " + e.Message;
-            return false;
-        }
-    }
-
-    private static string? MoveAside(string file)
+    private string AsideName(string file)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string target = file + DamagedMark + stamp;
-        for (int n = 2; File.Exists(target); n++) target = file + DamagedMark + stamp + "-" + n;
+        for (int n = 2; _files.Exists(target); n++) target = file + DamagedMark + stamp + "-" + n;
+        return target;
+    }
+
+    /// <summary>Moves a damaged file out of the way under its timestamped name; null when it cannot.</summary>
+    private string? MoveAside(string file)
+    {
+        string target = AsideName(file);
         try
         {
-            File.Move(file, target);
+            _files.Move(file, target);
             return target;
         }
         catch (Exception e)
@@ -147,9 +237,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
-    private static void TryDelete(string file)
+    /// <summary>Keeps a copy of a file whose values were mended; the file itself is replaced by the next write.</summary>
+    private string? CopyAside(string file)
     {
-        try { if (File.Exists(file)) File.Delete(file); }
+        string target = AsideName(file);
+        try
+        {
+            _files.Copy(file, target);
+            return target;
+        }
+        catch (Exception e)
+        {
+            ErrorLog.Write($"Preferences: {file} could not be copied aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private void TryDelete(string file)
+    {
+        try { if (_files.Exists(file)) _files.Delete(file); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
@@ -174,16 +280,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         _writer.Post(doc);
     }
 
-    // Writer thread. The backup is refreshed from the previous document before the new one replaces it.
+    // Writer thread. The backup is refreshed from the previous sound document before the new one replaces it.
     private void WriteDocument(PreferenceDocument doc)
     {
         byte[] bytes = doc.ToUtf8();
         if (_lastGood != null && !ReferenceEquals(_backupHolds, _lastGood))
         {
-            DurableFile.Replace(backupPath, _lastGood);
+            _files.Replace(backupPath, _lastGood);
             _backupHolds = _lastGood;
         }
-        DurableFile.Replace(path, bytes);
+        _files.Replace(path, bytes);
         _lastGood = bytes;
     }
 
@@ -201,7 +307,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         world.FrameEnded += SaveIfChanged;
     }
 
-    /// <summary>Waits until every snapshot taken so far is written; true when the newest one is on the disk.</summary>
+    /// <summary>
+    /// Waits until every snapshot taken so far is written; true when the newest one is on the disk, false
+    /// when it still is not after a few quick attempts or <paramref name="timeout"/>. The writer keeps it either way.
+    /// </summary>
     public bool Flush(TimeSpan? timeout = null) => _writer.WaitForAll(timeout ?? DefaultWait);
 
     /// <summary>For window close: takes a last snapshot if needed and waits for the writer. The store stays usable.</summary>
@@ -214,7 +323,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         SaveIfChanged();
         bool ok = Flush(timeout);
-        if (!ok) ErrorLog.Write($"Preferences: the last changes could not be written to {path}");
+        if (!ok)
+            ErrorLog.Write($"Preferences: the last changes could not be written to {path} ({_writer.lastError ?? "the disk did not answer in time"}); the file keeps what the last write that worked put there");
         return ok;
     }
 }

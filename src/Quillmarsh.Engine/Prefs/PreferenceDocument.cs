@@ -7,7 +7,10 @@ namespace Quillmarsh.Engine;
 /// The JSON form of the preference store: one object per key naming its one type, e.g.
 /// <c>{"format":1,"values":{"PlayTimes":{"int":2},"PD0":{"text":"0_0_1_60"},"vol.x":{"float":0.5}}}</c>.
 /// Entries and top-level members this version does not understand are carried over unchanged, so a
-/// newer or foreign writer loses nothing when this one rewrites the file.
+/// newer or foreign writer loses nothing when this one rewrites the file. An entry that names a kind this
+/// version knows but holds something else (<c>{"int":"ten"}</c>) is damaged, not foreign: it is listed in
+/// <see cref="damagedEntries"/> and left out of the document. A file that is not whole UTF-8 JSON text
+/// (a stray byte, a lone surrogate escape) is no document at all.
 /// </summary>
 public sealed class PreferenceDocument
 {
@@ -20,6 +23,8 @@ public sealed class PreferenceDocument
     public Dictionary<string, string> unknownEntries { get; } = new(StringComparer.Ordinal);
     /// <summary>Top-level members other than the format and the values, as raw JSON, in file order.</summary>
     public List<KeyValuePair<string, string>> unknownMembers { get; } = new();
+    /// <summary>Entries of a known kind whose value does not fit it, as raw JSON, by key.</summary>
+    public Dictionary<string, string> damagedEntries { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Parses a whole document; false with a short reason when it is not one.</summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8, out PreferenceDocument document, out string reason)
@@ -32,6 +37,11 @@ public sealed class PreferenceDocument
         }
         // An editor may have saved the file with a byte order mark.
         if (utf8.StartsWith(Encoding.UTF8.Preamble)) utf8 = utf8[Encoding.UTF8.Preamble.Length..];
+        if (!System.Text.Unicode.Utf8.IsValid(utf8))
+        {
+            reason = "the text is not valid UTF-8";
+            return false;
+        }
         try
         {
             using var json = JsonDocument.Parse(utf8.ToArray());
@@ -54,8 +64,12 @@ public sealed class PreferenceDocument
                     sawValues = true;
                     foreach (var entry in member.Value.EnumerateObject())
                     {
-                        if (TryReadEntry(entry.Value, out var v)) document.values[entry.Name] = v;
-                        else document.unknownEntries[entry.Name] = entry.Value.GetRawText();
+                        switch (ReadEntry(entry.Value, out var v))
+                        {
+                            case EntryForm.Read: document.values[entry.Name] = v; break;
+                            case EntryForm.Damaged: document.damagedEntries[entry.Name] = entry.Value.GetRawText(); break;
+                            default: document.unknownEntries[entry.Name] = entry.Value.GetRawText(); break;
+                        }
                     }
                 }
                 else if (!member.NameEquals(FormatMember))
@@ -76,12 +90,20 @@ public sealed class PreferenceDocument
             reason = "not valid JSON: " + e.Message;
             return false;
         }
+        catch (InvalidOperationException e)
+        {
+            // A text the reader cannot turn into a string, such as a lone surrogate escape.
+            reason = "a text in it cannot be read: " + e.Message;
+            return false;
+        }
     }
 
-    private static bool TryReadEntry(JsonElement e, out PrefValue value)
+    private enum EntryForm { Read, Unknown, Damaged }
+
+    private static EntryForm ReadEntry(JsonElement e, out PrefValue value)
     {
         value = default;
-        if (e.ValueKind != JsonValueKind.Object) return false;
+        if (e.ValueKind != JsonValueKind.Object) return EntryForm.Damaged;
         int count = 0;
         JsonProperty only = default;
         foreach (var p in e.EnumerateObject())
@@ -89,24 +111,26 @@ public sealed class PreferenceDocument
             only = p;
             count++;
         }
-        if (count != 1) return false;
+        if (count != 1) return EntryForm.Unknown;
         var v = only.Value;
         switch (only.Name)
         {
             case IntKind when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i):
                 value = PrefValue.Of(i);
-                return true;
+                return EntryForm.Read;
             case FloatKind when v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out float f) && float.IsFinite(f):
                 value = PrefValue.Of(f);
-                return true;
+                return EntryForm.Read;
             case FloatKind when v.ValueKind == JsonValueKind.String && TryNonFinite(v.GetString(), out float nf):
                 value = PrefValue.Of(nf);
-                return true;
+                return EntryForm.Read;
             case TextKind when v.ValueKind == JsonValueKind.String:
                 value = PrefValue.Of(v.GetString() ?? "");
-                return true;
+                return EntryForm.Read;
+            case IntKind or FloatKind or TextKind:
+                return EntryForm.Damaged;
             default:
-                return false;
+                return EntryForm.Unknown;
         }
     }
 

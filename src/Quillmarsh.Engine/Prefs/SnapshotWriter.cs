@@ -3,18 +3,24 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// The one background thread that puts preference snapshots on the disk. Only the newest snapshot is
 /// kept: a snapshot posted while another is being written replaces any older one still waiting, so a slow
-/// disk costs writes, never frames. A failed write is retried a few times unless a newer snapshot arrives.
+/// disk costs writes, never frames. A snapshot that cannot be written is kept until it is: the writer tries
+/// again with a growing delay for as long as the game runs, and at once (then every 100 ms) while someone
+/// waits for it (<see cref="WaitForAll"/>, at close). A newer snapshot takes its place, as it holds every
+/// change the older one held.
 /// </summary>
 internal sealed class SnapshotWriter
 {
-    private static readonly int[] RetryDelaysMs = { 100, 400, 1500 };
+    // Delays between attempts at one snapshot while the game runs; the last one repeats.
+    private static readonly int[] RetryDelaysMs = { 100, 400, 1500, 3000, 6000, 10000 };
+    private const int WaitedRetryMs = 100;
 
     private readonly object _lock = new();
     private readonly Action<PreferenceDocument> _write;
     private readonly string _what;
     private Thread? _thread;
     private PreferenceDocument? _pending;
-    private long _pendingVersion, _posted, _done, _succeeded;
+    private long _pendingVersion, _posted, _succeeded;
+    private int _waiting;
     private string? _lastError;
 
     public SnapshotWriter(string what, Action<PreferenceDocument> write)
@@ -26,6 +32,11 @@ internal sealed class SnapshotWriter
     private long _writtenCount, _failedCount;
     public long writtenCount => Interlocked.Read(ref _writtenCount);
     public long failedCount => Interlocked.Read(ref _failedCount);
+    /// <summary>The error of the newest failed attempt, while the newest snapshot is unwritten.</summary>
+    public string? lastError
+    {
+        get { lock (_lock) return _lastError; }
+    }
 
     /// <summary>Hands a snapshot to the writer and returns its number.</summary>
     public long Post(PreferenceDocument snapshot)
@@ -44,20 +55,32 @@ internal sealed class SnapshotWriter
         }
     }
 
-    /// <summary>Waits until every snapshot posted so far has been dealt with; true when the newest is on the disk.</summary>
-    public bool WaitForAll(TimeSpan timeout)
+    /// <summary>
+    /// Waits until the newest snapshot posted so far is on the disk (true), or until
+    /// <paramref name="failedAttempts"/> attempts made meanwhile have failed or the time is out (false).
+    /// A writer waiting to try again tries at once.
+    /// </summary>
+    public bool WaitForAll(TimeSpan timeout, int failedAttempts = 5)
     {
         var until = DateTime.UtcNow + timeout;
         lock (_lock)
         {
             long target = _posted;
-            while (_done < target)
+            if (_succeeded >= target) return true;
+            long failedBefore = failedCount;
+            _waiting++;
+            Monitor.PulseAll(_lock);
+            try
             {
-                var left = until - DateTime.UtcNow;
-                if (left <= TimeSpan.Zero) return false;
-                Monitor.Wait(_lock, left);
+                while (_succeeded < target)
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || failedCount - failedBefore >= failedAttempts) return false;
+                    Monitor.Wait(_lock, left);
+                }
+                return true;
             }
-            return _succeeded >= target;
+            finally { _waiting--; }
         }
     }
 
@@ -74,42 +97,37 @@ internal sealed class SnapshotWriter
                 version = _pendingVersion;
                 _pending = null;
             }
-            bool ok = WriteWithRetries(doc);
-            lock (_lock)
-            {
-                _done = Math.Max(_done, version);
-                if (ok) _succeeded = Math.Max(_succeeded, version);
-                Monitor.PulseAll(_lock);
-            }
+            WriteUntilDone(doc, version);
         }
     }
 
-    private bool WriteWithRetries(PreferenceDocument doc)
+    /// <summary>Writes one snapshot, trying again until it is written or a newer one takes its place.</summary>
+    private void WriteUntilDone(PreferenceDocument doc, long version)
     {
         for (int attempt = 0; ; attempt++)
         {
-            try
-            {
-                _write(doc);
-                Interlocked.Increment(ref _writtenCount);
-                if (_lastError != null) ErrorLog.Write($"{_what}: writing works again");
-                _lastError = null;
-                return true;
-            }
-            catch (Exception e)
-            {
-                Interlocked.Increment(ref _failedCount);
-                string error = $"{e.GetType().Name}: {e.Message}";
-                if (error != _lastError) ErrorLog.Write($"{_what} could not be written ({error}); the game goes on and tries again");
-                _lastError = error;
-            }
-            if (attempt >= RetryDelaysMs.Length) return false;
+            string? error = null;
+            try { _write(doc); }
+            catch (Exception e) { error = $"{e.GetType().Name}: {e.Message}"; }
             lock (_lock)
             {
-                // A newer snapshot makes this one worthless: give up on it and write that instead.
-                if (_pending != null) return false;
-                Monitor.Wait(_lock, RetryDelaysMs[attempt]);
-                if (_pending != null) return false;
+                if (error == null)
+                {
+                    Interlocked.Increment(ref _writtenCount);
+                    if (_lastError != null) ErrorLog.Write($"{_what}: writing works again; the kept changes are written");
+                    _lastError = null;
+                    _succeeded = Math.Max(_succeeded, version);
+                    Monitor.PulseAll(_lock);
+                    return;
+                }
+                Interlocked.Increment(ref _failedCount);
+                if (error != _lastError) ErrorLog.Write($"{_what}: a write failed ({error}); the changes are kept and written as soon as the disk allows");
+                _lastError = error;
+                Monitor.PulseAll(_lock);
+                // A newer snapshot holds every change of this one: write that instead.
+                if (_pending != null) return;
+                Monitor.Wait(_lock, _waiting > 0 ? WaitedRetryMs : RetryDelaysMs[Math.Min(attempt, RetryDelaysMs.Length - 1)]);
+                if (_pending != null) return;
             }
         }
     }

@@ -1,11 +1,12 @@
 namespace Quillmarsh.Engine;
 
-/// <summary>Sprites sharing one texture, looked up by name.</summary>
+/// <summary>Sprites looked up by name, on one texture or on several pages.</summary>
 public sealed class Atlas
 {
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
 
     public string name { get; }
+    /// <summary>The first page: the texture of sprites added without one of their own.</summary>
     public Texture texture { get; }
 
     /// <summary>The atlas sprite widgets use when they name no other.</summary>
@@ -17,9 +18,12 @@ public sealed class Atlas
         this.texture = texture;
     }
 
-    public Sprite Add(string spriteName, int x, int y, int w, int h)
+    public Sprite Add(string spriteName, int x, int y, int w, int h) => Add(spriteName, texture, x, y, w, h);
+
+    /// <summary>A sprite on another page of the atlas: one atlas may name sprites of several textures.</summary>
+    public Sprite Add(string spriteName, Texture page, int x, int y, int w, int h)
     {
-        var s = new Sprite(spriteName, texture, x, y, w, h);
+        var s = new Sprite(spriteName, page, x, y, w, h);
         _sprites[spriteName] = s;
         return s;
     }

@@ -6,15 +6,33 @@ namespace Quillmarsh.Engine;
 /// A drawing group: the widgets under it draw together, ordered by the panels' depths. An optional
 /// clip rectangle (centre and size in the panel's local units) is shifted by <see cref="clipOffset"/>,
 /// so a scroll view can move the panel and offset the clip the other way.
+/// A <see cref="modal"/> panel, while shown, takes every touch that none of its own colliders (and
+/// nothing drawn above it) takes: what lies beneath it cannot be tapped, whatever its widgets look like.
 /// </summary>
 public sealed class Panel : Component
 {
     public int depth;
     public float alpha = 1f;
     public bool clipping;
+    /// <summary>Set before the panel is first shown: a pop-up that blocks every touch meant for what lies beneath it.</summary>
+    public bool modal;
+    /// <summary>Where the panel's widgets begin in the last drawing order; unknown (topmost) until it has been drawn once.</summary>
+    internal int drawStart = int.MaxValue;
     /// <summary>Centre x, centre y, width, height in local units.</summary>
     public Vector4 clipRegion = new(0, 0, 1080, 2376);
     public Vector2 clipOffset;
+
+    public override void OnEnable()
+    {
+        if (!modal) return;
+        drawStart = int.MaxValue;
+        World.Current?.pointer.AddModal(this);
+    }
+
+    public override void OnDisable()
+    {
+        if (modal) World.Current?.pointer.RemoveModal(this);
+    }
 
     /// <summary>The clip rectangle in world space: x min, y min, x max, y max.</summary>
     public Vector4 worldClip

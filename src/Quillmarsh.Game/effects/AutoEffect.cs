@@ -7,8 +7,14 @@ public class AutoEffect : PoolCom
 {
     public List<EffectCtr> effectCtrs = new();
 
-    /// <summary>Shown: plays again, and clears any hide action stored earlier.</summary>
-    public override void OnEnable() => ResetThis(null);
+    /// <summary>
+    /// Shown: plays again. The hide action stays as the pool set it just before showing the piece,
+    /// so every hand-out goes back to its pool.
+    /// </summary>
+    public override void OnEnable()
+    {
+        foreach (var e in effectCtrs) e?.Play();
+    }
 
     public override void ResetThis(Action<IPoolGameObject>? onHideDo)
     {

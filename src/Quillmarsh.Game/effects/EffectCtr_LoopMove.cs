@@ -4,10 +4,10 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// Moves a target repeatedly from <see cref="min"/> towards <see cref="max"/> by a fixed step per frame,
-/// jumping back to <see cref="min"/> once it comes within 10 units of <see cref="max"/>. The step is fixed
-/// when the controller becomes live, from the frame time of that moment, so the speed follows the frame
-/// rate at activation.
+/// Moves a target repeatedly from <see cref="min"/> towards <see cref="max"/> in <see cref="duration"/>
+/// seconds, each frame by that frame's own (scaled) time, jumping back to <see cref="min"/> once it comes
+/// within 10 units of <see cref="max"/> or, after a long frame, passes it. The speed never depends on
+/// the frame on which the loop started.
 /// </summary>
 public class EffectCtr_LoopMove : EffectCtr
 {
@@ -16,8 +16,6 @@ public class EffectCtr_LoopMove : EffectCtr
     public Vector3 min;
     public Vector3 startPos;
     public float duration = 0.5f;
-    /// <summary>The step per frame.</summary>
-    public Vector3 delta;
     public bool autoPlay;
 
     public override void Awake()
@@ -25,13 +23,6 @@ public class EffectCtr_LoopMove : EffectCtr
         if (!autoPlay) return;
         ResetToBegining();
         Play();
-    }
-
-    public override void OnEnable()
-    {
-        // A first or paused frame reports no time; the display's frame time stands in for it.
-        float dt = Time.deltaTime > 0 ? Time.deltaTime : 1f / Math.Max(1, Time.targetFrameRate);
-        delta = duration > 0 ? (max - min) / duration * dt : Vector3.Zero;
     }
 
     public override void Play() => enabled = true;
@@ -51,9 +42,10 @@ public class EffectCtr_LoopMove : EffectCtr
 
     public override void Update()
     {
-        if (target == null) return;
-        var p = target.localPosition + delta;
-        if (Vector3.Distance(p, max) < 10f) p = min;
+        if (target == null || duration <= 0) return;
+        var span = max - min;
+        var p = target.localPosition + span / duration * Time.deltaTime;
+        if (Vector3.Distance(p, max) < 10f || Vector3.Dot(p - max, span) > 0) p = min;
         target.localPosition = p;
     }
 }

@@ -5,7 +5,9 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// Touch input of the floor run. Mode 0: two buttons, held to walk left or right. Mode 1: the whole
-/// play area; a press turns the player to that half and starts the run, a drag walks it.
+/// play area; a press turns the player to that half and starts the run, a drag walks it. In both
+/// modes the left and right arrows, A and D, and the gamepad's d-pad or stick steer as holding the
+/// two buttons does (<see cref="PollSteering"/>).
 /// </summary>
 public class FloorInputCom : Component
 {
@@ -24,6 +26,7 @@ public class FloorInputCom : Component
     public byte leftInputPoint, rightInputPoint;
 
     private PlayerCom? Player => mgr?.player;
+    private bool _keyLeft, _keyRight;
 
     public override void Awake()
     {
@@ -89,6 +92,27 @@ public class FloorInputCom : Component
             speed = StaticMgr.moveSpeed_Ground;
         }
         player.MovePlayerX(moveDireciton * speed * Time.deltaTime);
+    }
+
+    /// <summary>
+    /// Called by the run once per frame while it is open: a steering key or pad direction going down
+    /// presses the matching on-screen button, letting go releases it. Keys count only while the input
+    /// is on and nothing covers the run; when either stops, held keys are let go.
+    /// </summary>
+    public void PollSteering()
+    {
+        bool live = (trigger == null || trigger.enabled) && FrontPanel.RunInFront;
+        bool left = live && GameControls.SteerLeft, right = live && GameControls.SteerRight;
+        if (left != _keyLeft)
+        {
+            _keyLeft = left;
+            OnLeftPress(left);
+        }
+        if (right != _keyRight)
+        {
+            _keyRight = right;
+            OnRightPress(right);
+        }
     }
 
     private void OnLeftPress(bool pressed)

@@ -224,6 +224,7 @@ public partial class FloorMgrUI
         ShowRunHaul(successRewardItem, successRewardItemIcon, successCoinIcon, successCoinPos, successCoinNumLabel, successCoinMultiLabel);
         if (successNextListener != null) successNextListener.transform.localPosition = nextBtnPos;
         successUINode?.SetActive(true);
+        ButtonLook.SetReady(adListener, StaticMgr.ADAvailable);
         if (successStageLabel != null) successStageLabel.text = Text(stageNowRecord);
         successUIOpenEffect?.ResetAndPlay();
         StartRoutine(SuccessSequence());
@@ -318,6 +319,7 @@ public partial class FloorMgrUI
     {
         reviveUINode?.SetActive(true);
         if (reviveTrigger != null) reviveTrigger.enabled = true;
+        ButtonLook.SetReady(reviveListener, StaticMgr.coinNum >= RevivePrice);
         if (reviveStageLabel != null) reviveStageLabel.text = Text(StaticMgr.stageNow);
         ShowRunHaul(reviveRewardItemNode, reviveRewardItemIcon, reviveRewardCoinNode, reviveCoinPos, reviveRewardCoinNumLabel, reviveRewardCoinMultiLabel);
         if (reviveStageProgressLabel != null) reviveStageProgressLabel.text = Text(Math.Min((int)lengthNow, Math.Max(StageLength, 0))) + "/" + Text(StageLength);
@@ -342,6 +344,6 @@ public partial class FloorMgrUI
         Pause();
         reviveUINode?.SetActive(false);
         StopAllRoutines();
-        startHint?.SetActive(true);
+        ShowStartHint();
     }
 }

@@ -71,6 +71,10 @@ public partial class FloorMgrUI : SimpleUIBase
     public Transform? stageEndItem;
     /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
     public SceneObject? startHint;
+    /// <summary>The start hint's words: for the touch they name the control mode in use.</summary>
+    public ControlPrompt? startHintPrompt;
+    /// <summary>The run's own layer of floating tips: above the run, beneath its pop-ups and every panel over it.</summary>
+    public Transform? tipLayer;
 
     public int hpMaxNow => hpMaxBase + hpMaxAdd;
 
@@ -90,11 +94,7 @@ public partial class FloorMgrUI : SimpleUIBase
         floorTemplateDic.Clear();
         for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
         if (settingBtn != null)
-            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
-            {
-                Pause();
-                Controller?.settingUI?.Open();
-            });
+            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () => Controller?.settingUI?.Open());
         InitReviveButtons();
         inputCom?.InitData();
         if (reviveRewardCoinNode != null) reviveCoinPos = reviveRewardCoinNode.transform.localPosition;
@@ -117,6 +117,7 @@ public partial class FloorMgrUI : SimpleUIBase
         CoinGotNum = 0;
         itemGotType = ItemsType.none;
         Restart();
+        WarmPools();
         int g = (stageNowRecord % 100) / 10;
         if (bgSprite != null && colors.Length > 2 * g + 1)
         {
@@ -125,6 +126,16 @@ public partial class FloorMgrUI : SimpleUIBase
             bgSprite.gradientBottom = colors[2 * g + 1];
         }
         StartRoutine(playTopSound());
+    }
+
+    /// <summary>Burst effects of pickups taken in quick succession: a column of coins, then the next.</summary>
+    private const int TakenEffectsWarm = 8;
+
+    /// <summary>Clones the pickups' taken effects now, while the start panel shows, rather than mid-run.</summary>
+    private void WarmPools()
+    {
+        foreach (var item in itemTemplates)
+            StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
     }
 
     private IEnumerator playTopSound()
@@ -152,6 +163,14 @@ public partial class FloorMgrUI : SimpleUIBase
         canInsFloor = true;
         floorTouchedRecord = null;
         SetLengthUI();
+        ShowStartHint();
+    }
+
+    /// <summary>Shows the hint of a run waiting for its first input, in the words of the control mode in use.</summary>
+    public void ShowStartHint()
+    {
+        if (startHintPrompt != null)
+            startHintPrompt.pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         startHint?.SetActive(true);
     }
 
@@ -174,6 +193,23 @@ public partial class FloorMgrUI : SimpleUIBase
     {
         enabled = false;
         bgEffect?.Stop2();
+    }
+
+    /// <summary>Whether the run was moving when the settings opened over it; a run still waiting for its first input goes on waiting.</summary>
+    private bool movingBeforeSettings;
+
+    /// <summary>The settings open over the run: it stops where it is and remembers whether it was moving.</summary>
+    public void HoldForSettings()
+    {
+        movingBeforeSettings = enabled;
+        Pause();
+    }
+
+    /// <summary>The settings over the run closed: the run goes back to what it was doing when they opened.</summary>
+    public void ResumeAfterSettings()
+    {
+        if (movingBeforeSettings) Continue();
+        else if (startHint != null && startHint.activeSelf) ShowStartHint(); // the control mode may have changed
     }
 
     public void Continue()
@@ -216,9 +252,15 @@ public partial class FloorMgrUI : SimpleUIBase
         }
     }
 
+    /// <summary>
+    /// Each frame while the run is open: A or D starts a paused run, and the steering keys walk the
+    /// player. Neither reaches the run while a panel covers it (its settings, the revive offer).
+    /// </summary>
     private void keyInput()
     {
-        if (sceneObject.activeInHierarchy && !dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D))) Continue();
+        if (!sceneObject.activeInHierarchy) return;
+        if (!dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) && FrontPanel.RunInFront) Continue();
+        inputCom?.PollSteering();
     }
 
     public void Die()
@@ -284,11 +326,12 @@ public partial class FloorMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    /// <summary>A floating tip 200 units above the player, in the player's frame.</summary>
+    /// <summary>A floating tip 200 units above the player, in the player's frame, drawn in the run's tip layer.</summary>
     public void ShowTip(string text, byte kind)
     {
         if (player == null) return;
-        Controller?.attackNumCtr?.InstanceTip(text, player.transform.TransformPoint(new Vector3(0, 200, 0)), kind);
+        var tip = Controller?.attackNumCtr?.InstanceTip(text, player.transform.TransformPoint(new Vector3(0, 200, 0)), kind);
+        if (tip != null && tipLayer != null) tip.transform.SetParent(tipLayer, true);
     }
 
     // ---- spawning ----

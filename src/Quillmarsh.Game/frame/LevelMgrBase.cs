@@ -40,6 +40,9 @@ public partial class LevelMgrBase : Component, ILanguageCom
 
     public LevelResourcesObject? levelResources => resources;
 
+    private readonly GuardedCallbacks _lowRateCalls = new("level frame once-per-second list");
+    private readonly GuardedCallbacks _frameCalls = new("level frame per-frame list");
+
     public override void Awake()
     {
         StaticMgr.levelMgr = this;
@@ -83,7 +86,10 @@ public partial class LevelMgrBase : Component, ILanguageCom
         enabled = true;
     }
 
-    /// <summary>Low-rate list when its timer runs out (once per frame at most), then the per-frame list, then the timed list.</summary>
+    /// <summary>
+    /// Low-rate list when its timer runs out (once per frame at most), then the per-frame list, then the
+    /// timed list. Every callback runs in its own guard, so one that throws stops none of the others.
+    /// </summary>
     public override void Update()
     {
         if (lowTimer > 0)
@@ -91,12 +97,12 @@ public partial class LevelMgrBase : Component, ILanguageCom
             lowTimer -= Time.deltaTime;
             if (lowTimer <= 0)
             {
-                lowUpdateEvent?.Invoke();
+                _lowRateCalls.Run(lowUpdateEvent);
                 lowTimer = lowTimedelta;
                 checkTimer = Math.Max(0, checkTimer - 1);
             }
         }
-        updateEvent?.Invoke();
+        _frameCalls.Run(updateEvent);
         TimerDo();
     }
 
@@ -136,7 +142,19 @@ public partial class LevelMgrBase : Component, ILanguageCom
         toDoList.Add(d);
     }
 
-    /// <summary>Walks from the last entry down, so entries added by an action wait for the next frame.</summary>
+    /// <summary>Room for <paramref name="count"/> more timed entries without making any mid-run.</summary>
+    public void ReserveTimeDo(int count)
+    {
+        while (toDoPool.Count < count) toDoPool.Add(new TimeToDoData());
+        if (toDoList.Capacity < toDoList.Count + count) toDoList.Capacity = toDoList.Count + count;
+        if (toDoPool.Capacity < toDoList.Capacity + toDoPool.Count) toDoPool.Capacity = toDoList.Capacity + toDoPool.Count;
+    }
+
+    /// <summary>
+    /// Walks from the last entry down, so entries added by an action wait for the next frame. A due entry is
+    /// taken off the list and recycled before its action runs, in its own guard: an action that throws is
+    /// logged once and never fires again, and the entries after it still run.
+    /// </summary>
     public void TimerDo()
     {
         for (int i = toDoList.Count - 1; i >= 0; i--)
@@ -145,12 +163,13 @@ public partial class LevelMgrBase : Component, ILanguageCom
             var d = toDoList[i];
             d.delay -= Time.deltaTime;
             if (d.delay > 0) continue;
-            d.DoAction?.Invoke();
-            // The action may only have appended entries, so this one is still at i.
-            int at = i < toDoList.Count && toDoList[i] == d ? i : toDoList.IndexOf(d);
-            if (at >= 0) toDoList.RemoveAt(at);
+            var action = d.DoAction;
+            toDoList.RemoveAt(i);
             d.DoAction = null;
             toDoPool.Add(d);
+            if (action == null) continue;
+            try { action(); }
+            catch (Exception e) { ErrorLog.Write(e, $"level frame timed list: {action.Method.DeclaringType?.Name}.{action.Method.Name}"); }
         }
     }
 

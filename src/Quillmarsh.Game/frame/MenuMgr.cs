@@ -19,6 +19,12 @@ public sealed class MenuMgr : Component
     public AudioSource? soundSource;
     public AudioObj? bgAO;
     public Label? fontLabel_CH, fontLabel_EN;
+    /// <summary>
+    /// Set before the first frame to begin with the opening story (the desktop's --opening option):
+    /// once the saved data (and so the language) is loaded, the story plays instead of the enter-game
+    /// screen, and its end or skip goes on through <see cref="FirstPlay"/>. The game itself never sets it.
+    /// </summary>
+    public bool playOpening;
 
     private ControllerUI? _controllerUI;
     private SceneObject? _levelTemplate;
@@ -37,19 +43,29 @@ public sealed class MenuMgr : Component
         BeginUI();
     }
 
-    public override void Update() => updateEvent?.Invoke();
-    public override void LateUpdate() => lateUpdateEvent?.Invoke();
+    private readonly GuardedCallbacks _frameCalls = new("start-up object per-frame list");
+    private readonly GuardedCallbacks _lateCalls = new("start-up object late-frame list");
+
+    public override void Update() => _frameCalls.Run(updateEvent);
+    public override void LateUpdate() => _lateCalls.Run(lateUpdateEvent);
 
     public void BeginUI() => StartRoutine(BeginUIRoutine());
 
     private IEnumerator BeginUIRoutine()
     {
         UIMgr.OpenUI(UICode.StandardSizeUI);
-        yield return Wait.Seconds(1f);
+        // The cover opens on the very first frame, in the saved language, and the first second of the
+        // start-up is spent under it (the window would otherwise show nothing for that second).
         SetCameraSize();
         enterGameUI = UIMgr.LoadUIRes(UICode.enterGameUI) as GameEnterUI;
         if (!StaticMgr.gameStarted) StaticMgr.LoadDataOnGameStart();
-        UIMgr.OpenUI(UICode.enterGameUI);
+        if (!playOpening) UIMgr.OpenUI(UICode.enterGameUI);
+        yield return Wait.Seconds(1f);
+        if (playOpening)
+        {
+            UIMgr.OpenUI(UICode.OpeningUI);
+            yield break;
+        }
         StartGame();
     }
 

@@ -248,6 +248,9 @@ public static partial class StaticMgr
     /// <summary>Where a rewarded advertisement would be shown. None is connected: neither callback runs.</summary>
     public static void ShowAD(Action? success, Action? fail) { }
 
+    /// <summary>Whether <see cref="ShowAD"/> can report a completed view; the buttons that wait on it look unready while it cannot.</summary>
+    public static bool ADAvailable => false;
+
     public static void Charge(long price, Action? success, Action? fail)
     {
         ErrorLog.Write("充值" + price);
@@ -288,6 +291,7 @@ public static partial class StaticMgr
         StaticTools.ResetForNewProcess();
         UIMgr.ResetForNewProcess();
         Tools_Input_Joy.ResetForNewProcess();
+        GameControls.ResetForNewProcess();
         InstanceTool.ResetForNewProcess();
         AssetMgr.ResetInstance();
         AddressLoader.Reset();

@@ -4,8 +4,8 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// The settings panel: sound and music switches, the control mode of the floor run, the two documents
-/// and, while a run is open, leaving it.
+/// The settings panel: sound and music switches, the language, the control mode of the floor run,
+/// the two documents and, while a run is open, leaving it.
 /// </summary>
 public class SettingUI : SimpleUIBase
 {
@@ -23,6 +23,10 @@ public class SettingUI : SimpleUIBase
     public EffectCtr? ctrTipEffect;
     public SceneObject? ctrShowLeft, ctrShowRight;
     public EffectCtr? openEffect;
+    /// <summary>The language switch and its two halves, the chosen one lit.</summary>
+    public EventListener? languageBtn;
+    public SpriteWidget? languageChinese, languageEnglish;
+    public string languageOnSprite = "button_teal", languageOffSprite = "button_grey";
 
     private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
 
@@ -37,6 +41,7 @@ public class SettingUI : SimpleUIBase
         Bind(ctr_left, () => ChooseControl(0));
         Bind(ctr_right, () => ChooseControl(1));
         Bind(overGameBtn, OnLeaveRun);
+        Bind(languageBtn, OnLanguage);
         Bind(UserAgreementBth, () => OpenDocument(DocumentLinks.userAgreement));
         Bind(PrivacyPolicyBtn, () => OpenDocument(DocumentLinks.privacyPolicy));
     }
@@ -48,14 +53,17 @@ public class SettingUI : SimpleUIBase
 
     public virtual void Open()
     {
+        bool wasShown = sceneObject.activeSelf;
         sceneObject.SetActive(true);
         if (musicTp != null) musicTp.enabled = false;
         if (soundTp != null) soundTp.enabled = false;
         PlaceKnob(musicTip, StaticMgr.Audio_bg > 0);
         PlaceKnob(soundTip, StaticMgr.Audio > 0);
         ShowControl(StaticMgr.ctrMode <= 0);
+        ShowLanguage();
 
         bool run = RunOpen;
+        if (run && !wasShown) Run!.HoldForSettings();
         overGameBtn?.sceneObject.SetActive(run);
         Place(UserAgreementBth, run ? agreementPos_Run : agreementPos_Main);
         Place(PrivacyPolicyBtn, run ? policyPos_Run : policyPos_Main);
@@ -86,8 +94,7 @@ public class SettingUI : SimpleUIBase
     private void OnClose()
     {
         StaticMgr.PlayUIAudioClose();
-        // Closing resumes the run, also when it was still waiting for its first input.
-        if (RunOpen) Run!.Continue();
+        if (RunOpen) Run!.ResumeAfterSettings();
         Close();
     }
 
@@ -108,6 +115,13 @@ public class SettingUI : SimpleUIBase
         SlideKnob(musicTp, musicTip, on);
     }
 
+    /// <summary>The knobs slide to the volumes as they are now (after the mute key changed them).</summary>
+    public void ShowVolumes()
+    {
+        SlideKnob(soundTp, soundTip, StaticMgr.Audio > 0);
+        SlideKnob(musicTp, musicTip, StaticMgr.Audio_bg > 0);
+    }
+
     private static void SlideKnob(TweenPositionX? tween, SceneObject? knob, bool on)
     {
         float to = on ? knobOn : knobOff;
@@ -126,6 +140,21 @@ public class SettingUI : SimpleUIBase
         Run?.inputCom?.ChangeInputMode(mode);
         ShowControl(mode == 0);
         ctrTipEffect?.Play();
+    }
+
+    /// <summary>The other language, saved, and taken up at once by every open screen and panel.</summary>
+    private void OnLanguage()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        Tools_GameSetting.Instance.SetLanguage(StaticMgr.language == 0 ? 1 : 0);
+        ShowLanguage();
+    }
+
+    private void ShowLanguage()
+    {
+        bool chinese = StaticMgr.language == 0;
+        if (languageChinese != null) languageChinese.spriteName = chinese ? languageOnSprite : languageOffSprite;
+        if (languageEnglish != null) languageEnglish.spriteName = chinese ? languageOffSprite : languageOnSprite;
     }
 
     /// <summary>Back to the main screen; nothing of the run is paid.</summary>

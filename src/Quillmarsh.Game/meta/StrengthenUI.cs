@@ -76,12 +76,10 @@ public class StrengthenUI : SimpleUIBase
     {
         if (trigger != null) trigger.enabled = !unavailable;
         if (sprites == null) return;
-        var grey = unavailable ? GreyMaterial() : null;
+        var grey = unavailable ? ButtonLook.Grey : null;
         foreach (var s in sprites)
             if (s != null) s.material = grey;
     }
-
-    private static Material GreyMaterial() => StaticMgr.levelMgr?.levelResources?.grayMaterial ?? Material.grey;
 
     public void SetLabel_HpMax() => SetLevel(levelLabel_hpMax, StaticMgr.level_hpMax);
     public void SetLabel_Speed() => SetLevel(levelLabel_speed, StaticMgr.level_speed);

@@ -22,6 +22,7 @@ public class TimeGiftCoinUI : SimpleUIBase
     {
         sceneObject.SetActive(true);
         if (numLabel != null) numLabel.text = "x" + StaticMgr.timeGiftCoinNum;
+        ButtonLook.SetReady(ADListener, StaticMgr.ADAvailable);
         openEffect?.ResetAndPlay();
     }
 
@@ -53,6 +54,8 @@ public class TimeGiftCoinUI : SimpleUIBase
         StaticMgr.TimeGiftTimesLeft_Coin -= 1;
         StaticMgr.levelMgr?.BeginTimeGiftTimer();
         StaticMgr.coinNum += coins;
+        // The coin balance saves with the progress record, which nothing else here schedules.
+        StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
         StaticMgr.DoSaveAction();
         Close();
     }

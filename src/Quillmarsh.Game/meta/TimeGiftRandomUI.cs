@@ -22,6 +22,7 @@ public class TimeGiftRandomUI : SimpleUIBase
     public virtual void Open()
     {
         sceneObject.SetActive(true);
+        ButtonLook.SetReady(ADListener, StaticMgr.coinNum >= openPrice || StaticMgr.ADAvailable);
         openEffect?.ResetAndPlay();
     }
 
@@ -41,6 +42,7 @@ public class TimeGiftRandomUI : SimpleUIBase
         if (StaticMgr.coinNum >= openPrice)
         {
             StaticMgr.coinNum -= openPrice;
+            StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
             StaticMgr.DoSaveAction();
             GetTimeGiftRandom();
             Close();
@@ -61,6 +63,8 @@ public class TimeGiftRandomUI : SimpleUIBase
             if (r.type == ItemsType.coin) StaticMgr.coinNum += r.num;
         StaticMgr.TimeGiftTimesLeft_Random -= 1;
         StaticMgr.levelMgr?.BeginTimeGiftTimer_R();
+        // Coin rewards change only the balance, which saves with the progress record.
+        StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
         StaticMgr.DoSaveAction();
     }
 }

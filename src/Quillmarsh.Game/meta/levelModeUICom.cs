@@ -15,9 +15,6 @@ public class levelModeUICom : Component
     public EndlessSingleCom_levelNodeUI? selectedTipBigParent;
     public EffectCtr? nodeRotateEffect;
 
-    /// <summary>The locate button shows when the newest stage is more than this many stages from a filled row.</summary>
-    public const int locateButtonDistance = 12;
-
     private EndlessListAction? _setData;
 
     /// <summary>Stages in the stage table (49).</summary>
@@ -77,9 +74,6 @@ public class levelModeUICom : Component
         com.index = index;
         if (com is not EndlessSingleCom_levelNodeUI cell) return;
 
-        long newest = StaticMgr.stageGotRecord + 1;
-        controller?.locateNewStageBtn?.sceneObject.SetActive(Math.Abs(newest - 3 * index) > locateButtonDistance);
-
         int rows = RowCount(StageCount);
         cell.rowContent?.SetActive(index >= 0 && index < rows);
         cell.mapEnd?.SetActive(index == rows);
@@ -106,6 +100,35 @@ public class levelModeUICom : Component
         }
         if (!holdsCurrent && selectedTipBigParent == cell) selectedTip?.SetActive(false);
         BindClicks(cell);
+    }
+
+    /// <summary>
+    /// After every frame's scrolling: the locate button shows exactly while the map is the screen in
+    /// front (no pop-up over it) and the newest playable stage's node is outside the map's window.
+    /// </summary>
+    public override void LateUpdate()
+    {
+        bool show = World.Current?.TopModal == null && !NewestStageInView();
+        controller?.locateNewStageBtn?.sceneObject.SetActive(show);
+    }
+
+    /// <summary>A hidden map (a run is open) has nothing to locate.</summary>
+    public override void OnDisable() => controller?.locateNewStageBtn?.sceneObject.SetActive(false);
+
+    /// <summary>Whether a cell shows the newest playable stage with its node's centre inside the map's window.</summary>
+    public bool NewestStageInView()
+    {
+        if (endlessCom == null) return true;
+        long newest = Math.Min(StaticMgr.stageGotRecord + 1, StageCount);
+        int row = (int)((newest - 1) / 3), n = (int)((newest - 1) % 3) + 1;
+        var window = endlessCom.scrollCustom?.panel;
+        foreach (var item in endlessCom.items)
+        {
+            if (item is not EndlessSingleCom_levelNodeUI cell || cell.index != row || !cell.sceneObject.activeInHierarchy) continue;
+            var node = cell.Node(n);
+            if (node != null && node.activeInHierarchy) return window == null || window.IsVisible(node.transform.position);
+        }
+        return false;
     }
 
     private void BindClicks(EndlessSingleCom_levelNodeUI cell)

@@ -48,23 +48,38 @@ public abstract class DownModeMgr : Component
 
     // ---- set-up ----
 
+    /// <summary>Hooks the controls. The buttons click as everywhere in the game (leaving ones lower); the held steering does not.</summary>
     public void InitData()
     {
-        if (attack_pauseBtn != null) UIMgr.RegistButtonOnClick(attack_pauseBtn.sceneObject, OnPauseButton);
-        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, Close);
+        if (attack_pauseBtn != null) UIMgr.RegistButtonOnClick(attack_pauseBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioBtn();
+            OnPauseButton();
+        });
+        if (closeBtn != null) UIMgr.RegistButtonOnClick(closeBtn.sceneObject, () =>
+        {
+            StaticMgr.PlayUIAudioClose();
+            Close();
+        });
         UIMgr.RegistButtonOnPress(leftBtn, pressed => OnSteerPress(false, pressed));
         UIMgr.RegistButtonOnPress(rightBtn, pressed => OnSteerPress(true, pressed));
         UIMgr.RegistButtonOnPress(reviveListener, pressed =>
         {
-            if (pressed) StaticMgr.ShowAD(Revive, () => ErrorLog.Write("广告失败"));
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioBtn();
+            StaticMgr.ShowAD(Revive, () => ErrorLog.Write("广告失败"));
         });
         UIMgr.RegistButtonOnPress(reviveRestartListener, pressed =>
         {
-            if (pressed) Restart();
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioBtn();
+            Restart();
         });
         UIMgr.RegistButtonOnPress(reviveOverListener, pressed =>
         {
-            if (pressed) Close();
+            if (!pressed) return;
+            StaticMgr.PlayUIAudioClose();
+            Close();
         });
     }
 
@@ -91,33 +106,46 @@ public abstract class DownModeMgr : Component
 
     // ---- running and pausing ----
 
+    /// <summary>Stops the manager's step. The level's attack state and the pause icon follow it.</summary>
     public void Pause()
     {
         enabled = false;
-        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = PlaySprite;
+        StaticMgr.levelMgr?.GamePause();
+        ShowPauseState();
     }
 
+    /// <summary>Starts the manager's step. The level's attack state and the pause icon follow it.</summary>
     public void Continue()
     {
         enabled = true;
-        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = PauseSprite;
+        StaticMgr.levelMgr?.GameContinue();
+        ShowPauseState();
     }
 
     public void Go() => Continue();
 
-    /// <summary>The pause button toggles the level's attack state and pauses or resumes the mode.</summary>
+    /// <summary>
+    /// The pause button pauses a running mode and resumes a paused one. The mode's step is the one
+    /// pause state: <see cref="Pause"/> and <see cref="Continue"/> set the level's attack state with it,
+    /// so the two never disagree and the icon always shows what the mode does.
+    /// </summary>
     private void OnPauseButton()
     {
-        StaticMgr.levelMgr?.ChangeAttackState();
         if (enabled) Pause();
         else Continue();
     }
 
+    /// <summary>The icon shows "pause" while the mode runs and "play" while it waits.</summary>
+    private void ShowPauseState()
+    {
+        if (attack_pauseSprite != null) attack_pauseSprite.spriteName = enabled ? PauseSprite : PlaySprite;
+    }
+
+    /// <summary>The icon for the pause state, at the picture's own size.</summary>
     public void SetAttack_PauseSprite()
     {
-        if (attack_pauseSprite == null) return;
-        attack_pauseSprite.spriteName = StaticMgr.levelMgr?.attackState ?? true ? PauseSprite : PlaySprite;
-        attack_pauseSprite.MakePixelPerfect();
+        ShowPauseState();
+        attack_pauseSprite?.MakePixelPerfect();
     }
 
     /// <summary>In the level frame's per-frame list while the mode is open: A or D starts a paused mode.</summary>
@@ -189,6 +217,7 @@ public abstract class DownModeMgr : Component
 
     public void Die()
     {
+        FloorSounds.Die();
         Pause();
         ModePlayer?.sceneObject.SetActive(false);
         OpenReviveUI();
@@ -197,6 +226,8 @@ public abstract class DownModeMgr : Component
     public void OpenReviveUI()
     {
         reviveUINode?.SetActive(true);
+        // As every button that waits on the advertisement hook, it looks unready while no advertisement can be shown.
+        ButtonLook.SetReady(reviveListener, StaticMgr.ADAvailable);
         reviveTimer = ReviveSeconds;
         ShowReviveTimer();
         if (reviveTrigger != null) reviveTrigger.enabled = true;

@@ -50,7 +50,7 @@ public class FlyMgrUI : DownModeMgr
         Pause();
     }
 
-    /// <summary>The map home, the items cleared, the player in the middle. The last item is kept as it was.</summary>
+    /// <summary>The map home, the items cleared, the player in the middle; the first item comes on the first running frame.</summary>
     public override void InitFloor()
     {
         if (mapNode != null) mapNode.localPosition = Vector3.Zero;
@@ -71,10 +71,14 @@ public class FlyMgrUI : DownModeMgr
         StopAllRoutines();
     }
 
-    /// <summary>Returns every live item straight to the pool (their hide callbacks do not run).</summary>
+    /// <summary>
+    /// Returns every live item straight to the pool (their hide callbacks do not run) and forgets the
+    /// last one: a pooled item no longer marks where the next goes, so spawning starts afresh.
+    /// </summary>
     public override void Stop()
     {
         StaticTools.PushAllToMgrPool(activedItems);
+        lastItem = null;
     }
 
     /// <summary>The fly mode has no floors.</summary>

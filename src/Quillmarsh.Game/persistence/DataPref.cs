@@ -294,10 +294,10 @@ public sealed class DataPref
             return false;
         }
         if (TryParse(parse, text, out value)) return true;
-        ErrorLog.Write($"Preferences: \"{name}\" holds \"{text}\", which is not a number; it counts as absent");
+        ErrorLog.Write($"Preferences: \"{LogText.Shorten(name)}\" holds \"{LogText.Shorten(text)}\", which is not a number; it counts as absent");
         return false;
     }
 
     private static void ReportDamaged(string name, string text, List<string> bad, string consequence) =>
-        ErrorLog.Write($"Preferences: \"{name}\" holds \"{text}\"; {string.Join(", ", bad.Select(b => "\"" + b + "\""))} is not a number, so {consequence}");
+        ErrorLog.Write($"Preferences: \"{LogText.Shorten(name)}\" holds \"{LogText.Shorten(text)}\"; {LogText.Shorten(string.Join(", ", bad.Select(b => "\"" + LogText.Shorten(b) + "\"")))} is not a number, so {consequence}");
 }

@@ -32,6 +32,14 @@ public static partial class StaticTools
         return result;
     }
 
+    /// <summary>Line <paramref name="line"/> (counted from 1) of a text resource in the given language, whatever the current one is; "Null" when absent.</summary>
+    public static string LineInLanguage(string path, int line, int language)
+    {
+        var lines = LoadDataLines(path);
+        if (lines == null || line < 1 || line > lines.Length) return NoText;
+        return Piece(lines[line - 1], language) ?? NoText;
+    }
+
     /// <summary>The current language's piece of one "/"-separated text, or "Null".</summary>
     public static string GetStrWithLanguage(string strs) => Piece(strs, StaticMgr.language) ?? NoText;
 

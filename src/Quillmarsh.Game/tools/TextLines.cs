@@ -191,4 +191,21 @@ public static class TextLines
     public const int PrivacyPolicy = 149;
     public const int QuitRunButton = 150;
     public const int QuitRunWarning = 151;
+    public const int LanguageCaption = 152;
+    public const int RunStartHintKeys = 153;
+    public const int RunStartHintPad = 154;
+    public const int ControlKeysHint = 155;
+    public const int ControlPadHint = 156;
+    /// <summary>Each language's name in itself: the language switch shows both columns.</summary>
+    public const int LanguageName = 157;
+
+    // Floor run, continued
+    /// <summary>The start hint in the whole-area control mode (<see cref="RunStartHint"/> names the side buttons).</summary>
+    public const int RunStartHintTouch = 158;
+
+    // Prompts for the keyboard and the gamepad
+    public const int ContinueKeys = 159;
+    public const int ContinuePad = 160;
+    public const int ItemSelectHintKeys = 161;
+    public const int ItemSelectHintPad = 162;
 }

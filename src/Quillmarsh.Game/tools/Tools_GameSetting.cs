@@ -20,12 +20,16 @@ public sealed class Tools_GameSetting
 
     private Tools_GameSetting() { }
 
-    /// <summary>Switches to language 0 (Chinese) or 1 (English); the settings record is saved at once.</summary>
+    /// <summary>
+    /// Switches to language 0 (Chinese) or 1 (English); the settings record is saved at once. After the
+    /// listeners (the text tables reload first), every open screen takes up the new texts and fonts.
+    /// </summary>
     public void SetLanguage(int code)
     {
         if (code is not (0 or 1) || code == StaticMgr.language) return;
         StaticMgr.language = code;
         OnLanguageChange?.Invoke();
+        UIMgr.ApplyLanguageToOpenScreens();
     }
 
     public void SetResolution(int width, int height, bool full, int preferredRefreshRate)

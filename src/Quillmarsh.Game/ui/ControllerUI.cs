@@ -20,7 +20,7 @@ public partial class ControllerUI : UIBase
     public Label? mapNameLabel;
     public SceneObject? mapBgNode;
     public FloorMgrUI? floorMgrUI;
-    public Component? runMgrUI;
+    public RunMgrUI? runMgrUI;
     public FallMgrUI? fallMgrUI;
     public DownMgrUI? downMgrUI;
     public FlyMgrUI? flyMgrUI;
@@ -54,11 +54,15 @@ public partial class ControllerUI : UIBase
     public Label? coinNumLabel;
     public SceneObject? coinIcon;
     public EventListener? locateNewStageBtn;
+    /// <summary>How far the HUD moves down while it shows over a run, clear of the run's spiked top and top bar.</summary>
+    public float rangeNodeOverRunY;
     public SceneObject? loadUI;
     public EffectCtr? loadUI_openEffect;
     public EffectCtr? loadUI_closeEffect;
     public EffectCtr? loadUI_loadingEffect;
     public Component? loadui_logoHeadAnim;
+    /// <summary>The keyboard and gamepad focus ring.</summary>
+    public MenuFocus? menuFocus;
 
     public void RegisterActions()
     {
@@ -130,8 +134,10 @@ public partial class ControllerUI : UIBase
         ShowFourButtons(true);
     }
 
+    /// <summary>The four side buttons show on the main screen only; over a run the counters sit lower.</summary>
     private void ShowFourButtons(bool show)
     {
+        if (rangeNode != null) rangeNode.transform.localPosition = new Vector3(0, show ? 0 : rangeNodeOverRunY, 0);
         strengthenBtn?.sceneObject.SetActive(show);
         settingBtn?.sceneObject.SetActive(show);
         timeGiftBtn_Coin?.sceneObject.SetActive(show);

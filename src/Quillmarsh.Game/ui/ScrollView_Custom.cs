@@ -188,6 +188,24 @@ public class ScrollView_Custom : Component
         moveBack = false;
     }
 
+    /// <summary>Speed one wheel notch adds to the content, in units per frame (a short flick: about one row of the stage map).</summary>
+    public const float wheelNotchSpeed = 40f;
+
+    /// <summary>
+    /// The wheel turned by some notches (positive away from the player): a flick that shows what lies
+    /// above (or, turned back, below), added to any glide already going, with the same limits and
+    /// spring-back as a drag.
+    /// </summary>
+    public void Wheel(float notches)
+    {
+        if (!init) InitData();
+        var g = dragItems.Length > 0 ? dragItems[0]?.sceneObject : null;
+        float push = wheelNotchSpeed * notches;
+        // Content moves against the wheel: turning it away from the player reveals what lies above.
+        if (vertical) dragActionVertical(g, new Vector2(0, speed.Y - push));
+        else dragActionHorizontal(g, new Vector2(speed.X + push, 0));
+    }
+
     public void DragStartAction(SceneObject? g) => dragging = true;
 
     public void DragEndAction(SceneObject? g)

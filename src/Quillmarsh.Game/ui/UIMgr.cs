@@ -50,6 +50,14 @@ public sealed class UIMgr : Component
         foreach (var ui in Refit) ui.CheckDPI();
     }
 
+    /// <summary>Every open screen takes up the current language now (a screen opened later does so when it opens).</summary>
+    public static void ApplyLanguageToOpenScreens()
+    {
+        Refit.Clear();
+        foreach (var ui in UIDic.Values) if (Component.IsAlive(ui) && ui.sceneObject.activeInHierarchy) Refit.Add(ui);
+        foreach (var ui in Refit) ui.CheckLanguageOnOpen();
+    }
+
     internal static void ResetForNewProcess()
     {
         UIDic = new Dictionary<UICode, UIBase>();

@@ -63,4 +63,45 @@ public class TriggerTests
         Step();
         Assert.Contains("Enter:floor", feet.p.calls);
     }
+
+    // A 40 x 10 foot moving from (start) to (end) in one frame, past a 300 x 20 floor centred at the origin
+    // (its top right corner at (150, 10)).
+    [Theory]
+    // Diagonally down past the corner: the box spanning both positions overlaps the floor, the path never does.
+    [InlineData(150, 40, 200, -5, false)]
+    [InlineData(140, 60, 240, -10, false)]
+    // The same kind of pass whose path clips the corner by a few units.
+    [InlineData(150, 40, 180, -5, true)]
+    // Straight down through the floor in one frame, and a diagonal landing on it.
+    [InlineData(0, 60, 0, -40, true)]
+    [InlineData(200, 60, 100, 0, true)]
+    // Sideways through it, clean across in one frame.
+    [InlineData(-300, 0, 300, 0, true)]
+    public void Swept_DiagonalPassByACorner_TouchesOnlyWhereThePathMeetsIt(float x0, float y0, float x1, float y1, bool touches)
+    {
+        var floor = Box("floor", Vector2.Zero, new Vector2(300, 20));
+        var feet = Box("feet", new Vector2(x0, y0), new Vector2(40, 10), swept: true);
+        Step();
+        Assert.DoesNotContain("Enter:floor", feet.p.calls);
+        feet.o.transform.localPosition = new Vector3(x1, y1, 0);
+        Step();
+        Assert.Equal(touches, feet.p.calls.Contains("Enter:floor"));
+        Assert.Equal(touches, floor.p.calls.Contains("Enter:feet"));
+    }
+
+    [Theory]
+    // The floor rises 30 units while the foot moves by (dx, 30 + dy): relative to the floor, the first
+    // is the pass by the corner above, the second the graze.
+    [InlineData(50, -45, false)]
+    [InlineData(30, -45, true)]
+    public void Swept_BothMoving_MeetOnlyByTheirRelativeMotion(float dx, float dy, bool touches)
+    {
+        var floor = Box("floor", Vector2.Zero, new Vector2(300, 20), swept: true);
+        var feet = Box("feet", new Vector2(150, 40), new Vector2(40, 10), swept: true);
+        Step();
+        floor.o.transform.localPosition = new Vector3(0, 30, 0);
+        feet.o.transform.localPosition = new Vector3(150 + dx, 40 + 30 + dy, 0);
+        Step();
+        Assert.Equal(touches, feet.p.calls.Contains("Enter:floor"));
+    }
 }

@@ -236,13 +236,43 @@ public class FilePreferenceStoreTests : IDisposable
 
         Assert.False(store.Flush(TimeSpan.FromSeconds(30)));
         Assert.True(store.failedWriteCount >= 1);
-        Assert.Contains(ErrorLog.Lines, l => l.Contains("could not be written") && l.Contains(MainFile));
+        Assert.Contains(ErrorLog.Lines, l => l.Contains("a write failed") && l.Contains(MainFile));
+        // Only what is still unwritten at close is reported as lost.
+        Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("could not be written"));
         Assert.Equal(1, store.GetInt("n"));
 
         Directory.Delete(MainFile + DurableFile.TempSuffix);
         store.SetInt("n", 2);
         Assert.True(store.Close());
         Assert.Equal(PrefValue.Of(2), Read(MainFile).values["n"]);
+    }
+
+    private sealed class FullForAWhile : StoreFileSystem
+    {
+        public int failures = 2;
+
+        public override void Replace(string path, byte[] bytes)
+        {
+            if (Interlocked.Decrement(ref failures) >= 0) throw new IOException("No space left on device");
+            base.Replace(path, bytes);
+        }
+    }
+
+    [Fact]
+    public void Write_DiskFullForAWhile_TheKeptSnapshotIsWrittenWithoutAnotherChange()
+    {
+        var store = FilePreferenceStore.Open(_dir.path, files: new FullForAWhile());
+        store.SetInt("stage", 5);
+        store.Save();
+
+        // Nobody waits and nothing changes again: the writer tries again by itself.
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (store.writtenCount == 0 && DateTime.UtcNow < until) Thread.Sleep(20);
+
+        Assert.Equal(1, store.writtenCount);
+        Assert.Equal(2, store.failedWriteCount);
+        Assert.Equal(PrefValue.Of(5), Read(MainFile).values["stage"]);
+        Assert.Contains(ErrorLog.Lines, l => l.Contains("writing works again"));
     }
 
     [Fact]

@@ -32,7 +32,9 @@ public class PreferenceDocumentTests
     public void RoundTrip_UnknownEntriesAndMembers_AreWrittenBackUnchanged()
     {
         var doc = Parse("""{"format":7,"owner":{"a":[1,2]},"values":{"k":{"int":3},"future":{"bool":true},"odd":{"int":"x"},"two":{"int":1,"text":"a"}}}""");
-        Assert.Equal(new[] { "future", "odd", "two" }, doc.unknownEntries.Keys.Order());
+        Assert.Equal(new[] { "future", "two" }, doc.unknownEntries.Keys.Order());
+        // A kind this version knows holding something else is damage, not a foreign form.
+        Assert.Equal("""{"int":"x"}""", Assert.Single(doc.damagedEntries).Value);
 
         var again = Parse(doc.ToString());
 

@@ -90,6 +90,35 @@ public class DrawOrderAndClipTests
     }
 
     [Fact]
+    public void Touch_AModalPanelBlocksEverythingBeneath_EvenBeforeItIsDrawnAndWhileClear()
+    {
+        var under = Button(Rect("under", Panel("hud", 20).transform, 50));
+        var modal = Panel("popup", 40);
+        modal.modal = true;
+        modal.alpha = 0; // fading in: nothing of it is drawn yet
+        modal.sceneObject.SetActive(false);
+        var own = Button(Rect("own", modal.transform, 0, x: 300));
+        var above = Button(Rect("above", Panel("tips", 90).transform, 0, x: -300));
+        int underClicks = 0, ownClicks = 0, aboveClicks = 0;
+        under.onClick = () => underClicks++;
+        own.onClick = () => ownClicks++;
+        above.onClick = () => aboveClicks++;
+
+        modal.sceneObject.SetActive(true);
+        Assert.Same(modal, _host.world.TopModal);
+        Assert.Same(modal.sceneObject, _host.world.HitTest(new Vector2(540, 1188)));
+        _host.Tap(new Vector2(540, 1188));
+        _host.Tap(new Vector2(540 + 300, 1188));
+        _host.Tap(new Vector2(540 - 300, 1188));
+        Assert.Equal((0, 1, 1), (underClicks, ownClicks, aboveClicks));
+
+        modal.sceneObject.SetActive(false);
+        Assert.Null(_host.world.TopModal);
+        _host.Tap(new Vector2(540, 1188));
+        Assert.Equal(1, underClicks);
+    }
+
+    [Fact]
     public void Clip_WidgetsOfAClippingPanelCarryItsScreenRectangle()
     {
         var p = Panel("view", 1);

@@ -60,9 +60,9 @@ public class ArtAtlasTests
     {
         var sprites = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!).ToArray();
         int pad = ArtPainter.Padding;
+        Assert.Equal(new[] { "art", "opening" }, sprites.Select(s => s.texture.name).Distinct().Order().ToArray());
         foreach (var s in sprites)
         {
-            Assert.Same(atlas.texture, s.texture);
             Assert.True(s.x >= pad && s.y >= pad && s.x + s.width + pad <= s.texture.width && s.y + s.height + pad <= s.texture.height,
                 $"{s.name} or its padding leaves the sheet");
         }
@@ -71,6 +71,7 @@ public class ArtAtlasTests
         {
             var a = sprites[i];
             var b = sprites[j];
+            if (a.texture != b.texture) continue;
             bool apart = a.x + a.width + 2 * pad <= b.x || b.x + b.width + 2 * pad <= a.x
                       || a.y + a.height + 2 * pad <= b.y || b.y + b.height + 2 * pad <= a.y;
             Assert.True(apart, $"{a.name} and {b.name} overlap with their padding");
@@ -80,12 +81,12 @@ public class ArtAtlasTests
     [Fact]
     public void BuildAtlas_EverySprite_HasOpaquePixels()
     {
-        var pixels = atlas.texture.pixels;
-        int w = atlas.texture.width;
         var empty = new List<string>();
         foreach (var name in atlas.SpriteNames)
         {
             var s = atlas.GetSprite(name)!;
+            var pixels = s.texture.pixels;
+            int w = s.texture.width;
             bool found = false;
             for (int y = s.y; y < s.y + s.height && !found; y++)
                 for (int x = s.x; x < s.x + s.width && !found; x++)
@@ -98,11 +99,11 @@ public class ArtAtlasTests
     [Fact]
     public void BuildAtlas_Padding_RepeatsEachSpritesEdgePixels()
     {
-        var t = atlas.texture;
-        uint At(int x, int y) => BitConverter.ToUInt32(t.pixels, (y * t.width + x) * 4);
         foreach (var name in atlas.SpriteNames)
         {
             var s = atlas.GetSprite(name)!;
+            var t = s.texture;
+            uint At(int x, int y) => BitConverter.ToUInt32(t.pixels, (y * t.width + x) * 4);
             for (int k = 1; k <= ArtPainter.Padding; k++)
             {
                 for (int y = s.y; y < s.y + s.height; y++)
@@ -147,6 +148,7 @@ public class ArtAtlasTests
     public void BuildAtlas_SingleCoreAndParallel_PaintTheSamePixels()
     {
         var serial = ArtPainter.BuildAtlas(parallel: false);
-        Assert.Equal(atlas.texture.pixels, serial.texture.pixels);
+        foreach (var name in new[] { "white", "opening_bg1" })
+            Assert.Equal(atlas.GetSprite(name)!.texture.pixels, serial.GetSprite(name)!.texture.pixels);
     }
 }

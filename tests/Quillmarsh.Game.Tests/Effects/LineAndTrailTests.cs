@@ -126,7 +126,7 @@ public class LineAndTrailTests
     }
 
     [Fact]
-    public void AutoEffect_Shown_PlaysItsEffectsAndClearsStoredHideAction()
+    public void AutoEffect_Shown_PlaysItsEffectsAndKeepsTheHideActionItWasHandedOutWith()
     {
         var rig = new EffectRig();
         var node = rig.Node("auto");
@@ -136,17 +136,34 @@ public class LineAndTrailTests
         var auto = node.AddComponent(new AutoEffect { effectCtrs = { a, b } });
         Assert.Equal(0, a.plays);
 
-        node.SetActive(true);
-        Assert.Equal((1, 1), (a.plays, b.plays));
         Action<IPoolGameObject> give = _ => { };
         auto.ResetThis(give);
+        Assert.Equal((1, 1), (a.plays, b.plays));
+        node.SetActive(true);
         Assert.Equal((2, 2), (a.plays, b.plays));
         Assert.Same(give, auto.OnHideDo);
+    }
 
-        node.SetActive(false);
-        node.SetActive(true);
-        Assert.Equal(3, a.plays);
-        Assert.Null(auto.OnHideDo);
+    [Fact]
+    public void AutoEffect_FromThePool_GoesBackAfterEveryUse()
+    {
+        var g = new GameRunner().StartUp();
+        var template = new Template("autoFx", () =>
+        {
+            var o = new SceneObject("autoFx");
+            o.AddComponent<AutoEffect>();
+            return o;
+        }).PrefabComponent<AutoEffect>();
+        AutoEffect? first = null;
+        for (int use = 0; use < 4; use++)
+        {
+            var piece = StaticTools.InstancePoolComFromMgrPool(template, 0.2f, System.Numerics.Vector3.Zero) as AutoEffect;
+            Assert.NotNull(piece);
+            first ??= piece;
+            Assert.Same(first, piece); // the one piece is handed out again each time
+            g.host.RunSeconds(0.3f);
+            Assert.False(piece!.sceneObject.activeSelf, $"use {use + 1} did not go back to the pool");
+        }
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

@@ -179,7 +179,7 @@ public class ControlModeTests
     [Theory]
     [InlineData(Key.A)]
     [InlineData(Key.D)]
-    public void StartKey_StartsTheWaitingRunButNeverSteers(Key key)
+    public void StartKey_StartsTheWaitingRunAndSteersItsWayWhileHeld(Key key)
     {
         var rig = Run(0);
         float x0 = rig.player.transform.localPosition.X;
@@ -188,8 +188,14 @@ public class ControlModeTests
         rig.host.KeyUp(key);
         rig.host.Step();
         Assert.True(rig.run.enabled);
-        Assert.Equal(x0, rig.player.transform.localPosition.X);
-        Assert.True(FacesRight(rig.player));
+        float x1 = rig.player.transform.localPosition.X;
+        if (key == Key.A) Assert.True(x1 < x0, $"A walked from {x0} to {x1}");
+        else Assert.True(x1 > x0, $"D walked from {x0} to {x1}");
+        Assert.Equal(key == Key.D, FacesRight(rig.player));
+
+        // released, the player stops where it is
+        rig.host.Step(10);
+        Assert.Equal(x1, rig.player.transform.localPosition.X);
     }
 
     [Fact]

@@ -152,6 +152,7 @@ public class FloorKindTests
 
     [Theory]
     [InlineData(30)]
+    [InlineData(60)]
     [InlineData(144)]
     public void FastFall_OntoARisingFloor_LandsAtAnyFrameRate(int fps)
     {
@@ -173,6 +174,54 @@ public class FloorKindTests
             Assert.True(rig.host.StepUntil(() => rig.player.isGround || rig.run.dead, fps * 3), $"phase {phase}");
             Assert.False(rig.run.dead);
             Assert.Equal(floor.transform.localPosition.Y, rig.player.transform.localPosition.Y, 1);
+        }
+    }
+
+    /// <summary>
+    /// At 30 frames a second the player, falling at full speed while the right button is held, steps
+    /// 26.7 units right and 66.7 down a frame. Its path passes the spiked floor's top right corner
+    /// 6 units clear (the foot's left edge is 6 units past the corner when it sinks below the top), or
+    /// grazes it by 6 units; each is tried at every phase of a frame along the same line.
+    /// </summary>
+    [Theory]
+    [InlineData(6, false)]
+    [InlineData(-6, true)]
+    public void FallingPastASpikedCorner_HurtsOnlyWhenThePathTouchesIt(float clearance, bool hurts)
+    {
+        var rig = new FloorRig();
+        rig.run.AddHpMaxAdd(100);
+        rig.host.frameTime = 1 / 30f;
+        rig.run.inputCom!.ChangeInputMode(0);
+        var right = HeadlessHost.ScreenOf(rig.run.inputCom.rightListener!.sceneObject);
+        const float dx = StaticMgr.moveSpeed_Air / 30f, dy = 2000 / 30f;
+        for (int phase = 0; phase < 6; phase++)
+        {
+            rig.ClearLayer();
+            rig.run.floorMoveNode!.localPosition = Vector3.Zero;
+            rig.run.hpNow = 200;
+            var floor = rig.Floor(FloorType.ci, 0, -300);
+            rig.host.PointerDown(right);
+            rig.host.Step();
+            var spikes = floor.triggers[0];
+            var feet = rig.player.ground!.GetComponent<BoxCollider2D>()!;
+            float cornerX = spikes.size.X / 2, cornerY = -300 + spikes.offset.Y + spikes.size.Y / 2;
+            // Three and a bit frames above the top, on the line whose foot crosses the top level `clearance` past the corner.
+            float frames = 3 + phase / 6f;
+            float x = cornerX + feet.size.X / 2 + clearance - dx * frames;
+            float y = cornerY + feet.size.Y / 2 + dy * frames;
+            var sensor = rig.player.ground!.sceneObject;
+            sensor.SetActive(false);
+            rig.player.transform.localPosition = new Vector3(x, y, 0);
+            sensor.SetActive(true);
+            rig.player.isGround = false;
+            rig.player.jumpSpeed = rig.player.minJumpSpeed;
+
+            rig.host.StepUntil(() => rig.player.isGround || rig.run.dead || rig.player.transform.localPosition.Y < -500, 30);
+
+            Assert.True(hurts == rig.run.hpNow < 200, $"phase {phase}: health {rig.run.hpNow}");
+            Assert.Equal(hurts, rig.player.isGround);
+            rig.host.PointerUp();
+            rig.host.Step();
         }
     }
 }

@@ -63,7 +63,8 @@ public class FrameLoopTests
         _g.host.Step(3);
         Assert.Equal(frameOfOuter + 1, frameOfInner);
         Assert.Empty(_g.level.toDoList);
-        Assert.True(_g.level.toDoPool.Count >= 2);
+        // The outer entry is recycled before its action runs, so the inner one may reuse its record.
+        Assert.NotEmpty(_g.level.toDoPool);
     }
 
     [Fact]

@@ -96,24 +96,6 @@ public class SettingTests : ClockedGameTest
     }
 
     [Fact]
-    public void Close_DuringAPausedRun_ResumesIt()
-    {
-        var g = Start();
-        var run = g.controller.floorMgrUI!;
-        run.Open();
-        g.host.Step(2);
-        Assert.False(run.enabled);
-        var panel = g.controller.settingUI!;
-        panel.Open();
-        g.host.Step(30);
-
-        g.host.Tap(panel.close!.sceneObject);
-
-        Assert.False(panel.sceneObject.activeSelf);
-        Assert.True(run.enabled);
-    }
-
-    [Fact]
     public void LeaveRun_Tapped_ClosesTheRunWithoutPaying()
     {
         var g = Start();

@@ -258,20 +258,48 @@ public class DownModeTests
         Assert.Equal(DownModeMgr.PauseSprite, down.attack_pauseSprite!.spriteName);
     }
 
-    [Fact]
-    public void PauseButton_Click_PausesOrResumesAndTogglesTheAttackState()
+    public enum PauseAction { PauseButton, SteerRight, SteerLeft, KeyD, Revive }
+
+    /// <summary>
+    /// Whatever starts or stops the mode, one pause state: the mode's step, the level's attack state
+    /// and the pause icon agree after every action, in each of the three modes that share the button.
+    /// </summary>
+    [Theory]
+    [InlineData("down")]
+    [InlineData("fall")]
+    [InlineData("fly")]
+    public void PauseState_AfterEachControl_StepAttackStateAndIconAgree(string mode)
     {
         var rig = new DownModeRig();
-        var down = rig.OpenDown();
+        DownModeMgr mgr = mode switch { "down" => rig.OpenDown(), "fall" => rig.OpenFall(), _ => rig.OpenFly() };
         var level = rig.game.level;
-        bool attack = level.attackState;
-        rig.host.Tap(down.attack_pauseBtn!.sceneObject);
-        Assert.True(down.enabled);
-        Assert.Equal(!attack, level.attackState);
-        rig.host.Tap(down.attack_pauseBtn.sceneObject);
-        Assert.False(down.enabled);
-        Assert.Equal(attack, level.attackState);
-        Assert.Equal(DownModeMgr.PlaySprite, down.attack_pauseSprite!.spriteName);
+        var steps = new (PauseAction action, bool running)[]
+        {
+            (PauseAction.PauseButton, true), (PauseAction.PauseButton, false), (PauseAction.SteerRight, true),
+            (PauseAction.PauseButton, false), (PauseAction.KeyD, true), (PauseAction.PauseButton, false),
+            (PauseAction.SteerLeft, true), (PauseAction.Revive, false), (PauseAction.PauseButton, true),
+        };
+        void Agree(string when, bool running)
+        {
+            Assert.True(running == mgr.enabled, $"{when}: the mode {(mgr.enabled ? "runs" : "waits")}");
+            Assert.True(mgr.enabled == level.attackState, $"{when}: the attack state disagrees with the mode");
+            Assert.Equal(mgr.enabled ? DownModeMgr.PauseSprite : DownModeMgr.PlaySprite, mgr.attack_pauseSprite!.spriteName);
+        }
+        Agree("open", false);
+        foreach (var (action, running) in steps)
+        {
+            rig.host.Draw();
+            switch (action)
+            {
+                case PauseAction.PauseButton: rig.host.Tap(mgr.attack_pauseBtn!.sceneObject); break;
+                case PauseAction.SteerRight: rig.host.Tap(mgr.rightBtn!.sceneObject); break;
+                case PauseAction.SteerLeft: rig.host.Tap(mgr.leftBtn!.sceneObject); break;
+                case PauseAction.KeyD: rig.host.PressKey(Key.D); break;
+                case PauseAction.Revive: mgr.Revive(); break;
+            }
+            rig.host.Step(2, Dt);
+            Agree(action.ToString(), running);
+        }
     }
 
     [Fact]

@@ -110,8 +110,16 @@ public class FlyModeTests
         item.value = value;
         fly.hpNow = hp;
         item.transform.position = fly.player!.transform.position + new Vector3(0, 0.05f, 0);
+        var sounds = new RecordingAudioBackend();
+        Engine.Audio.backend = sounds;
         rig.host.Step(1, Dt);
+        Engine.Audio.backend = new SilentAudioBackend();
         Assert.Equal(expected, fly.hpNow);
+        // A heart chimes, a stone knocks, the last pip lost plays the fall.
+        var res = rig.game.level.levelResources!;
+        var heard = sounds.Of(AudioCallKind.PlayOneShot).Select(c => c.clip).ToList();
+        Assert.Contains(value > 0 ? res.AC_Coin_Game : res.AC_dropStone, heard);
+        Assert.Equal(expected == 0, heard.Contains(res.AC_Die));
         Assert.False(item.sceneObject.activeSelf);
         Assert.DoesNotContain(item, fly.activedItems);
         Assert.Equal(expected, fly.hpUI!.nowItems.Count(p => p.icon!.activeSelf));
@@ -174,5 +182,28 @@ public class FlyModeTests
         Assert.Equal(Vector3.Zero, fly.mapNode!.localPosition);
         Assert.InRange(fly.yRecord, 200f, 300f);
         Assert.False(fly.enabled);
+    }
+
+    /// <summary>Items on the screen: between its bottom and top edges.</summary>
+    private static int OnScreen(FlyMgrUI fly) => fly.activedItems.Count(i => i.transform.position.Y is > -1 and < 1);
+
+    [Fact]
+    public void TryAgain_AfterALongRound_TheSkyFillsAtOnce()
+    {
+        var rig = new DownModeRig();
+        var fly = rig.OpenFly();
+        rig.host.PressKey(Key.D);
+        rig.host.RunSeconds(8);
+        Assert.True(OnScreen(fly) > 0);
+        fly.AddHP(-fly.hpNow);
+        Assert.True(fly.reviveUINode!.activeSelf);
+
+        rig.host.Draw();
+        rig.host.Tap(fly.reviveRestartListener!.sceneObject);
+        rig.host.PressKey(Key.D);
+        Assert.NotEmpty(fly.activedItems); // the first item comes on the first running frame
+        Assert.True(rig.host.StepUntil(() => OnScreen(fly) > 0, 60), "a second after try again the sky is still empty");
+        rig.host.RunSeconds(2);
+        Assert.True(OnScreen(fly) > 0);
     }
 }

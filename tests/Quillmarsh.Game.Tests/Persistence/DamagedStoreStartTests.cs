@@ -25,7 +25,7 @@ public class DamagedStoreStartTests : IDisposable
         ErrorLog.ToConsole = false;
         ErrorLog.Clear();
         _log.Clear();
-        var store = FilePreferenceStore.Open(_dir);
+        var store = SavedRecordRules.OpenStore(_dir);
         _log.AddRange(ErrorLog.Lines); // the runner starts a fresh log
         var g = new GameRunner(store);
         store.SaveAtFrameEnds(g.host.world);
@@ -65,7 +65,8 @@ public class DamagedStoreStartTests : IDisposable
 
         var (_, store) = Start();
 
-        Assert.Null(store.damagedFileKeptAs);
+        // The file as found is kept; the mended values replace it at the next write.
+        Assert.NotNull(store.damagedFileKeptAs);
         Assert.Equal(5, StaticMgr.playTimes);
         Assert.Equal(0, StaticMgr.coinNum);
         Assert.Equal(3, StaticMgr.stageNow);

@@ -243,20 +243,22 @@ public class EffectFamilyTests
     }
 
     [Theory]
-    [InlineData(1f, 25f, 4, 0f)] // 25 per step: 25, 50, 75, then 100 lies within 10 of max and jumps back
-    [InlineData(0.8333333f, 30f, 4, 120f)] // 30 per step passes 90 and 120 without coming within 10
-    public void LoopMove_StepFixedAtActivation_ResetsNearMax(float duration, float step, int frames, float x)
+    [InlineData(0.1f, 0.1f, 5, 60f)]    // 100 units a second, frame by frame
+    [InlineData(0.19f, 0.1f, 5, 69f)]   // a long first frame moves farther once, and locks in nothing
+    [InlineData(0.01f, 0.05f, 17, 86f)] // a short first frame does not slow the rest
+    [InlineData(0.1f, 0.1f, 9, 0f)]     // 100 lies within 10 of the end: back to the start
+    [InlineData(0.1f, 0.25f, 4, 0f)]    // 10, 35, 60, 85, then 110 passes the end: back to the start, not away
+    public void LoopMove_StepsByEachFramesTime_AndWrapsAtTheEnd(float first, float dt, int frames, float x)
     {
         var fx = Effect<EffectCtr_LoopMove>();
         var target = UiRig.Live("t");
         fx.target = target.transform;
         fx.min = Vector3.Zero;
         fx.max = new Vector3(100, 0, 0);
-        fx.duration = duration;
-        _rig.host.Step(1, 0.25f);
+        fx.duration = 1f;
         fx.Play();
-        Assert.Equal(step, fx.delta.X, 3);
-        _rig.host.Step(frames, 0.1f); // the frame rate after activation does not change the step
+        _rig.host.Step(1, first);
+        _rig.host.Step(frames, dt);
         Assert.Equal(x, target.transform.localPosition.X, 2);
     }
 

@@ -28,6 +28,7 @@ internal static class IconPainter
         Picture(list, "icon_locate", 110, Target);
         Picture(list, "icon_music", 110, Note);
         Picture(list, "icon_sound", 110, Speaker);
+        Picture(list, "icon_language", 110, Globe);
         Picture(list, "icon_video", 110, Video);
         Picture(list, "icon_exit", 110, Exit);
         Picture(list, "stage_end_item", 130, Chest);
@@ -348,6 +349,20 @@ internal static class IconPainter
         Draw.Candy(c, body, Palette.orange, outline: 6, depth: 4, shadow: 4, gloss: 0f);
         var waves = Union(Arc(52, 51, 18, -45, 90, 8), Arc(52, 51, 34, -45, 90, 8));
         Draw.Outlined(c, waves, Palette.orange.mid, outline: 5);
+    }
+
+    /// <summary>A blue globe with white meridians and parallels: the language choice.</summary>
+    private static void Globe(Canvas c)
+    {
+        var ball = Circle(50, 50, 38);
+        Draw.Candy(c, ball, Palette.blue, outline: 6, depth: 4, shadow: 4, gloss: 0.35f);
+        var grid = Union(
+            Ellipse(50, 50, 17, 38).Shell(5),
+            Line(50, 13, 50, 87, 5),
+            Line(13, 50, 87, 50, 5),
+            Line(19, 31, 81, 31, 4.5f),
+            Line(19, 69, 81, 69, 4.5f));
+        c.Fill(grid.Intersect(Circle(50, 50, 35)), new Color(1, 1, 1, 0.9f));
     }
 
     private static void Video(Canvas c)

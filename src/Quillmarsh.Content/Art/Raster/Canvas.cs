@@ -11,6 +11,7 @@ namespace Quillmarsh.Content.Art;
 /// </summary>
 internal sealed class Canvas
 {
+    private readonly PaintScratch _scratch;
     private readonly Vector4[] _px;
     private readonly Stack<Matrix3x2> _saved = new();
     private Matrix3x2 _toPixel = Matrix3x2.Identity;
@@ -20,12 +21,17 @@ internal sealed class Canvas
     public int width { get; }
     public int height { get; }
 
-    public Canvas(int width, int height)
+    public Canvas(int width, int height) : this(width, height, new PaintScratch()) { }
+
+    /// <summary>A clear canvas over reused working memory; it is valid until the scratch paints the next one.</summary>
+    public Canvas(int width, int height, PaintScratch scratch)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("canvas size must be positive");
         this.width = width;
         this.height = height;
-        _px = new Vector4[width * height];
+        _scratch = scratch;
+        scratch.Prepare(width * height);
+        _px = scratch.pixels;
     }
 
     /// <summary>Pixels per local unit.</summary>
@@ -113,13 +119,18 @@ internal sealed class Canvas
     /// Straight-alpha RGBA8, top row first. Fully transparent pixels next to painted ones take the
     /// neighbours' colour, so bilinear sampling does not pull dark fringes into soft edges.
     /// </summary>
+    public byte[] ToStraightRgba() => StraightRgba().ToArray();
+
+    /// <summary>As <see cref="ToStraightRgba"/>, into the scratch's buffer (valid until it paints the next canvas).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public byte[] ToStraightRgba()
+    public ReadOnlySpan<byte> StraightRgba()
     {
         int n = width * height;
-        var rgba = new byte[n * 4];
-        var filled = new bool[n];
-        var col = new Vector3[n];
+        var rgba = _scratch.rgba;
+        var filled = _scratch.filled;
+        var col = _scratch.colour;
+        Array.Clear(rgba, 0, n * 4);
+        Array.Clear(filled, 0, n);
         for (int i = 0; i < n; i++)
         {
             var v = _px[i];
@@ -135,14 +146,13 @@ internal sealed class Canvas
             rgba[i * 4 + 3] = ab;
         }
         BleedColour(rgba, filled, col, 2);
-        return rgba;
+        return rgba.AsSpan(0, n * 4);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-
     private void BleedColour(byte[] rgba, bool[] filled, Vector3[] col, int passes)
     {
-        var next = new List<int>();
+        var next = _scratch.bled;
         for (int pass = 0; pass < passes; pass++)
         {
             next.Clear();

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// The panel in front and the buttons a player can reach on it, decided as the touch decides: a
+/// button counts only when a tap at the centre of its collider would be handed to it (the touch's
+/// topmost-collider hit test), it lies on screen and inside its clipping panel. A button that a panel
+/// covers is therefore never reachable by keys, as it is never reachable by a tap. Esc presses the
+/// reachable <see cref="BackButton"/>; the run is in front while its settings button is reachable.
+/// </summary>
+public static class FrontPanel
+{
+    /// <summary>A collider covering more than this share of the screen is a surface (a veil, a drag area), not a button.</summary>
+    public const float SurfaceShare = 0.5f;
+
+    private static readonly List<BoxCollider2D> Colliders = new();
+
+    private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
+
+    /// <summary>Where a player would tap the collider: the screen point at its centre.</summary>
+    public static Vector2 CentreOf(BoxCollider2D c)
+    {
+        c.GetWorldBox(out var min, out var max);
+        var s = Camera.main.WorldToScreenPoint(new Vector3((min + max) / 2, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>The collider is shown and enabled, on screen, inside its clip, and the touch would hand it a tap at its centre.</summary>
+    public static bool IsReachable(BoxCollider2D c) => InView(c) && World.Current!.HitTest(CentreOf(c)) == c.sceneObject;
+
+    /// <summary>In view (shown, on screen, inside its clip) but something in front would take a tap at its centre.</summary>
+    public static bool IsCovered(BoxCollider2D c) => InView(c) && World.Current!.HitTest(CentreOf(c)) != c.sceneObject;
+
+    private static bool InView(BoxCollider2D c)
+    {
+        if (World.Current == null || !c.isActiveAndEnabled || c.layer != ColliderLayer.Ui) return false;
+        var p = CentreOf(c);
+        if (p.X < 0 || p.Y < 0 || p.X > Screen.width || p.Y > Screen.height) return false;
+        c.GetWorldBox(out var min, out var max);
+        var centre = new Vector3((min + max) / 2, 0);
+        for (var t = c.transform; t != null; t = t.parent)
+        {
+            var panel = t.sceneObject.GetComponent<Panel>();
+            if (panel != null && !panel.IsVisible(centre)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>A button's own collider covers most of the screen: a veil or drag area.</summary>
+    public static bool IsSurface(BoxCollider2D c)
+    {
+        c.GetWorldBox(out var min, out var max);
+        var a = Camera.main.WorldToScreenPoint(new Vector3(min, 0));
+        var b = Camera.main.WorldToScreenPoint(new Vector3(max, 0));
+        float area = MathF.Abs((b.X - a.X) * (b.Y - a.Y));
+        return area > SurfaceShare * Screen.width * Screen.height;
+    }
+
+    /// <summary>
+    /// Fills the list with the buttons the focus may visit: reachable colliders whose object has a click
+    /// listener, leaving out surfaces (veils, the scroll surface of the stage map, the run's touch area);
+    /// press-only zones such as the steering buttons have no click and stay out too.
+    /// </summary>
+    public static void Buttons(List<EventListener> into)
+    {
+        into.Clear();
+        var world = World.Current;
+        if (world == null) return;
+        world.GetUiColliders(Colliders);
+        foreach (var c in Colliders)
+        {
+            var l = c.sceneObject.GetComponent<EventListener>();
+            if (l == null || !l.isActiveAndEnabled || l.onClick == null) continue;
+            if (into.Contains(l) || IsSurface(c) || !IsReachable(c)) continue;
+            into.Add(l);
+        }
+    }
+
+    /// <summary>The back button of the panel in front, or null when nothing in front backs out (the main screen).</summary>
+    public static BackButton? FindBackButton()
+    {
+        var world = World.Current;
+        if (world == null) return null;
+        world.GetUiColliders(Colliders);
+        foreach (var c in Colliders)
+        {
+            var back = c.sceneObject.GetComponent<BackButton>();
+            if (back != null && IsReachable(c)) return back;
+        }
+        return null;
+    }
+
+    /// <summary>Presses the front panel's back button as a tap would (its sound and all); false when there is none.</summary>
+    public static bool Back()
+    {
+        var back = FindBackButton();
+        if (back == null || World.Current == null) return false;
+        World.Current.Click(back.sceneObject);
+        return true;
+    }
+
+    /// <summary>A run is open and nothing covers it: the keys steer instead of moving a focus.</summary>
+    public static bool RunInFront
+    {
+        get
+        {
+            var run = Run;
+            if (run == null || !run.sceneObject.activeInHierarchy || run.settingBtn == null) return false;
+            var c = run.settingBtn.sceneObject.GetComponent<BoxCollider2D>();
+            return c != null && IsReachable(c);
+        }
+    }
+
+    /// <summary>A moving run pauses as its settings button pauses it (the settings open over it).</summary>
+    public static void PauseMovingRun()
+    {
+        var run = Run;
+        if (run == null || !run.enabled || run.dead || run.succeeded || !RunInFront) return;
+        World.Current?.Click(run.settingBtn!.sceneObject);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// What the keyboard and the first gamepad do outside the run's steering, read once per frame in
+/// this order: which device is in use; the window losing the focus (a moving run pauses); M (mute);
+/// the wheel (scrolls what lies under the pointer); back (Esc, the pad's right face button, and Start
+/// while a run is open) presses the front panel's back button; then, unless the run is in front and
+/// the keys steer it, the menu focus: arrows, the d-pad or the stick move it (repeating while held),
+/// Tab and Shift+Tab walk it, Enter, Space or the pad's bottom face button press the focused button.
+/// A front without buttons but with a dismissing veil ("touch to continue") is dismissed by a press.
+/// </summary>
+public sealed class GameKeys : Component
+{
+    /// <summary>A held direction repeats after this long, then at this interval (real seconds).</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
+
+    public MenuFocus? focus;
+
+    private static readonly string[] PadButtons = { GameControls.PadPress, GameControls.PadBack, GameControls.PadStart };
+    private readonly HashSet<string> _padHeld = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _padPrevious = new(StringComparer.Ordinal);
+    private Vector2 _heldDirection;
+    private float _repeatAt;
+
+    public override void Update()
+    {
+        GameControls.Track();
+        ReadPadButtons();
+        if (Input.focusLost) FrontPanel.PauseMovingRun();
+        if (Input.GetKeyDown(Key.M)) SoundMute.Toggle();
+        if (Input.mouseWheel != 0) WheelScroll.Scroll(Input.mouseWheel);
+
+        bool back = Input.GetKeyDown(Key.Escape) || PadDown(GameControls.PadBack)
+            || (PadDown(GameControls.PadStart) && SettingUI.RunOpen);
+        if (back)
+        {
+            FrontPanel.Back();
+            return;
+        }
+        if (focus == null) return;
+        if (FrontPanel.RunInFront)
+        {
+            focus.Hide();
+            _heldDirection = Vector2.Zero;
+            return;
+        }
+
+        var direction = HeldDirection();
+        if (direction != Vector2.Zero && (direction != _heldDirection || Time.unscaledTime >= _repeatAt))
+        {
+            _repeatAt = Time.unscaledTime + (direction != _heldDirection ? RepeatDelay : RepeatInterval);
+            focus.Move(direction);
+        }
+        _heldDirection = direction;
+
+        if (Input.GetKeyDown(Key.Tab))
+            focus.Step(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
+        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || PadDown(GameControls.PadPress))
+        {
+            if (!focus.Press()) DismissVeil();
+        }
+    }
+
+    /// <summary>The arrow keys, else the pad: one of the four directions (screen x right, y up), or zero.</summary>
+    private static Vector2 HeldDirection()
+    {
+        if (Input.GetKey(Key.Up)) return new Vector2(0, 1);
+        if (Input.GetKey(Key.Down)) return new Vector2(0, -1);
+        if (Input.GetKey(Key.Left)) return new Vector2(-1, 0);
+        if (Input.GetKey(Key.Right)) return new Vector2(1, 0);
+        float x = GameControls.PadX, y = GameControls.PadY, t = GameControls.PadThreshold;
+        if (MathF.Abs(y) >= t && MathF.Abs(y) >= MathF.Abs(x)) return new Vector2(0, MathF.Sign(y));
+        if (MathF.Abs(x) >= t) return new Vector2(MathF.Sign(x), 0);
+        return Vector2.Zero;
+    }
+
+    /// <summary>A panel that only closes on a touch anywhere takes the press as that touch.</summary>
+    private static void DismissVeil()
+    {
+        var back = FrontPanel.FindBackButton();
+        var c = back?.sceneObject.GetComponent<BoxCollider2D>();
+        if (c != null && FrontPanel.IsSurface(c)) World.Current?.Click(back!.sceneObject);
+    }
+
+    private void ReadPadButtons()
+    {
+        _padPrevious.Clear();
+        foreach (var b in _padHeld) _padPrevious.Add(b);
+        _padHeld.Clear();
+        foreach (var b in PadButtons)
+            if (GameControls.PadButton(b)) _padHeld.Add(b);
+    }
+
+    private bool PadDown(string button) => _padHeld.Contains(button) && !_padPrevious.Contains(button);
+}
