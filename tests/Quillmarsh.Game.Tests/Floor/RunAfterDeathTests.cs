@@ -47,7 +47,7 @@ public class RunAfterDeathTests
     [Fact]
     public void RestartAfterDeath_BeginsWithNoHaulAndItsOwnRevive()
     {
-        var rig = new FloorRig();
+        var rig = new FloorRig(1, () => StaticMgr.ctrMode = 0);
         StaticMgr.coinNum = 5000;
         StaticMgr.PLNum = 30;
         rig.run.CoinGotNum = 300;
@@ -66,6 +66,13 @@ public class RunAfterDeathTests
         Assert.Equal((0, "0"), (rig.run.CoinGotNum, rig.run.coinGotLabel!.text));
         Assert.Equal(ItemsType.none, rig.run.ItemGotType);
         Assert.False(rig.run.dead);
+        // The player steers the new run.
+        float x0 = rig.player.transform.localPosition.X;
+        rig.host.PointerDown(HeadlessHost.ScreenOf(rig.run.inputCom!.leftListener!.sceneObject));
+        rig.host.Step(6);
+        rig.host.PointerUp();
+        Assert.True(rig.run.enabled);
+        Assert.True(x0 - rig.player.transform.localPosition.X > 50, "the restarted run cannot be steered");
         rig.run.AddHP(-100);
         Assert.True(rig.run.reviveUINode!.activeSelf, "the new run offers its own revive");
     }
