@@ -7,15 +7,14 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// "play --mode fall|fly [--seeds A-B] [--seconds N]": plays an arcade mode headless with the scripted
-/// player, once per seed from a fresh save, until the first death or the time limit, and prints one
-/// line per seed and the mean time survived. The down mode has no way to lose (nothing lowers its
-/// health and its spikes only rise) and the run mode nothing to win or lose (its obstacles do nothing),
-/// so a scripted player has nothing to show there.
+/// "play --mode fall|fly|run [--seeds A-B] [--seconds N]": plays an arcade mode headless with the
+/// scripted player, once per seed from a fresh save, until the first death or the time limit, and
+/// prints one line per seed and the mean time survived. The down mode has no way to lose (nothing
+/// lowers its health and its spikes only rise), so a scripted player has nothing to show there.
 /// </summary>
 internal static class ModePlayCommand
 {
-    public static bool Handles(string? mode) => mode is "fall" or "fly";
+    public static bool Handles(string? mode) => mode is "fall" or "fly" or "run";
 
     public static int Run(BenchArgs a)
     {
@@ -42,27 +41,29 @@ internal static class ModePlayCommand
         return 0;
     }
 
-    /// <summary>Opens the mode as a tester would, starts it with the first key and plays to the first revive panel or the limit.</summary>
+    /// <summary>Opens the mode as a tester would, starts it with the first key and plays to the first death or the limit.</summary>
     private static (float seconds, int hp, int hits, bool died) PlayOnce(ModeKind kind, int seed, float limit)
     {
         var host = FloorStagePlayer.Boot(seed).host;
         if (!ModeLauncher.Open(kind)) throw new InvalidOperationException("the mode did not open");
         var ui = StaticMgr.levelMgr!.controllerUI!;
-        DownModeMgr mgr = kind == ModeKind.fall ? ui.fallMgrUI! : ui.flyMgrUI!;
-        var bot = new ArcadeModeBot(host, mgr);
+        DownModeMgr? family = kind switch { ModeKind.fall => ui.fallMgrUI, ModeKind.fly => ui.flyMgrUI, _ => null };
+        var run = ui.runMgrUI!;
+        Func<int> health = family != null ? () => family.hpNow : () => run.HpNow;
+        // The family shows its revive panel; the run's runner falls and lies still before his next round.
+        Func<bool> dead = family != null ? () => family.reviveUINode?.activeSelf ?? false : () => run.player?.dead ?? false;
+        var bot = new ArcadeModeBot(host, (Component?)family ?? run);
         host.PressKey(Key.D);
         float start = Time.time;
         int frames = (int)(limit / host.frameTime), hits = 0;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < frames && !dead(); i++)
         {
-            if (mgr.reviveUINode != null && mgr.reviveUINode.activeSelf) break;
             bot.BeforeFrame();
-            int before = mgr.hpNow;
+            int before = health();
             host.Step();
-            if (mgr.hpNow < before) hits += before - mgr.hpNow;
+            if (health() < before) hits += before - health();
         }
         bot.Release();
-        bool died = mgr.reviveUINode?.activeSelf ?? false;
-        return (Time.time - start, mgr.hpNow, hits, died);
+        return (Time.time - start, health(), hits, dead());
     }
 }

@@ -44,9 +44,11 @@ internal sealed class DesktopHost
         // The fonts, the art and the sounds load on workers, and the sound device opens on another,
         // while the window opens.
         GameBoot.BeginLoading(dataDir);
+        var icon = WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var audioOpening = Task.Run(RaylibAudioBackend.Open);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
@@ -56,6 +58,7 @@ internal sealed class DesktopHost
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icon);
         var audio = audioOpening.GetAwaiter().GetResult();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -69,8 +72,14 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.Prepare(_options, _world);
+        // An error that escapes the loop still writes the game's pending saves before the process ends.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
+        // shown, so that the first frame the window shows is drawn at its size.
+        Raylib.BeginDrawing();
+        Raylib.EndDrawing();
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
@@ -89,6 +98,7 @@ internal sealed class DesktopHost
             _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
+            if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -100,9 +110,8 @@ internal sealed class DesktopHost
             bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
+            if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
-            // The icon is painted once the first frame is up: nothing the player sees waits for it.
-            if (frame == 1) WindowIcon.Apply();
             CompactBehindTheCover();
             if (last) break;
         }
@@ -114,6 +123,7 @@ internal sealed class DesktopHost
         return 0;
     }
 
+    private bool _sceneOpened;
     private int _compactions;
 
     /// <summary>

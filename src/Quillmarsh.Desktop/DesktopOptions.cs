@@ -15,6 +15,7 @@ public sealed class DesktopOptions
     public bool version;
     public bool bot;
     public bool opening;
+    public string? scene;
     public Game.ModeKind? mode;
     public bool revive;
     public string? error;
@@ -29,7 +30,8 @@ public sealed class DesktopOptions
           --frames N           run N frames, then exit
           --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
           --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
-          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --size WxH           window size in pixels, held between 216x475 and the monitor
+                               (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
@@ -37,6 +39,9 @@ public sealed class DesktopOptions
           --mode down|fall|fly|run
                                open that arcade mode over the main screen once start-up has finished
           --revive             with --mode (not run): open the mode at its revive panel
+          --scene NAME         (for screenshots) once start-up has finished, play into a state:
+                               restart, next, clear, revive, revive-tips, player-top, player-right,
+                               coin-gift, random-gift, map-far
           --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
                                (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit
@@ -71,6 +76,10 @@ public sealed class DesktopOptions
                 case "--export-audio": o.exportAudio = Next(); break;
                 case "--bot": o.bot = true; break;
                 case "--opening": o.opening = true; break;
+                case "--scene":
+                    o.scene = Next();
+                    if (o.scene != null && !Game.TesterScene.Names.Contains(o.scene)) o.error ??= "--scene takes one of: " + string.Join(", ", Game.TesterScene.Names);
+                    break;
                 case "--mode":
                     string? name = Next();
                     if (Game.ModeLauncher.TryParse(name, out var kind)) o.mode = kind;

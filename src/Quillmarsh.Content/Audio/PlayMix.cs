@@ -29,11 +29,14 @@ public static class PlayMix
             if (!host.StepUntil(() => StaticMgr.levelMgr is { enabled: true, GameStarted: true }, 3000))
                 throw new InvalidOperationException("the game did not start up for the play mix");
 
-            var events = Timeline(seconds, new Random(seed));
             const int fps = 60;
+            var events = Timeline(seconds, new Random(seed));
             int perFrame = rate / fps, frames = (int)(seconds * fps);
             var output = new float[frames * perFrame];
-            mixer.Render(new float[rate]); // what start-up played is not part of the run
+            // What start-up played (the main screen's music) is not part of the run.
+            FloorSounds.StopMusic();
+            host.Step(1, 1f / fps);
+            mixer.Render(new float[rate]);
             int next = 0;
             for (int f = 0; f < frames; f++)
             {

@@ -26,7 +26,7 @@ internal static class SoundEffects
     /// </summary>
     public static Track Land(int rate)
     {
-        var t = Track.Seconds(0.45, rate);
+        var t = Track.Seconds(0.7, rate);
         var noise = new Noise(17);
         var scuff = new BandPass(rate, 3200, 0.8);
         var dust = new BandPass(rate, 1100, 1.2);
@@ -42,7 +42,7 @@ internal static class SoundEffects
             float n = noise.Next();
             float click = 0.3f * scuff.Process(n) * Synth.Perc(s, 0.0005, 0.005);
             float grit = 0.3f * dust.Process(n) * Synth.Perc(s, 0.001, 0.025);
-            t.Add(ref idx, tok + low + click + grit);
+            t.Add(ref idx, Synth.Saturate(tok + low + click + grit, 1.2f));
         }
         return Finish(t, 0.04f);
     }
@@ -76,12 +76,12 @@ internal static class SoundEffects
         return Finish(t, 0f);
     }
 
-    /// <summary>Coin on a screen: a softer double tink a fifth apart.</summary>
+    /// <summary>Coin on a screen: a soft double tink a fifth apart, an octave under the run's chime so it never pierces.</summary>
     public static Track CoinUI(int rate)
     {
         var t = Track.Seconds(0.8, rate);
-        Instruments.Bell(t, 0, Synth.Frequency("G6"), 0.2, 0.5f, 0.09, 2.0);
-        Instruments.Bell(t, 0.045, Synth.Frequency("D7"), 0.2, 0.35f, 0.12, 2.0);
+        Instruments.Bell(t, 0, Synth.Frequency("G5"), 0.2, 0.5f, 0.09, 2.0);
+        Instruments.Bell(t, 0.045, Synth.Frequency("D6"), 0.2, 0.35f, 0.12, 2.0);
         return Finish(t, 0.2f);
     }
 
@@ -162,7 +162,7 @@ internal static class SoundEffects
     /// </summary>
     public static Track DropStone(int rate)
     {
-        var t = Track.Seconds(1.3, rate);
+        var t = Track.Seconds(1.8, rate);
         const double fall = 0.45;
         var noise = new Noise(57);
         var crackBand = new BandPass(rate, 2800, 0.9);
@@ -184,11 +184,12 @@ internal static class SoundEffects
                 double u = s - fall;
                 knock += (220 + 170 * Math.Exp(-u / 0.015)) * dt;
                 weight += (70 + 60 * Math.Exp(-u / 0.03)) * dt;
-                v += (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
-                v += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
+                float hit = (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
+                hit += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
                 float n = noise.Next();
-                v += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
-                v += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
+                hit += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
+                hit += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
+                v += Synth.Saturate(hit, 1.2f);
             }
             t.Add(ref idx, v);
         }
@@ -214,9 +215,10 @@ internal static class SoundEffects
         }
     }
 
-    /// <summary>Adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
+    /// <summary>Takes out any offset, adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
     private static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
     {
+        t.RemoveDc();
         if (echo != null) t.Apply(echo, 1f, echoWet);
         t.Apply(new Reverb(t.rate, 0.2f, 0.5f), 1f, roomWet);
         t.FadeTail(0.03);

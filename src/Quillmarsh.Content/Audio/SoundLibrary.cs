@@ -14,7 +14,7 @@ public static class SoundLibrary
     public const int SampleRate = 44100;
     /// <summary>Loudness targets in LUFS: the music, frequent small effects, run scenery, events.</summary>
     public const double MusicLufs = -20, EffectLufs = -19, SceneLufs = -18, EventLufs = -16;
-    /// <summary>No effect's sample peak goes above about -1 dBFS, whatever its loudness asks.</summary>
+    /// <summary>No clip's sample peak goes above about -1 dBFS, whatever its loudness asks.</summary>
     public const float PeakLimit = 0.891f;
     /// <summary>An effect ends once it has stayed under about -62 dBFS for <see cref="SilentEnd"/> seconds.</summary>
     public const float TailLevel = 0.0008f;
@@ -35,7 +35,8 @@ public static class SoundLibrary
         (UIbtn, r => SoundEffects.Button(r).data, EffectLufs, 0),
         (down, r => SoundEffects.Land(r).data, EffectLufs, 0),
         (floorUp, r => SoundEffects.Spring(r).data, EffectLufs, 0),
-        // A column of coins retriggers the chime rather than stacking it into a wall of sound.
+        // Coins come in columns: the chime sits a decibel under the other small effects, and a column
+        // retriggers it (two copies at most) rather than stacking it into a wall of sound.
         (Coin_Game, r => SoundEffects.CoinGame(r).data, EffectLufs - 1, 2),
         (Coin_UI, r => SoundEffects.CoinUI(r).data, EffectLufs, 2),
         (Die, r => SoundEffects.Die(r).data, EventLufs, 0),

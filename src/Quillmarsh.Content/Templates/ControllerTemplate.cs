@@ -195,7 +195,8 @@ public static class ControllerTemplate
         collider.offset = new Vector2(0, -22);
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
-        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 200, 58, 42, 4, Color.white);
+        // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk.
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 212, 58, 38, 4, Color.white);
         Outline(caption, Ink, 3);
         caption.maxLineCount = 1;
         texts.Add(caption, captionLine);

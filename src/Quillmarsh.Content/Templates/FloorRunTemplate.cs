@@ -70,7 +70,6 @@ public static class FloorRunTemplate
         RevivePanelTemplate.Build(mgr, t, kit, PopupDepth);
         SuccessPanelTemplate.Build(mgr, t, kit, PopupDepth);
         kit.Finish(mgr);
-        mgr.startHintLine = mgr.labelToSet!.First(d => d.label?.sceneObject == mgr.startHint);
     }
 
     /// <summary>The gauge follows the player's head but never slides under the top bar, the depth bar or off the sides.</summary>
@@ -197,7 +196,7 @@ public static class FloorRunTemplate
         blink.to = 0.55f;
         blink.duration = 0.8f;
         blink.style = TweenStyle.PingPong;
-        ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
+        mgr.startHintPrompt = ControlPrompt.On(hint, TextLines.RunStartHint, TextLines.RunStartHintKeys, TextLines.RunStartHintPad);
         mgr.startHint = hint.sceneObject;
     }
 

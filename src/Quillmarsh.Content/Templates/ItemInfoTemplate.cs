@@ -18,10 +18,11 @@ public static class ItemInfoTemplate
         var panel = root.AddComponent<ItemInfoUI>();
         var dim = PanelKit.Dim(root.transform);
 
-        var body = Ui.Node("body", root.transform, 0, 0);
-        PanelKit.Window(body.transform, 0, 0, 900, 1200);
-        kit.Title(body.transform, TextLines.ItemInfoTitle, 590);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 410, 570);
+        // A little larger than the pre-stage panel it opens over, and centred as it is, so none of it shows at the edges.
+        var body = Ui.Node("body", root.transform, 0, -20);
+        PanelKit.Window(body.transform, 0, 0, 980, 1460);
+        kit.Title(body.transform, TextLines.ItemInfoTitle, 720);
+        panel.closeListener = PanelKit.CloseButton(body.transform, 450, 700);
 
         var types = StartPanelTemplate.SlotTypes;
         var names = new Label?[types.Length];
@@ -32,10 +33,10 @@ public static class ItemInfoTemplate
         for (int i = 0; i < types.Length; i++)
         {
             int k = (int)types[i];
-            var row = Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 420 - i * 205, 820, 185, 1, SpriteType.Sliced);
+            var row = Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 440 - i * 236, 860, 205, 1, SpriteType.Sliced);
             var t = row.transform;
-            Ui.Sprite("slot", t, "slot", -320, 0, 140, 140, 2, SpriteType.Sliced);
-            Ui.Sprite("icon", t, SpriteNames.Icon(types[i].ToString()), -320, 3, 104, 104, 3);
+            Ui.Sprite("slot", t, "slot", -330, 0, 150, 150, 2, SpriteType.Sliced);
+            Ui.Sprite("icon", t, SpriteNames.Icon(types[i].ToString()), -330, 3, 112, 112, 3);
             names[i] = Ui.Label("name", t, names0 != null && k < names0.Length ? names0[k] : "", -220, 38, 560, 64, 48, 12, PanelKit.Ink, left);
             describes[i] = Ui.Label("info", t, describes0 != null && k < describes0.Length ? describes0[k] : "", -220, -30, 580, 80, 34, 12, PanelKit.InkSoft, left);
             describes[i]!.overflowMethod = LabelOverflow.ShrinkContent;

@@ -24,6 +24,11 @@ public static class StageMapTemplate
     /// <summary>Node positions of a row running to the right; a row running left mirrors them. They keep clear of the HUD's side buttons.</summary>
     private static readonly Vector2[] NodePlaces = { new(-250, 30), new(0, -25), new(250, 30) };
 
+    /// <summary>The selected stage's ring: an ellipse under the node's drum (centre below the node, size, and how far its pulse grows it).</summary>
+    private const float RingY = -40, RingWidth = 190, RingHeight = 106, RingPulse = 1.08f;
+    /// <summary>Path dots keep at least this far from a node's centre (its drum), and always outside its ring.</summary>
+    private const float NodeClearance = 84, DotSize = 30;
+
     private static readonly Color NumberInk = Color.FromHex("#3E2418");
 
     /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
@@ -71,10 +76,10 @@ public static class StageMapTemplate
 
         // the highlight sits under the node's drum; its holder takes the node's centre
         var tip = Ui.Node("selectedTip", content.transform);
-        var glow = Ui.Sprite("ring", tip.transform, "selected_tip", 0, -40, 210, 120, 1);
+        var glow = Ui.Sprite("ring", tip.transform, "selected_tip", 0, RingY, RingWidth, RingHeight, 1);
         var pulse = glow.sceneObject.AddComponent<TweenScale>();
-        pulse.from = new Vector3(0.92f, 0.92f, 1);
-        pulse.to = new Vector3(1.08f, 1.08f, 1);
+        pulse.from = new Vector3(2 - RingPulse, 2 - RingPulse, 1);
+        pulse.to = new Vector3(RingPulse, RingPulse, 1);
         pulse.duration = 0.9f;
         pulse.style = TweenStyle.PingPong;
         pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
@@ -99,9 +104,9 @@ public static class StageMapTemplate
 
         var places = NodePlaces.Select(p => right ? p : new Vector2(-p.X, p.Y)).ToArray();
         Decor(rowContent.transform, i, right);
-        for (int n = 0; n < 2; n++) Dots(rowContent.transform, places[n], places[n + 1], 84);
+        for (int n = 0; n < 2; n++) Dots(rowContent.transform, places[n], places[n + 1]);
         var end = places[2];
-        Dots(rowContent.transform, end, new Vector2(end.X, end.Y - Pitch), 84);
+        Dots(rowContent.transform, end, new Vector2(end.X, end.Y - Pitch));
         cell.mapEnd = MapEnd(o.transform, places[0]);
 
         for (int n = 1; n <= 3; n++)
@@ -135,19 +140,35 @@ public static class StageMapTemplate
         return end;
     }
 
-    /// <summary>Path dots from one node to the next, leaving room around both nodes.</summary>
-    private static void Dots(Transform parent, Vector2 from, Vector2 to, float clearance)
+    /// <summary>Path dots from one node to the next, evenly spread where neither node's drum nor ring would hold them.</summary>
+    private static void Dots(Transform parent, Vector2 from, Vector2 to)
     {
         var d = to - from;
         float len = d.Length();
-        if (len <= 2 * clearance) return;
         var dir = d / len;
-        int count = (int)((len - 2 * clearance) / 46) + 1;
-        float step = (len - 2 * clearance) / Math.Max(1, count - 1);
+        float start = Clearance(dir), end = len - Clearance(-dir);
+        if (end < start) return;
+        float span = end - start;
+        int count = (int)(span / 46) + 1;
         for (int k = 0; k < count; k++)
         {
-            var p = from + dir * (clearance + k * step);
-            Ui.Sprite("dot", parent, "map_path", p.X, p.Y, 30, 30, 0);
+            float at = count == 1 ? start + span / 2 : start + k * span / (count - 1);
+            var p = from + dir * at;
+            Ui.Sprite("dot", parent, "map_path", p.X, p.Y, DotSize, DotSize, 0);
+        }
+    }
+
+    /// <summary>How far along <paramref name="dir"/> from a node's centre a whole dot first lies outside the node's fully grown ring.</summary>
+    private static float Clearance(Vector2 dir)
+    {
+        float a = RingWidth / 2 * RingPulse + DotSize / 2, b = RingHeight / 2 * RingPulse + DotSize / 2;
+        float t = NodeClearance;
+        while (true)
+        {
+            var p = dir * t;
+            float ex = p.X / a, ey = (p.Y - RingY) / b;
+            if (ex * ex + ey * ey >= 1) return t;
+            t += 1;
         }
     }
 

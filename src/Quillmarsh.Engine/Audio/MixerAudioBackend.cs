@@ -3,10 +3,12 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// A software mixer behind <see cref="IAudioBackend"/>: the game thread starts and steers sounds, a
 /// device thread pulls mono output through <see cref="Render"/>. Gains glide over about a millisecond
-/// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly. A voice's
+/// so that starts and per-frame volume changes never click, and a stopped sound fades out over about
+/// 50 ms so that music cut off mid-phrase ends cleanly; loops wrap sample-exactly. A voice's
 /// volume reaches its one-shots while they sound; a clip with <see cref="AudioClip.maxInstances"/>
-/// retriggers instead of stacking. The sum goes through the output stage, a <see cref="LookAheadLimiter"/>
-/// with its ceiling at -1 dBTP, so overlapping sounds never clip. Rendering allocates nothing.
+/// retriggers instead of stacking. The sum goes through the output stage: <see cref="HeadroomDb"/> of
+/// headroom, then a <see cref="LookAheadLimiter"/> with its ceiling at -1 dBTP, so overlapping sounds never
+/// clip and the limiter only works on rare pile-ups. Rendering allocates nothing.
 /// </summary>
 public sealed class MixerAudioBackend : IAudioBackend
 {
@@ -23,6 +25,8 @@ public sealed class MixerAudioBackend : IAudioBackend
         public float pitch;
         public float gain;
         public float target;
+        /// <summary>How fast the gain follows its target each sample.</summary>
+        public float glide;
         /// <summary>A one-shot's own factor on the voice's volume.</summary>
         public float scale;
         public bool loop;
@@ -38,11 +42,14 @@ public sealed class MixerAudioBackend : IAudioBackend
         public Playing? main;
     }
 
+    /// <summary>How far the sum of all voices is lowered before the limiter.</summary>
+    public const float HeadroomDb = -1f;
+    private static readonly float Headroom = MathF.Pow(10f, HeadroomDb / 20f);
     private const float Silent = 1e-4f;
     private readonly object _gate = new();
     private readonly Playing[] _playing;
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly float _glide;
+    private readonly float _glide, _stopGlide;
     private readonly LookAheadLimiter _limiter;
     private int _nextVoice;
     private long _starts;
@@ -55,6 +62,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         _playing = new Playing[maxSounds];
         for (int i = 0; i < maxSounds; i++) _playing[i] = new Playing();
         _glide = 1f - MathF.Exp(-1f / (0.0015f * outputRate));
+        _stopGlide = 1f - MathF.Exp(-1f / (0.006f * outputRate));
         _limiter = new LookAheadLimiter(outputRate);
     }
 
@@ -110,7 +118,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         lock (_gate)
         {
             if (!_voices.TryGetValue(voice, out var v)) return;
-            if (v.main != null) Release(v.main);
+            if (v.main != null) Release(v.main, _stopGlide);
             v.paused = false;
             SetVoiceVolume(v, voice, volume);
             var p = Start(voice, clip, 1f, pitch, loop, true);
@@ -186,6 +194,7 @@ public sealed class MixerAudioBackend : IAudioBackend
                 Mix(p, output);
             }
         }
+        for (int i = 0; i < output.Length; i++) output[i] *= Headroom;
         _limiter.Process(output);
     }
 
@@ -196,7 +205,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         int frames = p.frames;
         double step = p.rate * p.pitch;
         double pos = p.pos;
-        float gain = p.gain, target = p.target, glide = _glide;
+        float gain = p.gain, target = p.target, glide = p.glide;
         for (int i = 0; i < output.Length; i++)
         {
             int i0 = (int)pos;
@@ -246,6 +255,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         p.rate = (double)clip.sampleRate / outputRate;
         p.pitch = ClampPitch(pitch);
         p.gain = 0f;
+        p.glide = _glide;
         p.scale = Math.Clamp(scale, 0f, 1f);
         p.target = p.scale * (_voices.TryGetValue(voice, out var v) ? v.volume : 1f);
         p.loop = loop;
@@ -269,7 +279,7 @@ public sealed class MixerAudioBackend : IAudioBackend
                 if (oldest == null || p.started < oldest.started) oldest = p;
             }
             if (sounding < clip.maxInstances || oldest == null) return;
-            Release(oldest);
+            Release(oldest, _glide); // a retrigger makes room at once
         }
     }
 
@@ -293,16 +303,17 @@ public sealed class MixerAudioBackend : IAudioBackend
         if (p.main && _voices.TryGetValue(p.voice, out var v) && v.main == p) v.main = null;
     }
 
-    private static void Release(Playing p)
+    private static void Release(Playing p, float glide)
     {
         p.releasing = true;
         p.target = 0f;
+        p.glide = glide;
     }
 
     private void ReleaseAll(int voice)
     {
         foreach (var p in _playing)
-            if (p.active && p.voice == voice) Release(p);
+            if (p.active && p.voice == voice) Release(p, _stopGlide);
     }
 
     private static float ClampPitch(float pitch) => Math.Clamp(pitch, 0.01f, 3f);

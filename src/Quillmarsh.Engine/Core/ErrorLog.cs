@@ -10,7 +10,7 @@ namespace Quillmarsh.Engine;
 /// The same error from the same place (<see cref="Write(Exception, string)"/>) is written in full once, then
 /// only counted, with a line at the 10th, 100th, 1000th… time and the total when the file is closed.
 /// Lines written while no file is open (the window and the sound device come up before the data folder
-/// is known) are kept, up to <see cref="BeforeFileMax"/>, and written to the next file that opens.
+/// is known) are kept, up to <see cref="BeforeFileMax"/>, and written to the file when one opens.
 /// </summary>
 public static class ErrorLog
 {
@@ -18,13 +18,13 @@ public static class ErrorLog
     public const string OlderSuffix = ".1";
     public const int MaxLineLength = 16 * 1024;
     private const int RecentMax = 2000;
+    public const int BeforeFileMax = 200;
     private const int RepeatKeysMax = 1000;
-    private const int BeforeFileMax = 200;
 
     private static readonly object Gate = new();
     private static readonly List<string> Recent = new();
-    private static readonly Dictionary<string, (int count, string summary)> Repeats = new(StringComparer.Ordinal);
     private static readonly List<string> BeforeFile = new();
+    private static readonly Dictionary<string, (int count, string summary)> Repeats = new(StringComparer.Ordinal);
     private static StreamWriter? _file;
     private static string? _path;
     private static long _fileBytes;
@@ -158,11 +158,12 @@ public static class ErrorLog
 
     private static void WriteToFile(string line)
     {
-        if (_file == null)
+        if (_path == null)
         {
             if (BeforeFile.Count < BeforeFileMax) BeforeFile.Add(line);
             return;
         }
+        if (_file == null) return;
         try
         {
             long bytes = Encoding.UTF8.GetByteCount(line) + 1;

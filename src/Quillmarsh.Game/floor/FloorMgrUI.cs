@@ -71,8 +71,8 @@ public partial class FloorMgrUI : SimpleUIBase
     public Transform? stageEndItem;
     /// <summary>The "hold to start" hint, shown while a run waits for its first input.</summary>
     public SceneObject? startHint;
-    /// <summary>The start hint's text line; it names the control mode in use.</summary>
-    public LabelAndCodeData? startHintLine;
+    /// <summary>The start hint's words: for the touch they name the control mode in use.</summary>
+    public ControlPrompt? startHintPrompt;
     /// <summary>The run's own layer of floating tips: above the run, beneath its pop-ups and every panel over it.</summary>
     public Transform? tipLayer;
 
@@ -169,15 +169,8 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Shows the hint of a run waiting for its first input, in the words of the control mode in use.</summary>
     public void ShowStartHint()
     {
-        int pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
-        if (startHintLine != null)
-        {
-            startHintLine.code = pointerLine;
-            if (startHintLine.label != null) startHintLine.label.text = StaticMgr.GetCharator(startHintLine.code);
-        }
-        // the hint names the keys or the pad while they are in use, else the touch of the control mode
-        var prompt = startHint?.GetComponent<ControlPrompt>();
-        if (prompt != null) prompt.pointerLine = pointerLine;
+        if (startHintPrompt != null)
+            startHintPrompt.pointerLine = inputCom?.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         startHint?.SetActive(true);
     }
 

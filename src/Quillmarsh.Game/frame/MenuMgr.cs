@@ -54,16 +54,18 @@ public sealed class MenuMgr : Component
     private IEnumerator BeginUIRoutine()
     {
         UIMgr.OpenUI(UICode.StandardSizeUI);
-        yield return Wait.Seconds(1f);
+        // The cover opens on the very first frame, in the saved language, and the first second of the
+        // start-up is spent under it (the window would otherwise show nothing for that second).
         SetCameraSize();
         enterGameUI = UIMgr.LoadUIRes(UICode.enterGameUI) as GameEnterUI;
         if (!StaticMgr.gameStarted) StaticMgr.LoadDataOnGameStart();
+        if (!playOpening) UIMgr.OpenUI(UICode.enterGameUI);
+        yield return Wait.Seconds(1f);
         if (playOpening)
         {
             UIMgr.OpenUI(UICode.OpeningUI);
             yield break;
         }
-        UIMgr.OpenUI(UICode.enterGameUI);
         StartGame();
     }
 

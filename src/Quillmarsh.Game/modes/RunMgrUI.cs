@@ -30,6 +30,9 @@ public class RunMgrUI : SimpleUIBase
     /// <summary>UI units per second; negative scrolls downward.</summary>
     public float mapMoveSpeed = -1500;
     public EventListener? closeBtn;
+    /// <summary>Pauses a running round and resumes a paused one; its icon shows which.</summary>
+    public EventListener? pauseBtn;
+    public SpriteWidget? pauseSprite;
     public bool canInput;
     /// <summary>The track's markings: a layer that looks the same every <see cref="markPeriod"/> units, so it follows the map wrapped to one period.</summary>
     public Transform? trackMarks;
@@ -57,12 +60,22 @@ public class RunMgrUI : SimpleUIBase
             StaticMgr.PlayUIAudioClose();
             Close();
         });
+        if (pauseBtn != null) UIMgr.RegistButtonOnClick(pauseBtn.sceneObject, OnPauseButton);
     }
 
-    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
+    /// <summary>Pause and resume; a fallen runner waits for his new round whatever is tapped.</summary>
+    private void OnPauseButton()
+    {
+        if (player == null || player.dead) return;
+        StaticMgr.PlayUIAudioBtn();
+        if (enabled) Pause();
+        else Continue();
+    }
+
+    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored. A paused round takes none.</summary>
     private void OnSwipe(Vector2 delta)
     {
-        if (!canInput || player == null) return;
+        if (!canInput || !enabled || player == null) return;
         float dx = delta.X, dy = delta.Y;
         if (dx * dx > dy * dy)
         {
@@ -89,17 +102,27 @@ public class RunMgrUI : SimpleUIBase
         HpNow = HpMaxNow;
         SetHpUI();
         InitFloor();
-        canInput = true;
-        enabled = true;
+        Continue();
     }
 
     public void Continue()
     {
         canInput = true;
         enabled = true;
+        ShowPauseState();
     }
 
-    public void Pause() => enabled = false;
+    /// <summary>The step off: the map, the markings, the keys and the swipes all wait for the round to go on.</summary>
+    public void Pause()
+    {
+        enabled = false;
+        ShowPauseState();
+    }
+
+    private void ShowPauseState()
+    {
+        if (pauseSprite != null) pauseSprite.spriteName = enabled ? DownModeMgr.PauseSprite : DownModeMgr.PlaySprite;
+    }
 
     public void InitFloor()
     {
@@ -135,7 +158,6 @@ public class RunMgrUI : SimpleUIBase
     public void Die()
     {
         Pause();
-        canInput = false;
         player?.Anim_Die();
         FloorSounds.Die();
         StartRoutine(NewRoundAfterDeath());

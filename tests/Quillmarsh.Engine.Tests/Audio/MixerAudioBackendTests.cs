@@ -6,6 +6,8 @@ public class MixerAudioBackendTests
 {
     private const int Rate = 1000; // a slow output rate keeps the numbers readable
     private readonly MixerAudioBackend _mixer = new(Rate, maxSounds: 4);
+    /// <summary>What a level in the mix comes out at: the output stage's headroom lowers everything alike.</summary>
+    private static readonly float Out = MathF.Pow(10f, MixerAudioBackend.HeadroomDb / 20f);
 
     private static AudioClip Constant(float level, int frames, int rate = Rate) =>
         new("dc", Enumerable.Repeat(level, frames).ToArray(), 1, rate);
@@ -28,7 +30,7 @@ public class MixerAudioBackendTests
         _mixer.PlayOneShot(v, Constant(0.2f, 500), 0.5f, 1f);
         Settle();
         var out1 = Render(100);
-        Assert.Equal(0.3f, out1[^1], 3);
+        Assert.Equal(0.3f * Out, out1[^1], 3);
         Assert.Equal(2, _mixer.activeSounds);
     }
 
@@ -54,7 +56,7 @@ public class MixerAudioBackendTests
         _mixer.Play(v, new AudioClip("ramp", ramp, 1, Rate), 1f, 1f, true, 0f);
         Settle();
         var out1 = Render(400);
-        for (int i = 100; i < 400; i++) Assert.Equal(ramp[i % 50], out1[i], 3);
+        for (int i = 100; i < 400; i++) Assert.Equal(ramp[i % 50] * Out, out1[i], 3);
     }
 
     [Fact]
@@ -73,16 +75,33 @@ public class MixerAudioBackendTests
     }
 
     [Fact]
-    public void Stop_EndsMainClipAndOneShots()
+    public void Stop_FadesOutMainClipAndOneShotsThenEndsThem()
     {
         int v = _mixer.CreateVoice();
         _mixer.Play(v, Constant(0.5f, 10000), 1f, 1f, true, 0f);
         _mixer.PlayOneShot(v, Constant(0.5f, 10000), 1f, 1f);
         Render(20);
         _mixer.Stop(v);
-        Render(50 + _mixer.latency);
+        Settle();
+        var fade = Render(60); // about 50 ms
+        Assert.InRange(fade[0], 0.5f, 1f);
+        Assert.InRange(fade[10], 0.05f, 0.5f); // still fading a moment after the stop: no cut
+        for (int i = 1; i < fade.Length; i++) Assert.True(fade[i] <= fade[i - 1]);
+        Render(10);
         Assert.Equal(0, _mixer.activeSounds);
         Assert.All(Render(10), s => Assert.Equal(0f, s));
+    }
+
+    [Fact]
+    public void Retrigger_MakesRoomFasterThanAStop()
+    {
+        var chime = new AudioClip("chime", Enumerable.Repeat(0.4f, 5000).ToArray(), 1, Rate) { maxInstances = 1 };
+        int v = _mixer.CreateVoice();
+        _mixer.PlayOneShot(v, chime, 1f, 1f);
+        Render(50);
+        _mixer.PlayOneShot(v, chime, 1f, 1f); // the first copy gives way within a few milliseconds
+        Render(15);
+        Assert.Equal(1, _mixer.activeSounds);
     }
 
     [Fact]
@@ -97,7 +116,7 @@ public class MixerAudioBackendTests
         Assert.All(Render(100), s => Assert.Equal(0f, s));
         _mixer.Resume(v);
         Settle();
-        Assert.Equal(0.1f, Render(1)[0], 3);
+        Assert.Equal(0.1f * Out, Render(1)[0], 3);
     }
 
     [Fact]
@@ -108,7 +127,7 @@ public class MixerAudioBackendTests
         _mixer.Play(v, new AudioClip("ramp", ramp, 1, Rate), 1f, 1f, false, 0.3f);
         Settle();
         var out1 = Render(50);
-        Assert.Equal(0.349f, out1[^1], 3);
+        Assert.Equal(0.349f * Out, out1[^1], 3);
     }
 
     [Fact]
@@ -120,7 +139,7 @@ public class MixerAudioBackendTests
         Assert.Equal(4, _mixer.activeSounds);
         Settle();
         var out1 = Render(100);
-        Assert.Equal(0.4f, out1[^1], 3); // main clip + three one-shots
+        Assert.Equal(0.4f * Out, out1[^1], 3); // main clip + three one-shots
     }
 
     [Fact]
@@ -131,14 +150,14 @@ public class MixerAudioBackendTests
         _mixer.PlayOneShot(v, Constant(0.4f, 5000), 1f, 1f);
         _mixer.PlayOneShot(v, Constant(0.4f, 5000), 0.5f, 1f);
         Settle();
-        Assert.Equal(0.3f, Render(50)[^1], 3); // 0.5 × (0.4 + 0.2)
+        Assert.Equal(0.3f * Out, Render(50)[^1], 3); // 0.5 × (0.4 + 0.2)
         _mixer.SetVolume(v, 0f);
         Settle();
         Assert.True(Render(50)[^1] < 1e-3f); // silenced while still playing
         Assert.Equal(2, _mixer.activeSounds);
         _mixer.SetVolume(v, 1f);
         Settle();
-        Assert.Equal(0.6f, Render(50)[^1], 3);
+        Assert.Equal(0.6f * Out, Render(50)[^1], 3);
     }
 
     [Fact]
@@ -156,7 +175,7 @@ public class MixerAudioBackendTests
         Assert.Equal(2, mixer.Sounding(chime));
         var buf = new float[100];
         mixer.Render(buf);
-        Assert.Equal(0.4f, buf[^1], 3); // two copies, the three older ones faded out
+        Assert.Equal(0.4f * Out, buf[^1], 3); // two copies, the three older ones faded out
         Assert.Equal(2, mixer.activeSounds);
     }
 
@@ -184,7 +203,7 @@ public class MixerAudioBackendTests
     }
 
     [Fact]
-    public void Mix_BelowCeiling_PassesUnchangedAfterTheLookAhead()
+    public void Mix_BelowCeiling_PassesUnchangedButForTheHeadroomAfterTheLookAhead()
     {
         const int rate = 44100;
         var mixer = new MixerAudioBackend(rate);
@@ -193,7 +212,7 @@ public class MixerAudioBackendTests
         mixer.PlayOneShot(v, new AudioClip("tone", tone, 1, rate), 1f, 1f);
         var out1 = new float[3000 + mixer.latency];
         mixer.Render(out1);
-        for (int i = 1000; i < 3000; i++) Assert.InRange(out1[i + mixer.latency] - tone[i], -1e-4f, 1e-4f); // once the start glide has settled
+        for (int i = 1000; i < 3000; i++) Assert.InRange(out1[i + mixer.latency] - tone[i] * Out, -1e-4f, 1e-4f); // once the start glide has settled
     }
 
     /// <summary>The peak between samples too, by 16× band-limited interpolation.</summary>

@@ -21,8 +21,10 @@ public class EffectPlaybackTests
         Assert.Equal(0, m.mixer.Sounding(coin)); // a short chime: each is over within 0.35 s
     }
 
-    [Fact]
-    public void SoundSwitch_TurnedOff_SilencesEffectsAlreadyPlaying()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SoundTurnedOff_BySwitchOrMuteKey_SilencesEffectsAlreadyPlaying(bool muteKey)
     {
         using var m = new MixedGame();
         m.game.StartUp();
@@ -38,7 +40,13 @@ public class EffectPlaybackTests
         m.Seconds(0.3f);
         Assert.True(MixedGame.Rms(m.Last(0.1)) > 0.01, "the death sound plays");
 
-        m.game.host.Tap(panel.sound!.sceneObject);
+        if (muteKey)
+        {
+            panel.Close();
+            m.Frames(30);
+            m.game.host.PressKey(Key.M);
+        }
+        else m.game.host.Tap(panel.sound!.sceneObject);
         m.Seconds(0.1f);
         Assert.Equal(0f, StaticMgr.Audio);
         Assert.Equal(1, m.mixer.Sounding(death)); // it has not run out: the switch silenced it

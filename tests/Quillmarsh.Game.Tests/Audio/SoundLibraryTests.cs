@@ -81,6 +81,16 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
         }
     }
 
+    [Fact]
+    public void ExportedClips_NoOffsetFromZero()
+    {
+        foreach (var (name, (_, s)) in _export.clips)
+        {
+            double mean = s.Average(x => (double)x) / 32768;
+            Assert.True(Math.Abs(mean) <= 7.1e-4, $"{name} sits {20 * Math.Log10(Math.Abs(mean)):F1} dBFS off zero"); // -63 dBFS
+        }
+    }
+
     [Theory]
     [InlineData("AC_down")]
     [InlineData("AC_dropStone")]

@@ -175,4 +175,43 @@ public class ControlModeTests
         rig.host.Step();
         Assert.Equal(0, Walked(6));
     }
+
+    [Theory]
+    [InlineData(Key.A)]
+    [InlineData(Key.D)]
+    public void StartKey_StartsTheWaitingRunAndSteersItsWayWhileHeld(Key key)
+    {
+        var rig = Run(0);
+        float x0 = rig.player.transform.localPosition.X;
+        rig.host.KeyDown(key);
+        rig.host.Step(10);
+        rig.host.KeyUp(key);
+        rig.host.Step();
+        Assert.True(rig.run.enabled);
+        float x1 = rig.player.transform.localPosition.X;
+        if (key == Key.A) Assert.True(x1 < x0, $"A walked from {x0} to {x1}");
+        else Assert.True(x1 > x0, $"D walked from {x0} to {x1}");
+        Assert.Equal(key == Key.D, FacesRight(rig.player));
+
+        // released, the player stops where it is
+        rig.host.Step(10);
+        Assert.Equal(x1, rig.player.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void HoldingAButtonToTheEdge_StopsAtThePlayWidth()
+    {
+        var rig = Run(0);
+        var button = HeadlessHost.ScreenOf(rig.run.inputCom!.rightListener!.sceneObject);
+        rig.host.PointerDown(button);
+        float farthest = float.MinValue;
+        for (int i = 0; i < 60; i++)
+        {
+            rig.host.Step();
+            farthest = MathF.Max(farthest, rig.player.transform.localPosition.X);
+        }
+        rig.host.PointerUp();
+        Assert.Equal(rig.run.width.Y, farthest);
+        Assert.Equal(450, rig.run.width.Y);
+    }
 }

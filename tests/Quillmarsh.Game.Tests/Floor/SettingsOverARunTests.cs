@@ -67,6 +67,7 @@ public class StartHintTests
 
         Tools_GameSetting.Instance.SetLanguage(1 - language);
         Tools_GameSetting.Instance.SetLanguage(language);
+        rig.host.Step();
         Assert.Equal(buttons, hint.text);
     }
 }

@@ -32,13 +32,39 @@ public class StartUpSequenceTests
         var order = seen.Select(s => s.what).ToArray();
         Assert.Equal(new[] { "standard", "loaded", "enter", "controller", "level", "started", "enterGone", "enabled" }, order);
         float T(string w) => seen.First(s => s.what == w).at;
-        // 1 s after the standard screen the data loads and the cover opens; 0.5 s later the main screen.
-        Assert.InRange(T("loaded") - T("standard"), 0.95f, 1.1f);
-        Assert.InRange(T("controller") - T("enter"), 0.45f, 0.6f);
+        // The data loads and the cover opens with the standard screen, on the first frame; the main
+        // screen follows 1 s and then 0.5 s later.
+        Assert.Equal(T("standard"), T("loaded"));
+        Assert.Equal(T("standard"), T("enter"));
+        Assert.InRange(T("controller") - T("enter"), 1.45f, 1.6f);
         // The load ends 0.5 s after its fourth step: cover closed and level frame enabled together.
         Assert.Equal(T("enterGone"), T("enabled"));
         Assert.InRange(T("enabled") - T("started"), 0.5f, 0.7f);
         Assert.True(StaticMgr.canControl);
         Assert.Contains(StaticMgr.GameName, ErrorLog.Lines);
+    }
+
+    [Fact]
+    public void StartUp_TheFirstFrameDrawnIsTheCover_AndItsBarMovesThroughEveryWait()
+    {
+        var g = new GameRunner();
+        g.host.Step();
+        var cover = UIMgr.GetUIScript(UICode.enterGameUI) as GameEnterUI;
+        Assert.NotNull(cover);
+        Assert.True(cover!.sceneObject.activeInHierarchy);
+        g.host.Draw();
+        foreach (var piece in new[] { "logo", "hero/player", "barBack", "percent" })
+            Assert.True(cover.transform.Find(piece)!.sceneObject.GetComponent<Widget>()!.drawIndex >= 0, $"the first frame does not draw the cover's {piece}");
+
+        var values = new List<float>();
+        while (UIMgr.GetUIScript(UICode.enterGameUI) != null && values.Count < 400)
+        {
+            values.Add(cover.progress!.value);
+            g.host.RunSeconds(0.25f);
+        }
+        Assert.True(values.Count >= 9, "the start-up lasts a couple of seconds under the cover");
+        for (int i = 1; i < values.Count; i++) Assert.True(values[i] > values[i - 1], $"the bar stood still at {values[i]:0.00}");
+        Assert.InRange(values[^1], 0.7f, 0.99f);
+        Assert.EndsWith("%", cover.percentLabel!.text);
     }
 }

@@ -72,8 +72,11 @@ public class RunMgrUITests
         }, 60 * 60), "standing in the middle lane, the runner was never hit three times");
         Assert.Equal(new[] { 3, 2, 1, 0 }, hearts);
         Assert.False(run.enabled);
-        Assert.False(run.canInput);
         Assert.Equal(0f, run.hpUI!.fg!.value);
+        float x = rig.PlayerPos.X;
+        rig.Swipe(200, 0); // the fallen runner does not switch lanes
+        rig.SettleMove();
+        Assert.Equal(x, rig.PlayerPos.X);
 
         rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
         Assert.False(rig.player.dead);
@@ -82,6 +85,42 @@ public class RunMgrUITests
         Assert.Equal(1f, run.hpUI.fg!.value);
         Assert.Equal(new Vector3(0, -400, 0), rig.PlayerPos);
         Assert.Empty(run.activedObses); // the new round starts on a clear track
+    }
+
+    [Fact]
+    public void PauseButton_Tapped_HoldsTheRoundWithItsSwipes_TappedAgainResumes_AFallenRunnerIgnoresIt()
+    {
+        var rig = new RunRig();
+        var run = rig.run;
+        var map = run.mapMoveNode!.transform;
+        rig.host.Step(10, RunRig.Frame);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite!.spriteName);
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn!.sceneObject);
+        Assert.False(run.enabled);
+        Assert.Equal(DownModeMgr.PlaySprite, run.pauseSprite.spriteName);
+        float y = map.localPosition.Y, marks = run.trackMarks!.localPosition.Y;
+        rig.Swipe(200, 0);
+        rig.EndSwipe();
+        rig.Swipe(-200, 0);
+        rig.host.Step(30, RunRig.Frame);
+        Assert.Equal((y, marks, 0f), (map.localPosition.Y, run.trackMarks.localPosition.Y, rig.PlayerPos.X));
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.True(run.enabled);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite.spriteName);
+        rig.host.Step(2, RunRig.Frame);
+        Assert.True(map.localPosition.Y < y);
+
+        run.HpNow = 1;
+        run.Die();
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.False(run.enabled); // he lies still until his new round
+        rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
+        Assert.True(run.enabled);
     }
 
     [Fact]

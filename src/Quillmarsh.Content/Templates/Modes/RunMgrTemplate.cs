@@ -7,7 +7,7 @@ namespace Quillmarsh.Content;
 /// <summary>
 /// The run mode's panel: a grass field with a three-lane sandy track whose markings stream downward
 /// with the map, the map layer that carries the obstacles, the runner on the lanes, and along the top
-/// the health bar and the close button. The whole field takes the swipes.
+/// the pause button, the health bar and the close button. The whole field takes the swipes.
 /// </summary>
 public static class RunMgrTemplate
 {
@@ -170,16 +170,17 @@ public static class RunMgrTemplate
         return new SpriteAnimMulti_UIData(loop, frames);
     }
 
-    /// <summary>The health bar with its heart at the top left, the close button at the top right.</summary>
+    /// <summary>Along the top: the pause button, the health bar with its heart, the close button.</summary>
     private static void Hud(RunMgrUI mgr, Transform parent)
     {
         const float rowY = HalfHeight - 110;
-        var bar = Ui.Node("hpBar", parent, -170, rowY);
+        (mgr.pauseBtn, mgr.pauseSprite) = DownModeParts.PauseButton(parent, "pauseBtn", -430, rowY, 20);
+        var bar = Ui.Node("hpBar", parent, 70, rowY);
         bar.transform.localScale = new Vector3(2.4f, 2.4f, 1);
-        var pill = Ui.Sprite("pill", parent, "panel_dark", -190, rowY, 560, 130, 10, SpriteType.Sliced);
+        var pill = Ui.Sprite("pill", parent, "panel_dark", 50, rowY, 560, 130, 10, SpriteType.Sliced);
         pill.alpha = 0.75f;
         mgr.hpUI = HpGaugeTemplate.Build(bar.transform, 0, 0);
-        Ui.Sprite("heart", parent, "icon_hp", -410, rowY + 2, 104, 104, 16);
+        Ui.Sprite("heart", parent, "icon_hp", -170, rowY + 2, 104, 104, 16);
 
         mgr.closeBtn = PanelKit.CloseButton(parent, HalfWidth - 100, rowY);
         mgr.closeBtn.GetComponent<SpriteWidget>()!.depth = 20;
