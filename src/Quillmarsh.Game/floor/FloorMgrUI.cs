@@ -128,14 +128,18 @@ public partial class FloorMgrUI : SimpleUIBase
         StartRoutine(playTopSound());
     }
 
+    /// <summary>The floating-tip kind of a taken coin (see <see cref="AttackNumCtr.TipTemplate"/>).</summary>
+    public const byte CoinTipKind = 2;
+
     /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
     private const int TakenEffectsWarm = 16;
 
-    /// <summary>Clones the pickups' taken effects now, while the start panel shows, rather than mid-run.</summary>
+    /// <summary>Clones the pickups' taken effects and the coin tips now, while the start panel shows, rather than mid-run.</summary>
     private void WarmPools()
     {
         foreach (var item in itemTemplates)
             StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
+        StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
     }
 
     private IEnumerator playTopSound()

@@ -39,7 +39,7 @@ public class ItemCom : PoolCom
             case ItemsType.coin:
                 FloorSounds.Coin();
                 mgr.CoinGotNum += StaticMgr.inStageItemValue_Coin;
-                mgr.ShowTip(CoinTip, 2);
+                mgr.ShowTip(CoinTip, FloorMgrUI.CoinTipKind);
                 break;
             case ItemsType.stageHp:
                 FloorSounds.Coin();

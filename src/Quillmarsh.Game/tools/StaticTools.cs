@@ -357,7 +357,7 @@ public static partial class StaticTools
     /// <summary>
     /// Before a burst of pooled pieces (a run opening, behind its start panel): the template's pool in the
     /// level frame holds at least <paramref name="count"/> hidden pieces and as many timed-return jobs
-    /// wait, so taking that many later clones nothing.
+    /// and timed entries wait, so taking that many later clones and allocates nothing.
     /// </summary>
     public static void WarmGoPool(SceneObject? template, int count)
     {
@@ -373,6 +373,29 @@ public static partial class StaticTools
             if (piece == null) return;
             PushGoToPool(piece, list);
         }
+        ReserveTimedReturns(mgr, count);
+    }
+
+    /// <summary>As <see cref="WarmGoPool"/>, for the component pools of the level frame (floating tips, pickups).</summary>
+    public static void WarmComPool(Component? template, int count)
+    {
+        var mgr = Mgr;
+        if (template == null || mgr == null) return;
+        string key = CloneKey(template.name);
+        if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(count);
+        int idle = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false } c && !c.sceneObject.activeSelf) idle++;
+        for (; idle < count; idle++)
+        {
+            var piece = SceneObject.Instantiate(template, mgr.transform);
+            if (piece == null) return;
+            PushComToPool(piece, list);
+        }
+        ReserveTimedReturns(mgr, count);
+    }
+
+    private static void ReserveTimedReturns(LevelMgrBase mgr, int count)
+    {
         while (FreeJobs.Count < count) FreeJobs.Push(new ReturnJob());
         mgr.ReserveTimeDo(count);
     }
