@@ -5,14 +5,19 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
 {
     ["frame"] = FrameCommand.Run,
     ["play"] = PlayCommand.Run,
+    ["startup"] = StartupCommand.Run,
+    // The two processes "startup" measures.
+    ["startup-game"] = StartupCommand.Game,
+    ["startup-bare"] = StartupCommand.Bare,
 };
 
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
 {
     Console.Error.WriteLine("usage: Quillmarsh.Bench <command> [options]");
-    Console.Error.WriteLine("  frame --scene " + string.Join("|", FrameCommand.Scenes.Keys) + " [--frames N] [--warmup N]");
+    Console.Error.WriteLine("  frame --scene " + string.Join("|", FrameCommand.Scenes.Keys) + " [--frames N] [--repeats R] [--warmup-seconds S] [--window]");
+    Console.Error.WriteLine("  startup [--runs N] [--frames F] [--size WxH]");
     Console.Error.WriteLine("  play --stages A-B [--seed N] [--mode 0|1]");
-    Console.Error.WriteLine("  play --mode fall|fly [--seeds A-B] [--seconds N]");
+    Console.Error.WriteLine("  play --mode fall|fly|run [--seeds A-B] [--seconds N]");
     return 2;
 }
 return command(args[1..]);

@@ -26,8 +26,16 @@ internal sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => _options = options;
 
+    /// <summary>Told the number of each frame once it is on the screen (the start-up bench times the first).</summary>
+    internal Action<int>? framePresented;
+
     public int Run()
     {
+        if (!LaunchChecks.DisplayAvailable())
+        {
+            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
+            return 1;
+        }
         string dataDir = GameStartup.PrepareDataFolder(_options);
         // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
@@ -35,6 +43,7 @@ internal sealed class DesktopHost
         ProfileOptimization.StartProfile(StartupProfileName);
         // The fonts and the art load on a worker while the window opens.
         GameBoot.BeginLoading(dataDir);
+        var icon = WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -46,6 +55,7 @@ internal sealed class DesktopHost
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply(icon);
         var audio = RaylibAudioBackend.Open();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -59,6 +69,8 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.Prepare(_options, _world);
+        // An error that escapes the loop still writes the game's pending saves before the process ends.
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
@@ -66,16 +78,21 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         Raylib.EndDrawing();
         UpdateArea();
+        ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
 
         int frame = 0;
+        // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
+        float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
         while (!Raylib.WindowShouldClose())
         {
             UpdateArea();
             ReadInput();
             _bot?.BeforeFrame();
-            _world.Step(Raylib.GetFrameTime(), _input);
+            float dt = Raylib.GetFrameTime();
+            clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
+            _world.Step(dt, _input);
             OpenRequestedStage();
             OpenRequestedMode();
             if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
@@ -85,13 +102,14 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ToRaylib(background));
             var (origin, area) = (_gameArea.origin, _gameArea.size);
-            Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
+            if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
             _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
             frame++;
-            bool last = _options.frames >= 0 && frame >= _options.frames;
+            bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
             if (last && _options.screenshot != null) Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            framePresented?.Invoke(frame);
             if (last) break;
         }
         WindowPlacement.Remember();
@@ -106,16 +124,16 @@ internal sealed class DesktopHost
     private bool _compacted;
 
     /// <summary>
-    /// Once start-up has finished (the loading cover still up), one compacting collection: the fonts'
-    /// and the art's loading garbage would otherwise stay resident, since nothing later grows the heap
-    /// enough to collect it.
+    /// Once start-up has finished (the loading cover still up), one compacting collection that also
+    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
+    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
     /// </summary>
     private void CompactAfterStartUp()
     {
         if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
         _compacted = true;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private bool _stageOpened;
@@ -145,6 +163,7 @@ internal sealed class DesktopHost
     {
         int w = _options.width, h = _options.height;
         WindowPlacement.sizeFromCommandLine = w > 0 && h > 0;
+        Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
         if (WindowPlacement.RestoreSize())
         {
             WindowPlacement.RestoreFullscreen();
@@ -157,10 +176,10 @@ internal sealed class DesktopHost
             h = (int)(mh * 0.85f);
             w = (int)(h * Aspect);
         }
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowMinSize(216, 475);
         int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
         int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
+        Raylib.SetWindowSize(w, h);
         if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
         if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
@@ -240,6 +259,10 @@ internal sealed class DesktopHost
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLog.Write($"screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
     }

@@ -5,6 +5,7 @@ public sealed class DesktopOptions
 {
     public string? dataDir;
     public int frames = -1;
+    public float seconds = -1;
     public string? screenshot;
     public int language = -1;
     public int stage = -1;
@@ -27,8 +28,10 @@ public sealed class DesktopOptions
                                $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
           --frames N           run N frames, then exit
-          --screenshot FILE    with --frames: write a PNG of the last frame before exiting
-          --size WxH           window size in pixels (default: 85 % of the monitor's height, portrait)
+          --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
+          --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
+          --size WxH           window size in pixels, held between 216x475 and the monitor
+                               (default: 85 % of the monitor's height, portrait)
           --language 0|1       set the language before the game loads (0 Chinese, 1 English)
           --stage N            open the pre-stage flow of stage N directly (for testers)
           --bot                with --stage: skip the panel and let the scripted player play the run
@@ -39,7 +42,8 @@ public sealed class DesktopOptions
           --scene NAME         (for screenshots) once start-up has finished, play into a state:
                                restart, next, clear, revive, revive-tips, player-top, player-right,
                                coin-gift, random-gift, map-far
-          --export-audio DIR   write every sound and music clip as a WAV file and exit
+          --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
+                               (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit
           --help               show this text
         """;
@@ -62,6 +66,10 @@ public sealed class DesktopOptions
                 case "--version": o.version = true; break;
                 case "--data-dir": o.dataDir = Next(); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
+                case "--seconds":
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float sec) && sec >= 0) o.seconds = sec;
+                    else o.error ??= "--seconds takes a number of seconds";
+                    break;
                 case "--screenshot": o.screenshot = Next(); break;
                 case "--language": o.language = Int(Next(), a, o); if (o.language is not (0 or 1) && o.error == null) o.error = "--language takes 0 or 1"; break;
                 case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
@@ -86,7 +94,7 @@ public sealed class DesktopOptions
                 default: o.error ??= $"unknown option {a}"; break;
             }
         }
-        if (o.screenshot != null && o.frames < 0 && o.error == null) o.error = "--screenshot needs --frames";
+        if (o.screenshot != null && o.frames < 0 && o.seconds < 0 && o.error == null) o.error = "--screenshot needs --frames or --seconds";
         if (o.bot && o.stage < 1 && o.error == null) o.error = "--bot needs --stage";
         if (o.revive && (o.mode is not { } m || !Game.ModeLauncher.HasRevivePanel(m)) && o.error == null)
             o.error = "--revive needs --mode down, fall or fly";

@@ -22,8 +22,9 @@ if (options.exportAudio != null)
 {
     try
     {
-        var written = WavWriter.ExportAll(options.exportAudio, SoundLibrary.BuildAll());
-        Console.WriteLine($"Quillmarsh: wrote {written.Count} clips to {options.exportAudio}");
+        var written = WavWriter.ExportAll(options.exportAudio, SoundLibrary.Shared);
+        WavWriter.Write(Path.Combine(options.exportAudio, PlayMix.FileName + ".wav"), PlayMix.Render());
+        Console.WriteLine($"Quillmarsh: wrote {written.Count} clips and a minute of run play ({PlayMix.FileName}.wav) to {options.exportAudio}");
         return 0;
     }
     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -31,5 +32,10 @@ if (options.exportAudio != null)
         Console.Error.WriteLine($"Quillmarsh: cannot write audio to {options.exportAudio}: {e.Message}");
         return 1;
     }
+}
+if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
+{
+    Console.Error.WriteLine("Quillmarsh: " + problem);
+    return 2;
 }
 return new DesktopHost(options).Run();

@@ -90,5 +90,5 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     public void SetVolume(int voice, float volume) => _target.SetVolume(voice, volume);
     public void SetPitch(int voice, float pitch) => _target.SetPitch(voice, pitch);
     public void SetLoop(int voice, bool loop) => _target.SetLoop(voice, loop);
-    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch) => _target.PlayOneShot(voice, clip, volume, pitch);
+    public void PlayOneShot(int voice, AudioClip clip, float volumeScale, float pitch) => _target.PlayOneShot(voice, clip, volumeScale, pitch);
 }

@@ -276,7 +276,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     private unsafe uint TextureId(Engine.Texture t)
     {
-        if (_textures.TryGetValue(t.id, out var e) && e.version == t.version) return e.tex.Id;
+        if (_textures.TryGetValue(t.id, out var e) && (e.version == t.version || !t.hasPixels)) return e.tex.Id;
         if (e.tex.Id != 0)
         {
             fixed (byte* p = t.pixels) Raylib.UpdateTexture(e.tex, p);
@@ -299,6 +299,7 @@ internal sealed class RaylibRenderer : IDisposable
         Raylib.SetTextureFilter(tex, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[t.id] = (tex, t.version);
+        if (t.releaseAfterUpload) t.ReleasePixels();
         return tex.Id;
     }
 

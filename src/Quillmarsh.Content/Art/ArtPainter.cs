@@ -65,7 +65,20 @@ public static class ArtPainter
             var recipe = page.recipes[i];
             var s = atlas.Add(recipe.name, texture, page.places[i].x, page.places[i].y, recipe.width, recipe.height);
             if (recipe.border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
+            s.opaque = IsOpaque(texture, s);
         }
+    }
+
+    private static bool IsOpaque(Texture texture, Sprite s)
+    {
+        var pixels = texture.pixels;
+        for (int y = s.y; y < s.y + s.height; y++)
+        {
+            int row = (y * texture.width + s.x) * 4 + 3;
+            for (int x = 0; x < s.width; x++)
+                if (pixels[row + x * 4] != 255) return false;
+        }
+        return true;
     }
 
     private static void PaintOne(ArtPage page, int i, Texture texture, PaintScratch scratch)

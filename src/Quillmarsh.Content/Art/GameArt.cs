@@ -18,6 +18,7 @@ public static class GameArt
         _cacheFolder = dataFolder;
         var page = SpriteCatalog.Game;
         var texture = ArtCache.Load(page, dataFolder, out _);
+        texture.releaseAfterUpload = true;
         var atlas = new Atlas(ArtPainter.AtlasName, texture);
         ArtPainter.AddSprites(atlas, page, texture);
         return atlas;
@@ -29,6 +30,7 @@ public static class GameArt
         var page = SpriteCatalog.Opening;
         if (atlas.Has(page.recipes[0].name)) return;
         var texture = ArtCache.Load(page, _cacheFolder, out _);
+        texture.releaseAfterUpload = true;
         ArtPainter.AddSprites(atlas, page, texture);
     }
 }

@@ -11,7 +11,8 @@ internal static class SpriteCatalog
     private static IReadOnlyList<SpriteRecipe>? _all;
 
     public static ArtPage Game => _game ??= Page("art", UiPainter.AddTo, IconPainter.AddTo, DigitPainter.AddTo, PlayerPainter.AddTo,
-        FloorPainter.AddTo, WorldPainter.AddTo, EffectPainter.AddTo, MetaPainter.AddTo, CoverPainter.AddTo);
+        FloorPainter.AddTo, WorldPainter.AddTo, EffectPainter.AddTo, MetaPainter.AddTo, OpeningPainter.AddSharedTo,
+        CoverPainter.AddTo);
 
     public static ArtPage Opening => _opening ??= Page("opening", OpeningPainter.AddTo);
 

@@ -3,6 +3,9 @@ namespace Quillmarsh.Content;
 /// <summary>
 /// The two music loops. Each is a whole number of bars on circular tracks, so notes, echoes and the
 /// reverb that ring past the end sound again at the start and the loop joins without a seam.
+/// A loop is 32 bars in four sections of eight (<see cref="Section"/>): a verse, a chorus, a breakdown
+/// that drops the drums and thins the backing under a slower tune (about 6 LU quieter, so the loop
+/// breathes), and a return. The main screen's loop lasts 76.8 s, the run's 60 s.
 /// </summary>
 internal static class Music
 {
@@ -29,6 +32,11 @@ internal static class Music
 
         public int cutNotes => lead.cutNotes + tonal.cutNotes + rhythm.cutNotes;
     }
+
+    /// <summary>The parts of a loop, eight bars each, in the order they play.</summary>
+    private enum Section { Verse, Chorus, Breakdown, Return }
+
+    private static Section SectionOf(int bar) => (Section)(bar / 8);
 
     // The main screen: F major at 100 beats a minute, mallet melody over plucked arpeggios.
     private static readonly string[] CalmChords =
@@ -57,6 +65,25 @@ internal static class Music
         "E5:1 G5:1 C6:1.5 Bb5:.5",
         "A5:1 F5:1 C5:1 F5:1",
         "G5:1 E5:1 D5:1 r:1",
+    };
+
+    // The main screen's breakdown: the relative minor, long bell notes over pads.
+    private static readonly string[] CalmBreakChords =
+    {
+        "D4 F3 A3", "Bb3 F3 D4", "F3 A3 C4", "C4 E3 G3",
+        "D4 F3 A3", "Bb3 F3 D4", "G3 Bb3 D4", "C4 E3 G3 Bb3",
+    };
+
+    private static readonly string[] CalmBreakMelody =
+    {
+        "A5:2 F5:1 D5:1",
+        "D5:3 F5:1",
+        "C5:2 A4:1 C5:1",
+        "G4:3 r:1",
+        "F5:1 E5:1 D5:1 A5:1",
+        "Bb5:2 A5:1 F5:1",
+        "G5:2 D5:1 Bb4:1",
+        "C5:2 E5:1 G5:1",
     };
 
     // A run: C major at 128 beats a minute, bouncy bass, sixteenth plucks and a four-on-the-floor kick.
@@ -88,8 +115,27 @@ internal static class Music
         "B5:1 G5:.5 A5:.5 B5:.5 D6:.5 r:1",
     };
 
+    // The run's breakdown: half-time, eighth-note plucks and a tune that climbs back towards the chorus.
+    private static readonly string[] RunBreakChords =
+    {
+        "A3 C4 E4", "F3 A3 C4", "C4 E3 G3", "G3 B3 D4",
+        "A3 C4 E4", "F3 A3 C4", "D4 F3 A3", "G3 B3 D4 F4",
+    };
+
+    private static readonly string[] RunBreakMelody =
+    {
+        "E5:1.5 A5:.5 C6:2",
+        "A5:1.5 F5:.5 C5:2",
+        "G5:1 E5:1 C5:1 E5:1",
+        "D5:2 B4:1 D5:1",
+        "E5:1.5 A5:.5 C6:1 E6:1",
+        "C6:1.5 A5:.5 F5:2",
+        "F5:1 A5:1 D6:1 C6:1",
+        "B5:2 G5:1 r:1",
+    };
+
     public const double CalmBpm = 100, RunBpm = 128;
-    public const int Bars = 16;
+    public const int Bars = 32;
 
     public static double LoopSeconds(double bpm) => Bars * 4 * 60.0 / bpm;
 
@@ -102,59 +148,114 @@ internal static class Music
     private static void CalmBar(int bar, double beat, Parts p)
     {
         double b0 = bar * 4 * beat;
-        foreach (var n in Score.Bar(CalmMelody[bar], bar * 4))
-            Instruments.Mallet(p.lead, n.beat * beat, Synth.Frequency(n.midi), n.beats * beat * 0.9, Accent(n.beat, 0.45f), 0.45);
+        var section = SectionOf(bar);
+        bool breakdown = section == Section.Breakdown;
+        // The return plays the verse again, with the chorus's drums and the tune doubled.
+        int row = section == Section.Return ? bar - 24 : bar;
+        string chord = breakdown ? CalmBreakChords[bar % 8] : CalmChords[row];
+        string tune = breakdown ? CalmBreakMelody[bar % 8] : CalmMelody[row];
+
+        foreach (var n in Score.Bar(tune, bar * 4))
+        {
+            double f = Synth.Frequency(n.midi), at = n.beat * beat, len = n.beats * beat * 0.9;
+            if (breakdown)
+            {
+                Instruments.Bell(p.lead, at, f, len, 0.16f, 0.6, 2.0);
+                continue;
+            }
+            Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, 0.45f), 0.45);
+            // The return doubles the tune an octave up, softly.
+            if (section == Section.Return) Instruments.Bell(p.lead, at, 2 * f, len, 0.045f, 0.3, 2.0);
+        }
 
         int[] order = { 0, 1, 2, 3, 2, 1, 2, 1 };
-        var tones = Voicing(CalmChords[bar], 12);
+        var tones = Voicing(chord, 12);
         for (int i = 0; i < 8; i++)
+        {
+            if (breakdown && i % 2 == 1) continue;
             Instruments.Pluck(p.tonal, b0 + i * 0.5 * beat, Synth.Frequency(tones[order[i] % tones.Length]),
-                beat * 0.9, i % 2 == 0 ? 0.2f : 0.14f, 0.35f, 1.6, (uint)(bar * 31 + i + 1));
-        foreach (var m in Score.Chord(CalmChords[bar]))
-            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.25, 0.11f);
+                beat * 0.9, i % 2 == 0 ? (breakdown ? 0.12f : 0.2f) : 0.14f, 0.35f, 1.6, (uint)(bar * 31 + i + 1));
+        }
+        foreach (var m in Score.Chord(chord))
+            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.25, breakdown ? 0.09f : 0.11f);
 
-        int root = Score.BassRoot(Score.Chord(CalmChords[bar]));
+        int root = Score.BassRoot(Score.Chord(chord));
+        if (breakdown)
+        {
+            Instruments.Bass(p.rhythm, b0, Synth.Frequency(root), 3.6 * beat, 0.26f);
+            for (int i = 0; i < 4; i++)
+                Instruments.Hat(p.rhythm, b0 + (i + 0.5) * beat, 0.018f, (uint)(bar * 97 + i + 5), 0.04, 0.01);
+            return;
+        }
         Instruments.Bass(p.rhythm, b0, Synth.Frequency(root), 1.4 * beat, 0.45f);
         Instruments.Bass(p.rhythm, b0 + 1.5 * beat, Synth.Frequency(root), 0.4 * beat, 0.27f);
         Instruments.Bass(p.rhythm, b0 + 2 * beat, Synth.Frequency(root + 7), 1.4 * beat, 0.38f);
         Instruments.Bass(p.rhythm, b0 + 3.5 * beat, Synth.Frequency(root + 12), 0.4 * beat, 0.25f);
 
-        bool full = bar >= 8;
+        bool full = section != Section.Verse;
         Instruments.Kick(p.rhythm, b0, 0.45f);
         Instruments.Kick(p.rhythm, b0 + 2.5 * beat, full ? 0.28f : 0.2f);
         Instruments.Snare(p.rhythm, b0 + 1 * beat, full ? 0.11f : 0.065f, (uint)(bar * 7 + 1), false);
         Instruments.Snare(p.rhythm, b0 + 3 * beat, full ? 0.11f : 0.065f, (uint)(bar * 7 + 2), false);
         for (int i = 0; i < 8; i++)
             Instruments.Hat(p.rhythm, b0 + i * 0.5 * beat, i % 2 == 1 ? 0.04f : 0.025f, (uint)(bar * 97 + i + 5), 0.03, 0.008);
+        // The last bar of the chorus and of the loop rolls into what follows.
+        if (bar % 16 == 15)
+            for (int i = 0; i < 3; i++) Instruments.Snare(p.rhythm, b0 + (3.25 + 0.25 * i) * beat, 0.05f + 0.02f * i, (uint)(bar * 7 + 11 + i), false);
     }
 
     private static void RunBar(int bar, double beat, Parts p)
     {
         double b0 = bar * 4 * beat;
-        foreach (var n in Score.Bar(RunMelody[bar], bar * 4))
+        var section = SectionOf(bar);
+        bool breakdown = section == Section.Breakdown;
+        // The return plays the chorus again, with everything in.
+        int row = section == Section.Return ? bar - 16 : bar;
+        string chord = breakdown ? RunBreakChords[bar % 8] : RunChords[row];
+        string tune = breakdown ? RunBreakMelody[bar % 8] : RunMelody[row];
+
+        foreach (var n in Score.Bar(tune, bar * 4))
         {
             double f = Synth.Frequency(n.midi), at = n.beat * beat, len = n.beats * beat * 0.8;
+            if (breakdown)
+            {
+                Instruments.Bell(p.lead, at, f, len, 0.15f, 0.45, 2.0);
+                continue;
+            }
             Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, 0.4f), 0.3);
-            Instruments.Bell(p.lead, at, f * 2, len, 0.05f, 0.25, 2.0);
+            Instruments.Bell(p.lead, at, f * 2, len, section == Section.Verse ? 0.03f : 0.06f, 0.25, 2.0);
         }
 
         int[] order = { 0, 1, 2, 3, 2, 1, 0, 1, 2, 3, 4, 3, 2, 1, 2, 3 };
-        var tones = Voicing(RunChords[bar], 12);
-        for (int i = 0; i < 16; i++)
+        var tones = Voicing(chord, 12);
+        int pluckStep = breakdown ? 2 : 1;
+        for (int i = 0; i < 16; i += pluckStep)
             Instruments.Pluck(p.tonal, b0 + i * 0.25 * beat, Synth.Frequency(tones[order[i] % tones.Length]),
-                beat * 0.4, i % 4 == 0 ? 0.16f : 0.1f, 0.5f, 0.8, (uint)(bar * 53 + i + 3));
-        foreach (var m in Score.Chord(RunChords[bar]))
-            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.2, 0.065f);
+                beat * (breakdown ? 0.8 : 0.4), i % 4 == 0 ? 0.16f : 0.1f, 0.5f, 0.8, (uint)(bar * 53 + i + 3));
+        foreach (var m in Score.Chord(chord))
+            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.2, breakdown ? 0.08f : 0.065f);
 
-        int root = Score.BassRoot(Score.Chord(RunChords[bar]));
+        int root = Score.BassRoot(Score.Chord(chord));
+        if (breakdown)
+        {
+            Instruments.Bass(p.rhythm, b0, Synth.Frequency(root), 2.8 * beat, 0.3f);
+            Instruments.Bass(p.rhythm, b0 + 3 * beat, Synth.Frequency(root + 12), 0.8 * beat, 0.18f);
+            Instruments.Kick(p.rhythm, b0, 0.22f);
+            for (int i = 0; i < 8; i++) Instruments.Hat(p.rhythm, b0 + i * 0.5 * beat, i % 2 == 1 ? 0.03f : 0.015f, (uint)(bar * 131 + i + 9), 0.02, 0.006);
+            // The breakdown's last bar builds back up: a snare roll growing to the return.
+            if (bar % 8 == 7)
+                for (int i = 0; i < 8; i++) Instruments.Snare(p.rhythm, b0 + (2 + 0.25 * i) * beat, 0.03f + 0.012f * i, (uint)(bar * 11 + 40 + i), false);
+            return;
+        }
         for (int i = 0; i < 8; i++)
             Instruments.Bass(p.rhythm, b0 + i * 0.5 * beat, Synth.Frequency(i % 2 == 0 ? root : root + 12), 0.38 * beat, i % 2 == 0 ? 0.5f : 0.32f);
 
         for (int b = 0; b < 4; b++) Instruments.Kick(p.rhythm, b0 + b * beat, 0.45f);
         Instruments.Snare(p.rhythm, b0 + beat, 0.14f, (uint)(bar * 11 + 1), true);
         Instruments.Snare(p.rhythm, b0 + 3 * beat, 0.14f, (uint)(bar * 11 + 2), true);
-        for (int i = 0; i < 4; i++) Instruments.Hat(p.rhythm, b0 + (i + 0.5) * beat, 0.065f, (uint)(bar * 13 + i + 7), 0.03);
-        for (int i = 0; i < 16; i++) Instruments.Hat(p.rhythm, b0 + i * 0.25 * beat, 0.022f, (uint)(bar * 131 + i + 9), 0.02, 0.006);
+        for (int i = 0; i < 4; i++) Instruments.Hat(p.rhythm, b0 + (i + 0.5) * beat, section == Section.Verse ? 0.05f : 0.065f, (uint)(bar * 13 + i + 7), 0.03);
+        if (section != Section.Verse)
+            for (int i = 0; i < 16; i++) Instruments.Hat(p.rhythm, b0 + i * 0.25 * beat, 0.022f, (uint)(bar * 131 + i + 9), 0.02, 0.006);
         if (bar % 8 == 7)
         {
             Instruments.Snare(p.rhythm, b0 + 3.5 * beat, 0.08f, (uint)(bar + 501), false);
@@ -192,7 +293,6 @@ internal static class Music
         p.lead.MixInto(mix, 1f);
         p.tonal.MixInto(mix, 1f);
         send.MixInto(mix, 1f);
-        mix.Normalise(SoundLibrary.Peak);
         return mix.data;
     }
 

@@ -6,7 +6,7 @@ internal static class SoundEffects
     /// <summary>Button: a small rising "blip" (played at pitch 1.2 for buttons and 0.8 for closing).</summary>
     public static Track Button(int rate)
     {
-        var t = Track.Seconds(0.16, rate);
+        var t = Track.Seconds(1.0, rate);
         int idx = 0;
         double dt = 1.0 / rate, phase = 0;
         for (int k = 0; k < t.frames; k++)
@@ -20,29 +20,37 @@ internal static class SoundEffects
         return Finish(t, 0.12f);
     }
 
-    /// <summary>Landing on a floor: a soft, short thump with a dab of dust.</summary>
+    /// <summary>
+    /// Landing on a floor: a wooden "tok" whose body sits around 200-400 Hz (so it stays audible on small
+    /// speakers), a bright scuff of a few milliseconds on top and a little low weight under it.
+    /// </summary>
     public static Track Land(int rate)
     {
-        var t = Track.Seconds(0.26, rate);
+        var t = Track.Seconds(0.7, rate);
         var noise = new Noise(17);
-        var bp = new BandPass(rate, 900, 0.9);
+        var scuff = new BandPass(rate, 3200, 0.8);
+        var dust = new BandPass(rate, 1100, 1.2);
         int idx = 0;
-        double dt = 1.0 / rate, phase = 0;
+        double dt = 1.0 / rate, body = 0, weight = 0;
         for (int k = 0; k < t.frames; k++)
         {
             double s = k * dt;
-            phase += (105 + 140 * Math.Exp(-s / 0.035)) * dt;
-            float thump = Synth.Sine(phase) * Synth.Perc(s, 0.002, 0.06);
-            float dust = 0.35f * bp.Process(noise.Next()) * Synth.Perc(s, 0.001, 0.025);
-            t.Add(ref idx, thump + dust);
+            body += (290 + 160 * Math.Exp(-s / 0.012)) * dt;
+            weight += (120 + 60 * Math.Exp(-s / 0.02)) * dt;
+            float tok = (Synth.Sine(body) + 0.3f * Synth.Sine(2.02 * body)) * Synth.Perc(s, 0.003, 0.045);
+            float low = 0.35f * Synth.Sine(weight) * Synth.Perc(s, 0.003, 0.04);
+            float n = noise.Next();
+            float click = 0.3f * scuff.Process(n) * Synth.Perc(s, 0.0005, 0.005);
+            float grit = 0.3f * dust.Process(n) * Synth.Perc(s, 0.001, 0.025);
+            t.Add(ref idx, Synth.Saturate(tok + low + click + grit, 1.2f));
         }
-        return Finish(t, 0.06f);
+        return Finish(t, 0.04f);
     }
 
     /// <summary>Spring floor: a rising "boing" that wobbles as it settles.</summary>
     public static Track Spring(int rate)
     {
-        var t = Track.Seconds(0.5, rate);
+        var t = Track.Seconds(1.0, rate);
         int idx = 0;
         double dt = 1.0 / rate, phase = 0;
         for (int k = 0; k < t.frames; k++)
@@ -58,29 +66,29 @@ internal static class SoundEffects
         return Finish(t, 0.15f);
     }
 
-    /// <summary>Coin in a run: the classic two-note chime, B5 then E6.</summary>
+    /// <summary>Coin in a run: the classic two-note chime, B5 then E6, short and dry so a column of them stays clear.</summary>
     public static Track CoinGame(int rate)
     {
-        var t = Track.Seconds(0.62, rate);
-        Instruments.Bell(t, 0, Synth.Frequency("B5"), 0.07, 0.55f, 0.05, 2.0);
-        Instruments.Bell(t, 0.07, Synth.Frequency("E6"), 0.4, 0.7f, 0.16, 2.0);
-        Instruments.Mallet(t, 0.07, Synth.Frequency("E5"), 0.2, 0.2f, 0.1);
-        return Finish(t, 0.18f, new Echo(rate, 0.09, 0.25f), 0.2f);
+        var t = Track.Seconds(0.34, rate);
+        Instruments.Bell(t, 0, Synth.Frequency("B5"), 0.05, 0.5f, 0.035, 2.0);
+        Instruments.Bell(t, 0.06, Synth.Frequency("E6"), 0.03, 0.65f, 0.045, 2.0);
+        Instruments.Mallet(t, 0.06, Synth.Frequency("E5"), 0.05, 0.18f, 0.025);
+        return Finish(t, 0f);
     }
 
-    /// <summary>Coin on a screen: a softer double tink a fifth apart.</summary>
+    /// <summary>Coin on a screen: a soft double tink a fifth apart, an octave under the run's chime so it never pierces.</summary>
     public static Track CoinUI(int rate)
     {
-        var t = Track.Seconds(0.5, rate);
-        Instruments.Bell(t, 0, Synth.Frequency("G6"), 0.2, 0.5f, 0.09, 2.0);
-        Instruments.Bell(t, 0.045, Synth.Frequency("D7"), 0.2, 0.35f, 0.12, 2.0);
+        var t = Track.Seconds(0.8, rate);
+        Instruments.Bell(t, 0, Synth.Frequency("G5"), 0.2, 0.5f, 0.09, 2.0);
+        Instruments.Bell(t, 0.045, Synth.Frequency("D6"), 0.2, 0.35f, 0.12, 2.0);
         return Finish(t, 0.2f);
     }
 
     /// <summary>Death: three falling notes and a last one that sinks away with a wobble.</summary>
     public static Track Die(int rate)
     {
-        var t = Track.Seconds(1.5, rate);
+        var t = Track.Seconds(2.4, rate);
         string[] steps = { "G4", "F#4", "F4" };
         for (int i = 0; i < steps.Length; i++) SoftTone(t, i * 0.17, Synth.Frequency(steps[i]), Synth.Frequency(steps[i]), 0.15, 0.5f, 0);
         SoftTone(t, 0.51, Synth.Frequency("E4"), Synth.Frequency("E4") * 0.7, 0.75, 0.55f, 5.5);
@@ -90,7 +98,7 @@ internal static class SoundEffects
     /// <summary>Stage success: a plucked arpeggio up to a ringing major chord with sparkles.</summary>
     public static Track Success(int rate)
     {
-        var t = Track.Seconds(2.0, rate);
+        var t = Track.Seconds(2.6, rate);
         string[] up = { "C5", "E5", "G5" };
         for (int i = 0; i < up.Length; i++)
         {
@@ -111,7 +119,7 @@ internal static class SoundEffects
     /// <summary>Reward: a quick glittering run up a pentatonic scale over a soft chord.</summary>
     public static Track Reward(int rate)
     {
-        var t = Track.Seconds(1.5, rate);
+        var t = Track.Seconds(2.4, rate);
         string[] run = { "C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7" };
         for (int i = 0; i < run.Length; i++) Instruments.Bell(t, i * 0.045, Synth.Frequency(run[i]), 0.15, 0.22f, 0.18, 3.0);
         foreach (var n in new[] { "C5", "E5", "G5" }) Instruments.Mallet(t, 0.0, Synth.Frequency(n), 0.6, 0.2f, 0.4);
@@ -120,42 +128,47 @@ internal static class SoundEffects
         return Finish(t, 0.3f, new Echo(rate, 0.12, 0.35f), 0.2f);
     }
 
-    /// <summary>The spiked top moving: a soft mechanical slide, a swelling whoosh over a low hum with ratchet ticks.</summary>
+    /// <summary>
+    /// The spiked top moving: a mechanical slide, a swelling whoosh over a motor's whine (its tone
+    /// and overtones above 100 Hz, so small speakers keep it) with bright ratchet ticks.
+    /// </summary>
     public static Track TopMove(int rate)
     {
         const double len = 1.0;
-        var t = Track.Seconds(len + 0.2, rate);
+        var t = Track.Seconds(len + 0.45, rate);
         var noise = new Noise(91);
         var tickNoise = new Noise(92);
-        var tickBand = new BandPass(rate, 1800, 4);
+        var tickBand = new BandPass(rate, 2600, 3);
+        var airBand = new BandPass(rate, 900, 0.7);
         int idx = 0;
         double dt = 1.0 / rate;
-        float low = 0;
         for (int k = 0; k < t.frames; k++)
         {
             double s = k * dt;
             float swell = (float)Math.Sin(Math.PI * Math.Clamp(s / len, 0, 1));
-            float cut = 0.02f + 0.06f * swell;
-            low += (noise.Next() - low) * cut;
-            float whoosh = 1.6f * low * swell;
-            float hum = 0.35f * (Synth.Sine(70 * s) + 0.4f * Synth.Triangle(140 * s)) * swell;
+            float whoosh = 0.9f * airBand.Process(noise.Next()) * swell;
+            double f = 150 + 40 * swell;
+            float hum = 0.3f * (0.6f * Synth.Sine(f * s) + Synth.Triangle(2 * f * s) * 0.5f + 0.3f * Synth.Sine(3 * f * s)) * swell;
             double sinceTick = (s * 14 - Math.Floor(s * 14)) / 14;
-            float tick = 0.4f * tickBand.Process(tickNoise.Next()) * (float)Math.Exp(-sinceTick / 0.008) * swell;
+            float tick = 0.55f * tickBand.Process(tickNoise.Next()) * (float)Math.Exp(-sinceTick / 0.006) * swell;
             t.Add(ref idx, whoosh + hum + tick);
         }
-        return Finish(t, 0.1f);
+        return Finish(t, 0.08f);
     }
 
-    /// <summary>A stone falling: a gentle descending whistle, then a deep thud and a short rumble.</summary>
+    /// <summary>
+    /// A stone falling: a gentle descending whistle, then the impact: a knock with its body around
+    /// 150-350 Hz, a bright crack of grit, a short gravelly rumble and some low weight under it.
+    /// </summary>
     public static Track DropStone(int rate)
     {
-        var t = Track.Seconds(1.2, rate);
+        var t = Track.Seconds(1.8, rate);
         const double fall = 0.45;
         var noise = new Noise(57);
-        var rumbleBand = new BandPass(rate, 200, 1.0);
-        float dark = 0;
+        var crackBand = new BandPass(rate, 2800, 0.9);
+        var rumbleBand = new BandPass(rate, 420, 1.1);
         int idx = 0;
-        double dt = 1.0 / rate, whistle = 0, thud = 0;
+        double dt = 1.0 / rate, whistle = 0, knock = 0, weight = 0;
         for (int k = 0; k < t.frames; k++)
         {
             double s = k * dt;
@@ -163,20 +176,24 @@ internal static class SoundEffects
             if (s < fall + 0.05)
             {
                 whistle += (1100 - 700 * s / fall) * dt;
-                float env = Synth.Perc(s, 0.12, 1e9) * Synth.Release(s, fall - 0.03, 0.06) * 0.22f;
+                float env = Synth.Perc(s, 0.12, 1e9) * Synth.Release(s, fall - 0.03, 0.06) * 0.2f;
                 v += Synth.Sine(whistle) * env;
             }
             if (s >= fall)
             {
                 double u = s - fall;
-                thud += (42 + 90 * Math.Exp(-u / 0.04)) * dt;
-                v += Synth.Sine(thud) * Synth.Perc(u, 0.002, 0.16);
-                dark += (noise.Next() - dark) * 0.05f;
-                v += 2.5f * rumbleBand.Process(dark) * Synth.Perc(u, 0.004, 0.12);
+                knock += (220 + 170 * Math.Exp(-u / 0.015)) * dt;
+                weight += (70 + 60 * Math.Exp(-u / 0.03)) * dt;
+                float hit = (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
+                hit += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
+                float n = noise.Next();
+                hit += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
+                hit += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
+                v += Synth.Saturate(hit, 1.2f);
             }
             t.Add(ref idx, v);
         }
-        return Finish(t, 0.15f);
+        return Finish(t, 0.08f);
     }
 
     /// <summary>A rounded sine-triangle tone gliding from one pitch to another, with optional vibrato.</summary>
@@ -198,13 +215,13 @@ internal static class SoundEffects
         }
     }
 
-    /// <summary>Adds a little room (and an optional echo), fades the very end and sets the peak.</summary>
+    /// <summary>Takes out any offset, adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
     private static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
     {
+        t.RemoveDc();
         if (echo != null) t.Apply(echo, 1f, echoWet);
-        t.Apply(new Reverb(t.rate, 0.45f, 0.5f), 1f, roomWet);
+        t.Apply(new Reverb(t.rate, 0.2f, 0.5f), 1f, roomWet);
         t.FadeTail(0.03);
-        t.Normalise(SoundLibrary.Peak);
         return t;
     }
 }

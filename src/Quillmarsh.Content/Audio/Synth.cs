@@ -60,6 +60,13 @@ internal static class Synth
         return (float)Math.Exp(-(t - attack) / decay);
     }
 
+    /// <summary>
+    /// A soft saturation with unit slope at zero that bends towards ±1/<paramref name="drive"/>: it rounds
+    /// an impact's first peaks (so it can sit louder under the same peak) and adds a little grit.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float Saturate(float x, float drive) => MathF.Tanh(drive * x) / drive;
+
     /// <summary>0..1 raised-cosine fade that ends a held note between <paramref name="end"/> and end + release.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Release(double t, double end, double release)

@@ -84,14 +84,17 @@ internal sealed class Track
     /// <summary>Runs an effect over the track in place (wrapping its tail on a circular track).</summary>
     public void Apply(IEffect effect, float dry, float wet) => effect.Apply(data, circular, dry, wet);
 
-    /// <summary>Scales the track so that its highest peak sits at <paramref name="peak"/>.</summary>
-    public void Normalise(float peak)
+    /// <summary>Takes out what lies below <paramref name="hz"/> (a one-pole high-pass), so no offset from zero is left over.</summary>
+    public void RemoveDc(double hz = 15)
     {
-        float max = 0;
-        foreach (var s in data) max = Math.Max(max, Math.Abs(s));
-        if (max <= 0) return;
-        float g = peak / max;
-        for (int i = 0; i < data.Length; i++) data[i] *= g;
+        float r = (float)(1 - 2 * Math.PI * hz / rate), last = 0, y = 0;
+        for (int i = 0; i < data.Length; i++)
+        {
+            float x = data[i];
+            y = x - last + r * y;
+            last = x;
+            data[i] = y;
+        }
     }
 
     /// <summary>Fades the last <paramref name="seconds"/> of a plain track to silence.</summary>

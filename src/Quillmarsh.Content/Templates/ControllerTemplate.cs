@@ -273,7 +273,7 @@ public static class ControllerTemplate
         var frame = Ui.Sprite("frame", node.transform, "focus_frame", 0, 0, 200, 200, 0, SpriteType.Sliced);
         var pulse = frame.sceneObject.AddComponent<TweenAlpha>();
         pulse.from = 1;
-        pulse.to = 0.6f;
+        pulse.to = 0.7f;
         pulse.duration = 0.6f;
         pulse.style = TweenStyle.PingPong;
         pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);

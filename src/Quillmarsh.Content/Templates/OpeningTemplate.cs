@@ -296,7 +296,7 @@ public static class OpeningTemplate
         var rest = new Vector3(40, 250, 0);
         var layer = Layer("plane", page, depth, rest);
         var body = Ui.Node("planeBody", layer.transform);
-        Ui.Sprite("picture", body.transform, "opening_plane", 0, 0, 300, 190, 0);
+        Ui.Sprite("picture", body.transform, "paper_plane", 0, 0, 300, 190, 0);
 
         var glideIn = AddMove(layer, new Vector3(-720, 420, 0), rest, 1.6f, EaseOut());
         var appear = Effect(layer, glideIn, AddAlpha(layer, 0, 1, 0.4f));

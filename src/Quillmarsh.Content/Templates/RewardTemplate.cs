@@ -35,6 +35,7 @@ public static class RewardTemplate
         panel.rewardCom = Cell.prefab.GetComponent<RewardCom>();
 
         var hint = kit.Text("hint", body.transform, TextLines.TapToContinue, 0, -380, 840, 70, 48, PanelKit.Cream);
+        ControlPrompt.On(hint, TextLines.TapToContinue, TextLines.ContinueKeys, TextLines.ContinuePad);
         PanelKit.Outline(hint, new Color(0.2f, 0.1f, 0.1f, 0.7f), 3);
 
         panel.showEffect = PanelKit.PopIn(root, body, dim);

@@ -100,11 +100,12 @@ public static class SettingTemplate
         return (button, knob.sceneObject, slide);
     }
 
-    /// <summary>The picture of one control mode and its hint, which names the keys or the pad while they are in use.</summary>
+    /// <summary>The picture of one control mode and its hint; both show the keys or the pad while they are in use.</summary>
     private static SceneObject ControlShow(PanelKit kit, Transform parent, string name, string picture, int hintLine)
     {
         var node = Ui.Node(name, parent, 0, -85);
-        Ui.Sprite("picture", node.transform, picture, 0, 30, 380, 230, 3);
+        var shown = Ui.Sprite("picture", node.transform, picture, 0, 30, 380, 230, 3);
+        ControlPrompt.On(shown, picture, "ctr_keys", "ctr_pad");
         var hint = kit.Text("hint", node.transform, hintLine, 0, -128, 760, 56, 36, PanelKit.InkSoft);
         ControlPrompt.On(hint, hintLine, TextLines.ControlKeysHint, TextLines.ControlPadHint);
         return node;

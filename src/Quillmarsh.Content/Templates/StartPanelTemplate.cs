@@ -69,7 +69,8 @@ public static class StartPanelTemplate
         for (int i = 0; i < slots.Length; i++) slots[i] = Slot(tray.transform, SlotTypes[i], -340 + i * 170);
         panel.items = slots;
 
-        kit.Text("hint", parent, TextLines.ItemSelectHint, 0, -150, 820, 60, 38, PanelKit.InkSoft);
+        var hint = kit.Text("hint", parent, TextLines.ItemSelectHint, 0, -150, 820, 60, 38, PanelKit.InkSoft);
+        ControlPrompt.On(hint, TextLines.ItemSelectHint, TextLines.ItemSelectHintKeys, TextLines.ItemSelectHintPad);
     }
 
     private static StartPanelItemCom Slot(Transform parent, ItemsType type, float x)
@@ -114,6 +115,7 @@ public static class StartPanelTemplate
 
         var button = Ui.Button("startBtn", parent, "button_green", 0, -450, 560, 220, 4);
         panel.startListener = button;
+        button.sceneObject.AddComponent<FocusFirst>();
         var t = button.transform;
 
         var start = kit.Text("startText", t, TextLines.StartButton, 50, 8, 340, 100, 72, Color.white);

@@ -8,6 +8,12 @@ public sealed class AudioClip
     public int channels { get; }
     public int sampleRate { get; }
 
+    /// <summary>
+    /// How many copies of this clip may sound at once (0: no limit). A new copy beyond it retriggers:
+    /// the oldest copy fades out within a few milliseconds instead of piling up.
+    /// </summary>
+    public int maxInstances { get; init; }
+
     public AudioClip(string name, float[] samples, int channels, int sampleRate)
     {
         if (channels < 1) throw new ArgumentOutOfRangeException(nameof(channels));

@@ -146,11 +146,14 @@ public sealed class AudioSource : Component
         _backend?.Resume(_voice);
     }
 
-    /// <summary>Plays a clip over whatever is playing, at this source's volume × <paramref name="volumeScale"/> and pitch.</summary>
+    /// <summary>
+    /// Plays a clip over whatever is playing, at this source's pitch and volume × <paramref name="volumeScale"/>;
+    /// later volume and mute changes of the source reach it while it sounds.
+    /// </summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !isActiveAndEnabled) return;
-        Voice().PlayOneShot(_voice, oneShot, effectiveVolume * Math.Max(0f, volumeScale), _pitch);
+        Voice().PlayOneShot(_voice, oneShot, Math.Max(0f, volumeScale), _pitch);
     }
 
     public override void OnEnable()
@@ -192,6 +195,7 @@ public sealed class AudioSource : Component
         _backend?.DestroyVoice(_voice);
         _backend = b;
         _voice = b.CreateVoice();
+        b.SetVolume(_voice, effectiveVolume);
         return b;
     }
 }

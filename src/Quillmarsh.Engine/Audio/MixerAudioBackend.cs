@@ -3,8 +3,12 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// A software mixer behind <see cref="IAudioBackend"/>: the game thread starts and steers sounds, a
 /// device thread pulls mono output through <see cref="Render"/>. Gains glide over about a millisecond
-/// so that starts, stops and per-frame volume changes never click; loops wrap sample-exactly.
-/// Rendering allocates nothing.
+/// so that starts and per-frame volume changes never click, and a stopped sound fades out over about
+/// 50 ms so that music cut off mid-phrase ends cleanly; loops wrap sample-exactly. A voice's
+/// volume reaches its one-shots while they sound; a clip with <see cref="AudioClip.maxInstances"/>
+/// retriggers instead of stacking. The sum goes through the output stage: <see cref="HeadroomDb"/> of
+/// headroom, then a <see cref="LookAheadLimiter"/> with its ceiling at -1 dBTP, so overlapping sounds never
+/// clip and the limiter only works on rare pile-ups. Rendering allocates nothing.
 /// </summary>
 public sealed class MixerAudioBackend : IAudioBackend
 {
@@ -12,6 +16,7 @@ public sealed class MixerAudioBackend : IAudioBackend
     {
         public bool active;
         public int voice;
+        public AudioClip? clip;
         public float[] data = Array.Empty<float>();
         public int channels;
         public int frames;
@@ -20,6 +25,10 @@ public sealed class MixerAudioBackend : IAudioBackend
         public float pitch;
         public float gain;
         public float target;
+        /// <summary>How fast the gain follows its target each sample.</summary>
+        public float glide;
+        /// <summary>A one-shot's own factor on the voice's volume.</summary>
+        public float scale;
         public bool loop;
         public bool main;
         public bool releasing;
@@ -29,14 +38,19 @@ public sealed class MixerAudioBackend : IAudioBackend
     private sealed class Voice
     {
         public bool paused;
+        public float volume = 1f;
         public Playing? main;
     }
 
+    /// <summary>How far the sum of all voices is lowered before the limiter.</summary>
+    public const float HeadroomDb = -1f;
+    private static readonly float Headroom = MathF.Pow(10f, HeadroomDb / 20f);
     private const float Silent = 1e-4f;
     private readonly object _gate = new();
     private readonly Playing[] _playing;
     private readonly Dictionary<int, Voice> _voices = new();
-    private readonly float _glide;
+    private readonly float _glide, _stopGlide;
+    private readonly LookAheadLimiter _limiter;
     private int _nextVoice;
     private long _starts;
 
@@ -48,6 +62,22 @@ public sealed class MixerAudioBackend : IAudioBackend
         _playing = new Playing[maxSounds];
         for (int i = 0; i < maxSounds; i++) _playing[i] = new Playing();
         _glide = 1f - MathF.Exp(-1f / (0.0015f * outputRate));
+        _stopGlide = 1f - MathF.Exp(-1f / (0.006f * outputRate));
+        _limiter = new LookAheadLimiter(outputRate);
+    }
+
+    /// <summary>Output samples between a sound starting in the mix and it being heard (the limiter's look-ahead).</summary>
+    public int latency => _limiter.latency;
+
+    /// <summary>Copies of <paramref name="clip"/> now sounding (not counting copies fading out).</summary>
+    public int Sounding(AudioClip clip)
+    {
+        lock (_gate)
+        {
+            int n = 0;
+            foreach (var p in _playing) if (p.active && !p.releasing && p.clip == clip) n++;
+            return n;
+        }
     }
 
     /// <summary>Sounds now audible or fading out.</summary>
@@ -88,9 +118,10 @@ public sealed class MixerAudioBackend : IAudioBackend
         lock (_gate)
         {
             if (!_voices.TryGetValue(voice, out var v)) return;
-            if (v.main != null) Release(v.main);
+            if (v.main != null) Release(v.main, _stopGlide);
             v.paused = false;
-            var p = Start(voice, clip, volume, pitch, loop, true);
+            SetVoiceVolume(v, voice, volume);
+            var p = Start(voice, clip, 1f, pitch, loop, true);
             if (p != null) p.pos = Math.Clamp(startTime * (double)clip.sampleRate, 0, Math.Max(0, p.frames - 1));
             v.main = p;
         }
@@ -121,7 +152,14 @@ public sealed class MixerAudioBackend : IAudioBackend
 
     public void SetVolume(int voice, float volume)
     {
-        lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main is { releasing: false } m) m.target = Math.Clamp(volume, 0f, 1f);
+        lock (_gate) if (_voices.TryGetValue(voice, out var v)) SetVoiceVolume(v, voice, volume);
+    }
+
+    private void SetVoiceVolume(Voice v, int voice, float volume)
+    {
+        v.volume = Math.Clamp(volume, 0f, 1f);
+        foreach (var p in _playing)
+            if (p.active && !p.releasing && p.voice == voice) p.target = p.scale * v.volume;
     }
 
     public void SetPitch(int voice, float pitch)
@@ -134,11 +172,11 @@ public sealed class MixerAudioBackend : IAudioBackend
         lock (_gate) if (_voices.TryGetValue(voice, out var v) && v.main != null) v.main.loop = loop;
     }
 
-    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch)
+    public void PlayOneShot(int voice, AudioClip clip, float volumeScale, float pitch)
     {
         lock (_gate)
         {
-            if (_voices.ContainsKey(voice)) Start(voice, clip, volume, pitch, false, false);
+            if (_voices.ContainsKey(voice)) Start(voice, clip, volumeScale, pitch, false, false);
         }
     }
 
@@ -156,7 +194,8 @@ public sealed class MixerAudioBackend : IAudioBackend
                 Mix(p, output);
             }
         }
-        for (int i = 0; i < output.Length; i++) output[i] = SoftClip(output[i]);
+        for (int i = 0; i < output.Length; i++) output[i] *= Headroom;
+        _limiter.Process(output);
     }
 
     private void Mix(Playing p, Span<float> output)
@@ -166,7 +205,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         int frames = p.frames;
         double step = p.rate * p.pitch;
         double pos = p.pos;
-        float gain = p.gain, target = p.target, glide = _glide;
+        float gain = p.gain, target = p.target, glide = p.glide;
         for (int i = 0; i < output.Length; i++)
         {
             int i0 = (int)pos;
@@ -199,23 +238,16 @@ public sealed class MixerAudioBackend : IAudioBackend
         return s / channels;
     }
 
-    // Above 0.9 the sum bends smoothly towards 1 instead of clipping when many sounds overlap.
-    private static float SoftClip(float x)
-    {
-        float ax = MathF.Abs(x);
-        if (ax <= 0.9f) return x;
-        float over = (ax - 0.9f) / 0.1f;
-        float y = 0.9f + 0.1f * over / (1f + over);
-        return MathF.CopySign(y, x);
-    }
-
-    private Playing? Start(int voice, AudioClip clip, float volume, float pitch, bool loop, bool main)
+    /// <summary>Starts a sound of the voice at <paramref name="scale"/> × the voice's volume.</summary>
+    private Playing? Start(int voice, AudioClip clip, float scale, float pitch, bool loop, bool main)
     {
         if (clip.frames == 0) return null;
+        if (clip.maxInstances > 0) Retrigger(clip);
         var p = Free();
         if (p == null) return null;
         p.active = true;
         p.voice = voice;
+        p.clip = clip;
         p.data = clip.samples;
         p.channels = clip.channels;
         p.frames = clip.frames;
@@ -223,12 +255,32 @@ public sealed class MixerAudioBackend : IAudioBackend
         p.rate = (double)clip.sampleRate / outputRate;
         p.pitch = ClampPitch(pitch);
         p.gain = 0f;
-        p.target = Math.Clamp(volume, 0f, 1f);
+        p.glide = _glide;
+        p.scale = Math.Clamp(scale, 0f, 1f);
+        p.target = p.scale * (_voices.TryGetValue(voice, out var v) ? v.volume : 1f);
         p.loop = loop;
         p.main = main;
         p.releasing = false;
         p.started = ++_starts;
         return p;
+    }
+
+    /// <summary>Fades out the oldest copies of the clip until one more fits under its limit.</summary>
+    private void Retrigger(AudioClip clip)
+    {
+        while (true)
+        {
+            Playing? oldest = null;
+            int sounding = 0;
+            foreach (var p in _playing)
+            {
+                if (!p.active || p.releasing || p.clip != clip) continue;
+                sounding++;
+                if (oldest == null || p.started < oldest.started) oldest = p;
+            }
+            if (sounding < clip.maxInstances || oldest == null) return;
+            Release(oldest, _glide); // a retrigger makes room at once
+        }
     }
 
     /// <summary>A free slot, or the oldest one-shot when every slot sounds.</summary>
@@ -247,19 +299,21 @@ public sealed class MixerAudioBackend : IAudioBackend
     private void Forget(Playing p)
     {
         p.active = false;
+        p.clip = null;
         if (p.main && _voices.TryGetValue(p.voice, out var v) && v.main == p) v.main = null;
     }
 
-    private static void Release(Playing p)
+    private static void Release(Playing p, float glide)
     {
         p.releasing = true;
         p.target = 0f;
+        p.glide = glide;
     }
 
     private void ReleaseAll(int voice)
     {
         foreach (var p in _playing)
-            if (p.active && p.voice == voice) Release(p);
+            if (p.active && p.voice == voice) Release(p, _stopGlide);
     }
 
     private static float ClampPitch(float pitch) => Math.Clamp(pitch, 0.01f, 3f);

@@ -48,8 +48,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void SetLoop(int voice, bool loop) =>
         Log(new AudioCall(AudioCallKind.SetLoop, voice, null, 0, 0, loop, 0, Time.frameCount));
 
-    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch) =>
-        Log(new AudioCall(AudioCallKind.PlayOneShot, voice, clip, volume, pitch, false, 0, Time.frameCount));
+    public void PlayOneShot(int voice, AudioClip clip, float volumeScale, float pitch) =>
+        Log(new AudioCall(AudioCallKind.PlayOneShot, voice, clip, volumeScale, pitch, false, 0, Time.frameCount));
 
     private void Log(AudioCallKind kind, int voice) => Log(new AudioCall(kind, voice, null, 0, 0, false, 0, Time.frameCount));
 

@@ -14,5 +14,5 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void SetVolume(int voice, float volume) { }
     public void SetPitch(int voice, float pitch) { }
     public void SetLoop(int voice, bool loop) { }
-    public void PlayOneShot(int voice, AudioClip clip, float volume, float pitch) { }
+    public void PlayOneShot(int voice, AudioClip clip, float volumeScale, float pitch) { }
 }

@@ -24,6 +24,8 @@ public abstract class Component
     internal bool awoken;
     internal bool started;
     internal bool live;
+    /// <summary>Where the component sits in the world's per-frame and late step lists (-1: not there).</summary>
+    internal int updateSlot = -1, lateUpdateSlot = -1;
     internal bool removed;
     internal readonly StepFlags steps;
 

@@ -141,6 +141,7 @@ public static class ErrorLog
         {
             DisposeFile();
             _path = null;
+            BeforeFile.Clear();
         }
     }
 

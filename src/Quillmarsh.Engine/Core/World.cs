@@ -9,8 +9,8 @@ public sealed class World
     public static World? Current { get; private set; }
 
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _lateUpdaters = new();
+    private readonly StepList _updaters = new(late: false);
+    private readonly StepList _lateUpdaters = new(late: true);
     private readonly List<Component> _toStart = new();
     private readonly List<Component> _walkUpdate = new();
     private readonly List<Component> _walkLate = new();
@@ -53,8 +53,8 @@ public sealed class World
         Input.Apply(input);
 
         _walkStart.Clear(); _walkStart.AddRange(_toStart); _toStart.Clear();
-        _walkUpdate.Clear(); _walkUpdate.AddRange(_updaters);
-        _walkLate.Clear(); _walkLate.AddRange(_lateUpdaters);
+        _updaters.CopyTo(_walkUpdate);
+        _lateUpdaters.CopyTo(_walkLate);
 
         pointer.Step(physics);
         physics.Step(Time.deltaTime);

@@ -11,23 +11,38 @@ public static class DataFolder
     /// <c>~/Library/Application Support/Quillmarsh</c> on macOS, and elsewhere
     /// <c>$XDG_DATA_HOME/Quillmarsh</c>, or <c>~/.local/share/Quillmarsh</c> when that is unset or not absolute.
     /// </summary>
-    public static string Default() => Default(Environment.GetEnvironmentVariable);
+    public static string Default() => Locate(Environment.GetEnvironmentVariable).folder;
 
     /// <summary>As <see cref="Default()"/>, reading the environment through <paramref name="environment"/>.</summary>
-    public static string Default(Func<string, string?> environment)
+    public static string Default(Func<string, string?> environment) => Locate(environment).folder;
+
+    /// <summary>
+    /// The default folder, and a note when the platform folder cannot be found (no absolute home or
+    /// application data folder): the saves then go under the current folder, and the note says where.
+    /// <paramref name="specialFolder"/> stands for <see cref="Environment.GetFolderPath(Environment.SpecialFolder)"/>.
+    /// </summary>
+    public static (string folder, string? note) Locate(Func<string, string?> environment, Func<Environment.SpecialFolder, string>? specialFolder = null)
     {
+        specialFolder ??= Environment.GetFolderPath;
+        static string? Rooted(string? p) => !string.IsNullOrEmpty(p) && Path.IsPathRooted(p) ? p : null;
         if (OperatingSystem.IsWindows())
         {
-            string? appData = environment("APPDATA");
-            if (string.IsNullOrEmpty(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-            return Path.Combine(appData, AppName);
+            string? appData = Rooted(environment("APPDATA")) ?? Rooted(specialFolder(Environment.SpecialFolder.ApplicationData));
+            return appData != null ? (Path.Combine(appData, AppName), null) : Fallback("no application data folder was found (APPDATA is not set)");
         }
-        string home = environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS()) return Path.Combine(home, "Library", "Application Support", AppName);
+        string? home = Rooted(environment("HOME")) ?? Rooted(specialFolder(Environment.SpecialFolder.UserProfile));
+        if (OperatingSystem.IsMacOS())
+            return home != null ? (Path.Combine(home, "Library", "Application Support", AppName), null) : Fallback("no home folder was found (HOME is not set)");
         // The XDG rule: a relative value is invalid and is ignored.
-        string? xdg = environment("XDG_DATA_HOME");
-        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(baseDir, AppName);
+        string? xdg = Rooted(environment("XDG_DATA_HOME"));
+        if (xdg != null) return (Path.Combine(xdg, AppName), null);
+        return home != null ? (Path.Combine(home, ".local", "share", AppName), null) : Fallback("no home folder was found (HOME is not set)");
+    }
+
+    private static (string, string?) Fallback(string why)
+    {
+        string folder = Path.GetFullPath(Path.Combine(".local", "share", AppName));
+        return (folder, $"{AppName}: {why}; saves go to {folder}. Choose another folder with --data-dir.");
     }
 
     /// <summary>
@@ -36,7 +51,9 @@ public static class DataFolder
     /// </summary>
     public static string Prepare(string? folder)
     {
-        string dir = string.IsNullOrEmpty(folder) ? Default() : folder;
+        string? note = null;
+        string dir = folder ?? "";
+        if (string.IsNullOrEmpty(dir)) (dir, note) = Locate(Environment.GetEnvironmentVariable);
         try { dir = Path.GetFullPath(dir); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { }
         try { Directory.CreateDirectory(dir); }
@@ -45,6 +62,12 @@ public static class DataFolder
             Console.Error.WriteLine($"{AppName}: the data folder {dir} cannot be used: {e.Message}");
         }
         ErrorLog.OpenFile(Path.Combine(dir, LogFileName));
+        // Said on stderr even when the log keeps the console quiet: the player needs to know where saves go.
+        if (note != null)
+        {
+            if (!ErrorLog.ToConsole) Console.Error.WriteLine(note);
+            ErrorLog.Write(note);
+        }
         return dir;
     }
 }

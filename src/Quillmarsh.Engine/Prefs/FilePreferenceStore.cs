@@ -35,8 +35,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string? damagedFileKeptAs { get; private set; }
     /// <summary>True when the values came from the backup because the store file was damaged or missing.</summary>
     public bool startedFromBackup { get; private set; }
-    /// <summary>True when the start found damage of any kind (a whole file, or single values).</summary>
-    public bool startFoundDamage { get; private set; }
 
     public long writtenCount => _writer.writtenCount;
     public long failedWriteCount => _writer.failedCount;
@@ -102,13 +100,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (main.doc != null)
         {
             Adopt(main.doc);
+            if (backup.exists && backup.doc == null)
+            {
+                string? badBackup = MoveAside(backupPath);
+                ErrorLog.Write($"Preferences: the backup {backupPath} is damaged ({backup.reason}){(badBackup != null ? $"; it was kept as {badBackup}" : "")}. The next write makes a new one.");
+            }
             var mended = Mend(main.doc, backup.doc, rules);
             if (mended.Count == 0)
             {
                 _lastGood = main.bytes;
                 return;
             }
-            startFoundDamage = true;
             damagedFileKeptAs = CopyAside(path);
             string kept = damagedFileKeptAs != null ? $"The file as found was kept as {damagedFileKeptAs}" : "The file as found could not be kept aside";
             string backupState = backup.doc != null ? $"the backup {backupPath} stays as it is until a sound file has been written" : "there is no readable backup";
@@ -121,7 +123,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         string what;
         if (main.exists)
         {
-            startFoundDamage = true;
             damagedFileKeptAs = MoveAside(path);
             string kept = damagedFileKeptAs != null ? $"it was kept as {damagedFileKeptAs}" : "it could not be moved aside";
             what = $"the saved file {path} is damaged ({main.reason}); {kept}.";
@@ -133,8 +134,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Adopt(backup.doc);
             var mended = Mend(backup.doc, null, rules);
             startedFromBackup = true;
+            // Only a sound backup counts as the last good document; a mended one waits for the first write.
             if (mended.Count == 0) _lastGood = _backupHolds = backup.bytes;
-            else startFoundDamage = true;
             string mendNote = mended.Count == 0 ? "" : $" The backup holds damaged values too: {string.Join("; ", mended)}.";
             // Put a whole file back in place at the next end of frame.
             Dirty = true;
@@ -144,7 +145,6 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         string backupNote = "";
         if (backup.exists)
         {
-            startFoundDamage = true;
             string? badBackup = MoveAside(backupPath);
             backupNote = badBackup != null ? $" The backup was damaged too ({backup.reason}) and was kept as {badBackup}." : $" The backup was damaged too ({backup.reason}).";
         }

@@ -16,6 +16,8 @@ public struct DrawQuad
     public DrawMaterial material;
     /// <summary>The material whose properties the shader of <see cref="material"/> reads; null for the plain modes.</summary>
     public Material? sourceMaterial;
+    /// <summary>Every texel the quad samples is fully opaque (its image has no transparent pixel).</summary>
+    public bool opaqueImage;
 }
 
 /// <summary>How the renderer shades a quad.</summary>

@@ -13,6 +13,8 @@ public sealed class Sprite
     public int width { get; }
     public int height { get; }
     public int borderLeft, borderBottom, borderRight, borderTop;
+    /// <summary>Every pixel of the sprite is fully opaque (set by whoever made the pixels; false when unknown).</summary>
+    public bool opaque;
     /// <summary>Normalised pivot (0.5, 0.5 is the centre; y up).</summary>
     public System.Numerics.Vector2 pivot = new(0.5f, 0.5f);
 

@@ -10,8 +10,20 @@ public sealed class Texture
     public string name;
     public int width { get; }
     public int height { get; }
-    /// <summary>Row-major RGBA bytes, top row first, straight (not premultiplied) alpha.</summary>
-    public byte[] pixels { get; }
+    private byte[]? _pixels;
+
+    /// <summary>Row-major RGBA bytes, top row first, straight (not premultiplied) alpha; gone once released.</summary>
+    public byte[] pixels => _pixels ?? throw new InvalidOperationException($"the pixels of texture \"{name}\" were released after upload");
+
+    /// <summary>
+    /// A picture that never changes once made (the art pages) gives up its memory copy once a renderer
+    /// holds it on the graphics side: a second copy of the art would only take room.
+    /// </summary>
+    public bool releaseAfterUpload;
+
+    public bool hasPixels => _pixels != null;
+
+    public void ReleasePixels() => _pixels = null;
     public int version { get; private set; } = 1;
     /// <summary>Smooth (bilinear) sampling; false for pixel-exact sampling.</summary>
     public bool smooth = true;
@@ -21,8 +33,8 @@ public sealed class Texture
         this.name = name;
         this.width = width;
         this.height = height;
-        this.pixels = pixels ?? new byte[width * height * 4];
-        if (this.pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
+        _pixels = pixels ?? new byte[width * height * 4];
+        if (_pixels.Length != width * height * 4) throw new ArgumentException("pixel buffer size does not match");
     }
 
     /// <summary>A 1 × 1 white texture for plain coloured quads.</summary>

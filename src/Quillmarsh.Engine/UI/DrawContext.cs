@@ -12,6 +12,8 @@ public struct DrawContext
     public DrawMaterial material;
     /// <summary>The widget's material, for shaders that read its properties and for texture offsets.</summary>
     public Material? sourceMaterial;
+    /// <summary>The widget's image is fully opaque (every texel alpha 1), so its quads may hide what lies under them.</summary>
+    public bool opaqueImage;
 
     /// <summary>Emits one quad given in local units (y up); v0 is the top of the image, v1 its bottom.</summary>
     public readonly void Quad(Texture tex, float x0, float y0, float x1, float y1,
@@ -45,6 +47,7 @@ public struct DrawContext
         q.clip = clip;
         q.material = material;
         q.sourceMaterial = sourceMaterial;
+        q.opaqueImage = opaqueImage;
     }
 
     public readonly Vector2 Project(float x, float y)

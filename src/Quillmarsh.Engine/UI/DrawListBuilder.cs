@@ -5,14 +5,17 @@ namespace Quillmarsh.Engine;
 /// <summary>
 /// Walks the shown objects and fills the drawing list: panels by depth (then the order they were
 /// met), inside a panel widgets by depth, then hierarchy order. Alpha of panels and widgets fades
-/// everything under them; a clipping panel clips its widgets (inside any outer clip).
+/// everything under them; a clipping panel clips its widgets (inside any outer clip). Quads under an
+/// opaque cover of the whole screen are left out of the list.
 /// Buckets and entries are reused, so a steady scene builds its list without allocating.
 /// </summary>
 internal sealed class DrawListBuilder
 {
     private readonly DrawList _list = new();
+    // Every bucket made so far; a frame uses the first _used of them, in the order it meets panels, so a
+    // panel gets the same bucket (and its grown entry list) frame after frame.
     private readonly List<Bucket> _buckets = new();
-    private readonly List<Bucket> _free = new();
+    private int _used;
     private readonly List<Bucket> _order = new();
     private int _seq;
     // Sorting with a cached Comparison allocates nothing; an IComparer would be wrapped in a new delegate per sort.
@@ -30,14 +33,14 @@ internal sealed class DrawListBuilder
     public DrawList Build(IReadOnlyList<SceneObject> roots)
     {
         _list.Clear();
-        foreach (var b in _buckets) { b.entries.Clear(); _free.Add(b); }
-        _buckets.Clear();
+        for (int i = 0; i < _used; i++) _buckets[i].entries.Clear();
+        _used = 0;
         _seq = 0;
         var rootBucket = NewBucket(null, 0, Vector4.Zero, false);
         for (int i = 0; i < roots.Count; i++) Walk(roots[i].transform, rootBucket, 1f);
 
         _order.Clear();
-        _order.AddRange(_buckets);
+        for (int i = 0; i < _used; i++) _order.Add(_buckets[i]);
         _order.Sort(ByDepth);
 
         var toScreen = WorldToScreen();
@@ -74,6 +77,7 @@ internal sealed class DrawListBuilder
                 drawPos++;
             }
         }
+        _list.DropHidden(Screen.width, Screen.height);
         RunPostRender();
         return _list;
     }
@@ -133,14 +137,13 @@ internal sealed class DrawListBuilder
     private Bucket NewBucket(Panel? p, int depth, Vector4 clip, bool clipped)
     {
         Bucket b;
-        if (_free.Count > 0) { b = _free[^1]; _free.RemoveAt(_free.Count - 1); }
-        else b = new Bucket();
+        if (_used < _buckets.Count) b = _buckets[_used];
+        else _buckets.Add(b = new Bucket());
         b.panel = p;
         b.depth = depth;
-        b.order = _buckets.Count;
+        b.order = _used++;
         b.clip = clip;
         b.clipped = clipped;
-        _buckets.Add(b);
         return b;
     }
 

@@ -65,9 +65,17 @@ public sealed class ParticleSystem : Widget
     public int particleCount => _count;
     public bool IsAlive() => _emitting || _count > 0;
 
+    /// <summary>The particle store is made when the emitter joins the world (a pooled effect is cloned ahead), not at its first burst.</summary>
+    public override void Awake() => Reserve();
+
     public override void OnEnable()
     {
         if (playOnAwake) Restart();
+    }
+
+    private void Reserve()
+    {
+        if (_particles.Length != maxParticles) Array.Resize(ref _particles, Math.Max(0, maxParticles));
     }
 
     public override void OnDisable()
@@ -170,7 +178,7 @@ public sealed class ParticleSystem : Widget
 
     private void Spawn()
     {
-        if (_particles.Length != maxParticles) Array.Resize(ref _particles, Math.Max(0, maxParticles));
+        Reserve();
         if (_count >= _particles.Length) return;
         ref var p = ref _particles[_count++];
         float a = (angle + (Next() - 0.5f) * spread) * (MathF.PI / 180f);

@@ -75,6 +75,7 @@ public sealed class SpriteWidget : Widget
         var s = sprite;
         if (s == null) return;
         var r = localRect;
+        ctx.opaqueImage = s.opaque;
         float u0 = s.U(0), u1 = s.U(s.width), v0 = s.V(0), v1 = s.V(s.height);
         bool fx = flip is SpriteFlip.Horizontally or SpriteFlip.Both;
         bool fy = flip is SpriteFlip.Vertically or SpriteFlip.Both;

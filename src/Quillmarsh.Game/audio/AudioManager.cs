@@ -172,25 +172,30 @@ public sealed class AudioManager
 
     // ---- music ----
 
-    public void PlayBgAudio(AudioObj? ao, AudioClip? clip, float pitch, bool loop, float spatial)
+    public void PlayBgAudio(AudioObj? ao, AudioClip? clip, float pitch, bool loop, float spatial) =>
+        StartBg(ao, clip, pitch, loop, spatial, StaticMgr.Audio_bg);
+
+    /// <summary>Starts the music from its beginning in silence and fades it in.</summary>
+    public void BgFadeIn(float time, AudioClip? clip, AudioObj? ao)
+    {
+        // The first sample is already at the fade's start: music that started at full volume for the
+        // frame before the fade's first step would be heard as a blip.
+        StartBg(ao, clip, 1f, true, 0f, 0f);
+        ao?.BgFadeIn(time, clip);
+    }
+
+    private void StartBg(AudioObj? ao, AudioClip? clip, float pitch, bool loop, float spatial, float volume)
     {
         var source = ao?.source;
         if (!Component.IsAlive(source) || clip == null) return;
         source!.loop = loop;
         if (source.isPlaying) source.Stop();
         source.clip = clip;
-        source.volume = StaticMgr.Audio_bg;
+        source.volume = volume;
         source.pitch = pitch;
         source.spatialBlend = spatial;
         source.Play();
         if (bgAudios.TryAdd(source, source.sceneObject)) StaticTools.AddAction(ref ao!.OnDestroyAction, _onBgAudioDestroy);
-    }
-
-    /// <summary>Starts the music from its beginning and fades it in.</summary>
-    public void BgFadeIn(float time, AudioClip? clip, AudioObj? ao)
-    {
-        PlayBgAudio(ao, clip, 1f, true, 0f);
-        ao?.BgFadeIn(time, clip);
     }
 
     /// <summary>Fades the music to silence; it keeps playing at volume 0.</summary>

@@ -33,13 +33,17 @@ public class AudioObj : Component
         _fadeInNext = FadeInNext;
     }
 
-    /// <summary>Sets the clip (without restarting it) and fades the volume in from 0.</summary>
+    /// <summary>Sets the clip (without restarting it) and fades the volume in from silence, which starts at once.</summary>
     public void BgFadeIn(float time, AudioClip? clip)
     {
         StopCurves();
         next = clip;
         state = FadingIn;
-        if (source != null) source.clip = clip;
+        if (source != null)
+        {
+            source.clip = clip;
+            source.volume = 0f;
+        }
         enabled = true;
         Run(curveFadeIn, time, 0f, 1f, _stopStep);
     }
@@ -78,6 +82,7 @@ public class AudioObj : Component
         if (source != null)
         {
             source.clip = next;
+            source.volume = 0f;
             source.Play();
         }
         state = FadingIn;

@@ -117,6 +117,7 @@ public partial class FloorMgrUI : SimpleUIBase
         CoinGotNum = 0;
         itemGotType = ItemsType.none;
         Restart();
+        WarmPools();
         int g = (stageNowRecord % 100) / 10;
         if (bgSprite != null && colors.Length > 2 * g + 1)
         {
@@ -125,6 +126,16 @@ public partial class FloorMgrUI : SimpleUIBase
             bgSprite.gradientBottom = colors[2 * g + 1];
         }
         StartRoutine(playTopSound());
+    }
+
+    /// <summary>Burst effects of pickups taken in quick succession: a column of coins, then the next.</summary>
+    private const int TakenEffectsWarm = 8;
+
+    /// <summary>Clones the pickups' taken effects now, while the start panel shows, rather than mid-run.</summary>
+    private void WarmPools()
+    {
+        foreach (var item in itemTemplates)
+            StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
     }
 
     private IEnumerator playTopSound()

@@ -142,6 +142,14 @@ public partial class LevelMgrBase : Component, ILanguageCom
         toDoList.Add(d);
     }
 
+    /// <summary>Room for <paramref name="count"/> more timed entries without making any mid-run.</summary>
+    public void ReserveTimeDo(int count)
+    {
+        while (toDoPool.Count < count) toDoPool.Add(new TimeToDoData());
+        if (toDoList.Capacity < toDoList.Count + count) toDoList.Capacity = toDoList.Count + count;
+        if (toDoPool.Capacity < toDoList.Capacity + toDoPool.Count) toDoPool.Capacity = toDoList.Capacity + toDoPool.Count;
+    }
+
     /// <summary>
     /// Walks from the last entry down, so entries added by an action wait for the next frame. A due entry is
     /// taken off the list and recycled before its action runs, in its own guard: an action that throws is

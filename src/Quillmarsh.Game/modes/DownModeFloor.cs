@@ -48,6 +48,8 @@ public abstract class DownModeFloor : PoolCom
                 AddMoveAction();
                 break;
         }
+        // The landing thud of the floor run.
+        FloorSounds.Down();
     }
 
     public void AddMoveAction() => StaticTools.AddAction(ref updateAction, MovePlayerAction);

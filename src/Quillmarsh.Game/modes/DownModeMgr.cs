@@ -217,6 +217,7 @@ public abstract class DownModeMgr : Component
 
     public void Die()
     {
+        FloorSounds.Die();
         Pause();
         ModePlayer?.sceneObject.SetActive(false);
         OpenReviveUI();
@@ -225,6 +226,8 @@ public abstract class DownModeMgr : Component
     public void OpenReviveUI()
     {
         reviveUINode?.SetActive(true);
+        // As every button that waits on the advertisement hook, it looks unready while no advertisement can be shown.
+        ButtonLook.SetReady(reviveListener, StaticMgr.ADAvailable);
         reviveTimer = ReviveSeconds;
         ShowReviveTimer();
         if (reviveTrigger != null) reviveTrigger.enabled = true;

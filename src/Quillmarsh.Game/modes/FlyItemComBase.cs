@@ -29,6 +29,9 @@ public class FlyItemComBase : PoolCom
         var player = mgr?.player;
         if (mgr == null || player == null || other.sceneObject != player.sceneObject) return;
         if (type != flyItemType.coin) return;
+        // A heart chimes like a coin, a stone knocks.
+        if (value > 0) FloorSounds.Coin();
+        else FloorSounds.DropStone();
         mgr.AddHP(value);
         var effect = StaticTools.InstanceGoFromMgrPool(dieEffectTemplate, TakenEffectTime, transform.position);
         if (effect != null)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -6,8 +7,9 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// The run mode, a three-lane runner on a panel of the main screen: the map layer scrolls downward,
 /// obstacles appear at the top of a random lane at random intervals, and the runner switches lanes by a
-/// swipe (one lane per swipe) or with the keys A and D. Obstacles have no behaviour yet and nothing
-/// changes the health; they stay on the map layer until something hides them.
+/// swipe (one lane per swipe) or with the keys A and D. A boulder that meets the runner costs a heart;
+/// with the last one he falls, and after <see cref="DeathPause"/> a new round starts on a clear track.
+/// Obstacles leave once they have passed below the screen.
 /// </summary>
 public class RunMgrUI : SimpleUIBase
 {
@@ -28,12 +30,18 @@ public class RunMgrUI : SimpleUIBase
     /// <summary>UI units per second; negative scrolls downward.</summary>
     public float mapMoveSpeed = -1500;
     public EventListener? closeBtn;
+    /// <summary>Pauses a running round and resumes a paused one; its icon shows which.</summary>
+    public EventListener? pauseBtn;
+    public SpriteWidget? pauseSprite;
     public bool canInput;
     /// <summary>The track's markings: a layer that looks the same every <see cref="markPeriod"/> units, so it follows the map wrapped to one period.</summary>
     public Transform? trackMarks;
     public float markPeriod;
 
     public int HpMaxNow => HpMaxBase + HpMaxAdd;
+
+    /// <summary>Seconds the fallen runner lies still before a new round starts.</summary>
+    public const float DeathPause = 1.5f;
 
     private Action<IPoolGameObject>? _onObstacleHide;
     private Action<IPoolGameObject> OnObstacleHide => _onObstacleHide ??= ObstacleHidden;
@@ -52,12 +60,22 @@ public class RunMgrUI : SimpleUIBase
             StaticMgr.PlayUIAudioClose();
             Close();
         });
+        if (pauseBtn != null) UIMgr.RegistButtonOnClick(pauseBtn.sceneObject, OnPauseButton);
     }
 
-    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored.</summary>
+    /// <summary>Pause and resume; a fallen runner waits for his new round whatever is tapped.</summary>
+    private void OnPauseButton()
+    {
+        if (player == null || player.dead) return;
+        StaticMgr.PlayUIAudioBtn();
+        if (enabled) Pause();
+        else Continue();
+    }
+
+    /// <summary>One lane per swipe: the first drag step decides, the rest of the drag is ignored. A paused round takes none.</summary>
     private void OnSwipe(Vector2 delta)
     {
-        if (!canInput || player == null) return;
+        if (!canInput || !enabled || player == null) return;
         float dx = delta.X, dy = delta.Y;
         if (dx * dx > dy * dy)
         {
@@ -84,17 +102,27 @@ public class RunMgrUI : SimpleUIBase
         HpNow = HpMaxNow;
         SetHpUI();
         InitFloor();
-        canInput = true;
-        enabled = true;
+        Continue();
     }
 
     public void Continue()
     {
         canInput = true;
         enabled = true;
+        ShowPauseState();
     }
 
-    public void Pause() => enabled = false;
+    /// <summary>The step off: the map, the markings, the keys and the swipes all wait for the round to go on.</summary>
+    public void Pause()
+    {
+        enabled = false;
+        ShowPauseState();
+    }
+
+    private void ShowPauseState()
+    {
+        if (pauseSprite != null) pauseSprite.spriteName = enabled ? DownModeMgr.PauseSprite : DownModeMgr.PlaySprite;
+    }
 
     public void InitFloor()
     {
@@ -111,7 +139,36 @@ public class RunMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    public void Stop() { }
+    /// <summary>Returns every live obstacle straight to the pool (their hide callbacks do not run): a clear track.</summary>
+    public void Stop() => StaticTools.PushAllToMgrPool(activedObses);
+
+    /// <summary>A boulder met the runner: it is gone, he flashes and loses a heart; with the last one the round ends.</summary>
+    public void OnObstacleHit(RunObstacleBase obstacle)
+    {
+        if (player == null || player.dead || !enabled) return;
+        obstacle.Hide();
+        HpNow = Math.Max(0, HpNow - 1);
+        SetHpUI();
+        player.beHitEffect?.ResetAndPlay();
+        FloorSounds.DropStone();
+        if (HpNow == 0) Die();
+    }
+
+    /// <summary>The runner falls; the mode stops and, after <see cref="DeathPause"/>, starts a new round.</summary>
+    public void Die()
+    {
+        Pause();
+        player?.Anim_Die();
+        FloorSounds.Die();
+        StartRoutine(NewRoundAfterDeath());
+    }
+
+    private IEnumerator NewRoundAfterDeath()
+    {
+        yield return Wait.Seconds(DeathPause);
+        Stop();
+        ResetGame();
+    }
 
     /// <summary>The mode's maximum health is not settled (0 by default); an empty maximum shows a full bar.</summary>
     public void SetHpUI()

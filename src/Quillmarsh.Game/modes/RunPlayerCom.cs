@@ -21,7 +21,13 @@ public class RunPlayerCom : Component
     private Action? _onMoveOver;
     private Action OnMoveOver => _onMoveOver ??= MoveOver;
 
-    public void InitData() => canMove = true;
+    /// <summary>A new round: free to switch lanes, up and running again.</summary>
+    public void InitData()
+    {
+        canMove = true;
+        dead = false;
+        Anim_Idle();
+    }
 
     public void Anim_Idle() => Play(0);
     public void Anim_MoveLeft() => Play(1);

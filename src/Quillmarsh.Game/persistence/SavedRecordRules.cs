@@ -27,6 +27,8 @@ public sealed class SavedRecordRules : IStoredValueRules
             (0, 1000), (0, 1000), (int.MinValue, int.MaxValue), (0, 1), (0, 1)),
         [DataPref.PlayerInfos] = Rule.Record(StaticMgr.playerInfos_Default.Select(v => (long)v).ToArray(), DataPref.ParseAction_Int,
             (0, int.MaxValue), (0, int.MaxValue), (0, int.MaxValue)),
+        [SoundMute.KeySound] = Rule.Int(0, 1000),
+        [SoundMute.KeyMusic] = Rule.Int(0, 1000),
         [DataPref.PlayerName] = Rule.Text(),
         [DataPref.PlayerID] = Rule.Text(),
         [DataPref.playerDatas0] = Rule.Record(StaticMgr.playerDatas_Default, DataPref.ParseAction_Long,
@@ -85,25 +87,36 @@ public sealed class SavedRecordRules : IStoredValueRules
         {
             mended = stored;
             account = "";
-            if (stored is { } s && s.Kind != _kind) stored = null;
-            if (IsRecord) return CheckRecord(stored, backup, ref mended, out account);
-            if (stored is { } v && Sound(v)) return true;
+            // What was wrong, for the log; none when the file held the value in a form that cannot be read.
+            string? problem = null;
+            if (stored is { } s && s.Kind != _kind)
+            {
+                problem = $"holds the {KindName(s.Kind)} {Quote(Show(s))} where a {KindName(_kind)} belongs";
+                stored = null;
+            }
+            if (IsRecord) return CheckRecord(stored, backup, problem, ref mended, out account);
+            if (stored is { } v)
+            {
+                if (Sound(v)) return true;
+                problem = $"holds {Quote(Show(v))}, which it cannot hold";
+            }
 
-            string problem = stored == null ? $"is not a stored {KindName}" : $"holds {Quote(Show(stored.Value))}, which it cannot hold";
+            string remedy;
             if (backup is { } b && b.Kind == _kind && Sound(b))
             {
                 mended = b;
-                account = $"{problem}; the backup's {Quote(Show(b))} takes its place";
+                remedy = $"the backup's {Quote(Show(b))} takes its place";
             }
             else
             {
                 mended = null;
-                account = $"{problem}; its default takes its place";
+                remedy = "its default takes its place";
             }
+            account = problem == null ? remedy : $"{problem}; {remedy}";
             return false;
         }
 
-        private string KindName => _kind switch { PrefKind.Int => "whole number", PrefKind.Float => "number", _ => "text" };
+        private static string KindName(PrefKind kind) => kind switch { PrefKind.Int => "whole number", PrefKind.Float => "number", _ => "text" };
 
         private static string Show(PrefValue v) => v.Kind switch
         {
@@ -135,7 +148,7 @@ public sealed class SavedRecordRules : IStoredValueRules
         /// <summary>The places of a record as the load reads them: the pieces that are not empty, in order.</summary>
         private static string[] Pieces(string text) => text.Split('_', StringSplitOptions.RemoveEmptyEntries);
 
-        private bool CheckRecord(PrefValue? stored, PrefValue? backup, ref PrefValue? mended, out string account)
+        private bool CheckRecord(PrefValue? stored, PrefValue? backup, string? problem, ref PrefValue? mended, out string account)
         {
             string[]? backupPieces = backup is { Kind: PrefKind.Text } b ? Pieces(b.Text ?? "") : null;
             string? BackupPiece(int place) =>
@@ -144,10 +157,11 @@ public sealed class SavedRecordRules : IStoredValueRules
             if (stored == null)
             {
                 // Nothing of the record can be read: every place the backup holds soundly, else the defaults.
+                string lead = problem == null ? "" : problem + "; ";
                 if (backupPieces == null)
                 {
                     mended = null;
-                    account = $"is not a stored {KindName}; the default record takes its place";
+                    account = lead + "the default record takes its place";
                     return false;
                 }
                 int length = Math.Max(_defaults.Length, backupPieces.Length);
@@ -155,7 +169,7 @@ public sealed class SavedRecordRules : IStoredValueRules
                 for (int i = 0; i < length; i++)
                     places[i] = BackupPiece(i) ?? (i < _defaults.Length ? _defaults[i].ToString(CultureInfo.InvariantCulture) : "0");
                 mended = PrefValue.Of(string.Join('_', places));
-                account = $"is not a stored {KindName}; the backup's record {Quote(mended.Value.Text!)} takes its place";
+                account = $"{lead}the backup's record {Quote(mended.Value.Text!)} takes its place";
                 return false;
             }
 

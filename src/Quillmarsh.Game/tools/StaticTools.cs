@@ -354,6 +354,29 @@ public static partial class StaticTools
 
     private static readonly Stack<ReturnJob> FreeJobs = new();
 
+    /// <summary>
+    /// Before a burst of pooled pieces (a run opening, behind its start panel): the template's pool in the
+    /// level frame holds at least <paramref name="count"/> hidden pieces and as many timed-return jobs
+    /// wait, so taking that many later clones nothing.
+    /// </summary>
+    public static void WarmGoPool(SceneObject? template, int count)
+    {
+        var mgr = Mgr;
+        if (template == null || mgr == null) return;
+        string key = CloneKey(template.name);
+        if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(count);
+        int idle = 0;
+        for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false, activeSelf: false }) idle++;
+        for (; idle < count; idle++)
+        {
+            var piece = SceneObject.Instantiate(template, mgr.transform);
+            if (piece == null) return;
+            PushGoToPool(piece, list);
+        }
+        while (FreeJobs.Count < count) FreeJobs.Push(new ReturnJob());
+        mgr.ReserveTimeDo(count);
+    }
+
     private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : new ReturnJob();
 
     private static void ScheduleReturn(Component piece, List<Component> list, float poolTime)

@@ -202,4 +202,10 @@ public static class TextLines
     // Floor run, continued
     /// <summary>The start hint in the whole-area control mode (<see cref="RunStartHint"/> names the side buttons).</summary>
     public const int RunStartHintTouch = 158;
+
+    // Prompts for the keyboard and the gamepad
+    public const int ContinueKeys = 159;
+    public const int ContinuePad = 160;
+    public const int ItemSelectHintKeys = 161;
+    public const int ItemSelectHintPad = 162;
 }

@@ -3,26 +3,52 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// A text that names a control: it reads the line for the touch and mouse, for the keyboard or for
-/// the gamepad, after the device the player used last, in the current language. Its late step runs
-/// after the frame's text refreshes, so a language switch cannot leave the wrong device's words.
+/// A text or picture that names a control: it shows the line (or sprite) for the touch and mouse, for
+/// the keyboard or for the gamepad, after the device the player used last, the text in the current
+/// language. Its late step runs after the frame's text refreshes, so a language switch cannot leave the
+/// wrong device's words.
 /// </summary>
 public sealed class ControlPrompt : Component
 {
     public Label? label;
     public int pointerLine, keysLine, padLine;
+    public SpriteWidget? picture;
+    public string pointerSprite = "", keysSprite = "", padSprite = "";
 
     public override void LateUpdate()
     {
-        if (label == null) return;
-        int line = GameControls.lastDevice switch
+        var device = GameControls.lastDevice;
+        if (label != null)
         {
-            ControlDevice.Keyboard => keysLine,
-            ControlDevice.Gamepad => padLine,
-            _ => pointerLine,
-        };
-        string text = StaticMgr.GetCharator(line);
-        if (label.text != text) label.text = text;
+            string text = StaticMgr.GetCharator(device switch
+            {
+                ControlDevice.Keyboard => keysLine,
+                ControlDevice.Gamepad => padLine,
+                _ => pointerLine,
+            });
+            if (label.text != text) label.text = text;
+        }
+        if (picture != null)
+        {
+            string sprite = device switch
+            {
+                ControlDevice.Keyboard => keysSprite,
+                ControlDevice.Gamepad => padSprite,
+                _ => pointerSprite,
+            };
+            if (sprite.Length > 0 && picture.spriteName != sprite) picture.spriteName = sprite;
+        }
+    }
+
+    /// <summary>Makes a sprite a control picture with its three sprites.</summary>
+    public static ControlPrompt On(SpriteWidget picture, string pointerSprite, string keysSprite, string padSprite)
+    {
+        var p = picture.sceneObject.AddComponent<ControlPrompt>();
+        p.picture = picture;
+        p.pointerSprite = pointerSprite;
+        p.keysSprite = keysSprite;
+        p.padSprite = padSprite;
+        return p;
     }
 
     /// <summary>Makes a label a control prompt with its three lines.</summary>

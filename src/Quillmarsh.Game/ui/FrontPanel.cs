@@ -28,10 +28,14 @@ public static class FrontPanel
     }
 
     /// <summary>The collider is shown and enabled, on screen, inside its clip, and the touch would hand it a tap at its centre.</summary>
-    public static bool IsReachable(BoxCollider2D c)
+    public static bool IsReachable(BoxCollider2D c) => InView(c) && World.Current!.HitTest(CentreOf(c)) == c.sceneObject;
+
+    /// <summary>In view (shown, on screen, inside its clip) but something in front would take a tap at its centre.</summary>
+    public static bool IsCovered(BoxCollider2D c) => InView(c) && World.Current!.HitTest(CentreOf(c)) != c.sceneObject;
+
+    private static bool InView(BoxCollider2D c)
     {
-        var world = World.Current;
-        if (world == null || !c.isActiveAndEnabled || c.layer != ColliderLayer.Ui) return false;
+        if (World.Current == null || !c.isActiveAndEnabled || c.layer != ColliderLayer.Ui) return false;
         var p = CentreOf(c);
         if (p.X < 0 || p.Y < 0 || p.X > Screen.width || p.Y > Screen.height) return false;
         c.GetWorldBox(out var min, out var max);
@@ -41,7 +45,7 @@ public static class FrontPanel
             var panel = t.sceneObject.GetComponent<Panel>();
             if (panel != null && !panel.IsVisible(centre)) return false;
         }
-        return world.HitTest(p) == c.sceneObject;
+        return true;
     }
 
     /// <summary>A button's own collider covers most of the screen: a veil or drag area.</summary>

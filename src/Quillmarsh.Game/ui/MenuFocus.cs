@@ -7,10 +7,13 @@ namespace Quillmarsh.Game;
 /// The keyboard and gamepad focus: one button of the panel in front (<see cref="FrontPanel.Buttons"/>)
 /// carries a ring, the arrows move it to the nearest button in their direction, Tab walks the buttons
 /// in reading order, <see cref="Press"/> taps the focused one. The ring hides while the mouse is used
-/// and comes back on the first key. When the focused button stops being reachable (a panel opened over
-/// it, or it was hidden) the focus returns to an earlier button that is reachable again (the one that
-/// opened the panel, once the panel closes) or else moves to the first button of the new front.
-/// Each late step puts the ring on the focused button, after everything moved this frame.
+/// and comes back on the first key. When the focused button stops being reachable the focus returns to
+/// an earlier button that is reachable again (the one that opened a panel, once the panel closes); else,
+/// when a panel covers it, it moves to the new front's main action (<see cref="FocusFirst"/>) or else its
+/// first button that is not its close button, and when it only left the view (a list scrolled), to the
+/// nearest button in view. A move with no button ahead scrolls the list it is in (or the list in front)
+/// a notch, so the keys reach every stage of the map. Each late step puts the ring on the focused
+/// button, after everything moved this frame.
 /// </summary>
 public sealed class MenuFocus : Component
 {
@@ -26,11 +29,11 @@ public sealed class MenuFocus : Component
     private readonly List<EventListener> _buttons = new();
     private readonly List<EventListener> _earlier = new();
     private EventListener? _focused;
+    private Vector2 _lastCentre;
     private bool _shown;
 
     /// <summary>The focused button while the ring shows, else null.</summary>
     public EventListener? focused => _shown ? _focused : null;
-    public bool shown => _shown;
 
     public override void Awake() => ShowRing(false);
 
@@ -75,7 +78,17 @@ public sealed class MenuFocus : Component
             }
         }
         if (best != null) FocusOn(best);
+        else ScrollTowards(_focused, direction);
         Place();
+    }
+
+    /// <summary>Nothing ahead: the scroll view holding the focused button (or else the one in front) shows more in that direction.</summary>
+    private static void ScrollTowards(EventListener b, Vector2 direction)
+    {
+        var view = WheelScroll.ViewOf(b.sceneObject) ?? WheelScroll.InFront();
+        if (view == null) return;
+        float along = view.direction == scrollViewDirection.Vertical ? direction.Y : -direction.X;
+        if (along != 0) view.Wheel(MathF.Sign(along));
     }
 
     /// <summary>The next (+1) or previous (−1) button in reading order, wrapping round.</summary>
@@ -119,7 +132,10 @@ public sealed class MenuFocus : Component
     /// <summary>Back to the latest earlier button that is reachable again, else the first button of the front.</summary>
     private void Refocus()
     {
-        if (_focused != null && _focused.sceneObject.activeInHierarchy && !_earlier.Contains(_focused)) _earlier.Add(_focused);
+        var old = _focused;
+        var oldCollider = old != null && Component.IsAlive(old) ? old.sceneObject.GetComponent<BoxCollider2D>() : null;
+        bool covered = oldCollider != null && FrontPanel.IsCovered(oldCollider);
+        if (covered && !_earlier.Contains(old!)) _earlier.Add(old!);
         _focused = null;
         for (int i = _earlier.Count - 1; i >= 0; i--)
         {
@@ -132,6 +148,17 @@ public sealed class MenuFocus : Component
         }
         FrontPanel.Buttons(_buttons);
         if (_buttons.Count == 0) return;
+        if (old != null && !covered)
+        {
+            _focused = Nearest(_buttons, _lastCentre);
+            return;
+        }
+        foreach (var b in _buttons)
+        {
+            if (b.sceneObject.GetComponent<FocusFirst>() == null) continue;
+            _focused = b;
+            return;
+        }
         SortReadingOrder(_buttons);
         // A panel's close button sits in its top corner; the first thing to do there is rarely closing it.
         foreach (var b in _buttons)
@@ -141,6 +168,22 @@ public sealed class MenuFocus : Component
             return;
         }
         _focused = _buttons[0];
+    }
+
+    private static EventListener? Nearest(List<EventListener> buttons, Vector2 point)
+    {
+        EventListener? best = null;
+        float bestDistance = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            float d = Vector2.DistanceSquared(Centre(b), point);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = b;
+            }
+        }
+        return best;
     }
 
     private static bool IsReachable(EventListener? b)
@@ -175,6 +218,7 @@ public sealed class MenuFocus : Component
             ShowRing(false);
             return;
         }
+        _lastCentre = FrontPanel.CentreOf(c);
         c.GetWorldBox(out var min, out var max);
         var scale = transform.lossyScale;
         float w = scale.X == 0 ? 0 : (max.X - min.X) / scale.X, h = scale.Y == 0 ? 0 : (max.Y - min.Y) / scale.Y;

@@ -1,38 +1,61 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// The mouse wheel scrolls the scroll view under the pointer: the one whose drag surfaces or content
-/// the touch would hand a tap at the pointer (so a panel in front keeps the wheel from the map below).
+/// Which scroll view a wheel turn or a key move scrolls. The wheel scrolls the view under the pointer:
+/// the one whose drag surfaces or content the touch would hand a tap there, so a panel in front keeps
+/// the wheel from the map below. A focus move with nothing ahead scrolls the view in front.
 /// </summary>
 public static class WheelScroll
 {
-    private static readonly List<ScrollView_Custom> Views = new();
-
     public static void Scroll(float notches)
     {
         var world = World.Current;
         if (world == null || notches == 0) return;
         var p = Input.mousePosition;
-        var hit = world.HitTest(new System.Numerics.Vector2(p.X, p.Y));
-        if (hit == null) return;
-        var view = ViewOf(world, hit);
-        view?.Wheel(notches);
+        var hit = world.HitTest(new Vector2(p.X, p.Y));
+        if (hit != null) ViewOf(hit)?.Wheel(notches);
     }
 
-    private static ScrollView_Custom? ViewOf(World world, SceneObject hit)
+    /// <summary>The shown scroll view that a tap at the centre of its window would reach, if any (no panel covers it).</summary>
+    public static ScrollView_Custom? InFront()
     {
-        Views.Clear();
-        foreach (var root in world.Roots)
-            if (root.activeInHierarchy) Views.AddRange(root.GetComponentsInChildren<ScrollView_Custom>());
-        var listener = hit.GetComponent<EventListener>();
-        foreach (var v in Views)
+        var world = World.Current;
+        if (world == null) return null;
+        foreach (var v in ShownViews(world))
+        {
+            if (v.panel == null || !v.panel.clipping) continue;
+            var clip = v.panel.worldClip;
+            var centre = Camera.main.WorldToScreenPoint(new Vector3((clip.X + clip.Z) / 2, (clip.Y + clip.W) / 2, 0));
+            var hit = world.HitTest(new Vector2(centre.X, centre.Y));
+            if (hit != null && ViewOf(hit) == v) return v;
+        }
+        return null;
+    }
+
+    /// <summary>The shown scroll view that an object belongs to: one of its drag surfaces, or inside its content.</summary>
+    public static ScrollView_Custom? ViewOf(SceneObject o)
+    {
+        var world = World.Current;
+        if (world == null) return null;
+        var listener = o.GetComponent<EventListener>();
+        foreach (var v in ShownViews(world))
         {
             if (listener != null && Array.IndexOf(v.dragItems, listener) >= 0) return v;
-            for (var t = hit.transform; t != null; t = t.parent)
+            for (var t = o.transform; t != null; t = t.parent)
                 if (t == v.transform) return v;
         }
         return null;
+    }
+
+    // Only asked on a wheel turn or a key move, so the walk is not kept between frames.
+    private static List<ScrollView_Custom> ShownViews(World world)
+    {
+        var views = new List<ScrollView_Custom>();
+        foreach (var root in world.Roots)
+            if (root.activeInHierarchy) views.AddRange(root.GetComponentsInChildren<ScrollView_Custom>());
+        return views;
     }
 }

@@ -91,11 +91,11 @@ public class AudioSourceTests
         s.volume = 0.25f;
         s.mute = false;
         var sent = _rec.Of(AudioCallKind.SetVolume).Select(c => c.volume).ToArray();
-        Assert.Equal(new[] { 0.5f, 0f, 0f, 0.25f }, sent);
+        Assert.Equal(new[] { 1f, 0.5f, 0f, 0f, 0.25f }, sent); // the new voice learns the volume first
     }
 
     [Fact]
-    public void PlayOneShot_TwiceOverMainClip_BothSentAtScaledVolumeAndMainKeepsPlaying()
+    public void PlayOneShot_TwiceOverMainClip_BothSentWithTheirScaleOverTheVoiceVolumeAndMainKeepsPlaying()
     {
         var s = NewSource();
         s.volume = 0.8f;
@@ -104,7 +104,8 @@ public class AudioSourceTests
         s.PlayOneShot(_clip, 0.5f);
         s.PlayOneShot(_clip);
         var shots = _rec.Of(AudioCallKind.PlayOneShot).ToArray();
-        Assert.Equal(new[] { 0.4f, 0.8f }, shots.Select(c => c.volume));
+        Assert.Equal(new[] { 0.5f, 1f }, shots.Select(c => c.volume));
+        Assert.Equal(0.8f, _rec.Last(AudioCallKind.SetVolume, s.voice)!.Value.volume);
         Assert.All(shots, c => Assert.Equal(0.8f, c.pitch));
         Assert.True(s.isPlaying);
     }

@@ -29,6 +29,36 @@ public class ComponentLifecycleTests
     }
 
     [Fact]
+    public void Update_ComponentsLeavingAndComingBack_KeepTheOthersOrder_AndReturnLast()
+    {
+        var w = NewWorld();
+        var order = new List<string>();
+        var probes = new List<Probe>();
+        foreach (var name in new[] { "a", "b", "c", "d", "e" })
+        {
+            var p = new SceneObject(name).AddToWorld().AddComponent<Probe>();
+            p.onUpdate = () => order.Add(name);
+            probes.Add(p);
+        }
+        Step(w);
+        order.Clear();
+        // b leaves during the frame (the walk skips it at once), d leaves and comes back within the frame.
+        probes[0].onUpdate = () => { order.Add("a"); probes[1].enabled = false; probes[3].enabled = false; probes[3].enabled = true; };
+        Step(w);
+        Assert.Equal(new[] { "a", "c", "d", "e" }, order);
+        order.Clear();
+        Step(w);
+        Assert.Equal(new[] { "a", "c", "e", "d" }, order);
+        order.Clear();
+        probes[0].onUpdate = () => order.Add("a");
+        probes[1].enabled = true;
+        SceneObject.Destroy(probes[2].sceneObject);
+        Step(w);
+        Assert.Equal(new[] { "a", "e", "d", "b" }, order);
+        Assert.Equal(4, w.LiveComponentCount);
+    }
+
+    [Fact]
     public void Update_ComponentAddedDuringFrame_FirstStepsNextFrame()
     {
         var w = NewWorld();

@@ -14,6 +14,23 @@ public class DataFolderTests
         Assert.Equal(expected, DataFolder.Default(k => env.GetValueOrDefault(k)));
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void Locate_NoUsableHome_FallsBackUnderTheCurrentFolderAndSaysWhere(string? home)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var env = new Dictionary<string, string?> { ["HOME"] = home };
+        var (folder, note) = DataFolder.Locate(k => env.GetValueOrDefault(k), _ => "");
+        Assert.True(Path.IsPathRooted(folder));
+        Assert.StartsWith(Directory.GetCurrentDirectory(), folder);
+        Assert.NotNull(note);
+        Assert.Contains(folder, note);
+        Assert.Contains("--data-dir", note);
+        Assert.Null(DataFolder.Locate(k => k == "HOME" ? "/home/ann" : null).note);
+    }
+
     [Fact]
     public void Prepare_GivenFolder_CreatesItAndLogsIntoIt()
     {

@@ -65,7 +65,8 @@ public class AudioManagerTests : IDisposable
         else StaticMgr.PlayUIAudioClose();
         var shot = Assert.Single(_rec.Of(AudioCallKind.PlayOneShot));
         Assert.Same(_g.level.levelResources!.AC_UIbtn, shot.clip);
-        Assert.Equal((pitch, 0.5f), (shot.pitch, shot.volume));
+        Assert.Equal(pitch, shot.pitch);
+        Assert.Equal(0.5f, _rec.Last(AudioCallKind.SetVolume, shot.voice)!.Value.volume);
         Assert.Equal(1f, _g.menu.soundSource!.spatialBlend);
     }
 

@@ -10,19 +10,23 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
 
     public static readonly TheoryData<string, double, double> Durations = new()
     {
-        { "AC_UIbtn", 0.05, 0.3 },
-        { "AC_down", 0.1, 0.5 },
-        { "AC_floorUp", 0.2, 0.8 },
-        { "AC_Coin_Game", 0.2, 1.0 },
+        { "AC_UIbtn", 0.1, 0.8 },
+        { "AC_down", 0.15, 0.6 },
+        { "AC_floorUp", 0.3, 1.2 },
+        { "AC_Coin_Game", 0.15, 0.35 },  // short, so a column of coins stays a row of chimes
         { "AC_Coin_UI", 0.2, 1.0 },
         { "AC_Die", 0.8, 2.5 },
         { "AC_Success", 1.0, 3.0 },
-        { "AC_reward", 0.8, 2.5 },
-        { "AC_topMove", 0.5, 2.0 },
-        { "AC_dropStone", 0.5, 2.0 },
-        { "AC_BGM", 38.4, 38.4 },   // 16 bars at 100 beats a minute
-        { "AC_bgm2", 30.0, 30.0 },  // 16 bars at 128 beats a minute
+        { "AC_reward", 0.8, 3.0 },
+        { "AC_topMove", 0.8, 2.0 },
+        { "AC_dropStone", 0.6, 2.0 },
+        { "AC_BGM", 76.8, 76.8 },   // 32 bars at 100 beats a minute
+        { "AC_bgm2", 60.0, 60.0 },  // 32 bars at 128 beats a minute
     };
+
+    private static readonly string[] Effects = Durations.Select(d => (string)d[0]).Except(SoundLibrary.MusicNames).ToArray();
+
+    private float[] Samples(string name) => _export.clips[name].samples.Select(x => x / 32768f).ToArray();
 
     [Fact]
     public void Export_EveryClipOfTheGame_WrittenOnce()
@@ -32,26 +36,90 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
 
     [Theory]
     [MemberData(nameof(Durations))]
-    public void ExportedClip_PeakAndLength_BelowFullScaleAndAsDesigned(string name, double minSeconds, double maxSeconds)
+    public void ExportedClip_Length_AsDesigned(string name, double minSeconds, double maxSeconds)
     {
         var (rate, s) = _export.clips[name];
-        int peak = s.Max(x => Math.Abs((int)x));
-        Assert.InRange(peak, 16000, 32000); // about -1 dBFS: audible, never clipping
         Assert.InRange(s.Length / (double)rate, minSeconds - 1.0 / rate, maxSeconds + 1.0 / rate);
     }
 
-    [Theory]
-    [InlineData("AC_UIbtn")]
-    [InlineData("AC_down")]
-    [InlineData("AC_Die")]
-    [InlineData("AC_Success")]
-    [InlineData("AC_topMove")]
-    [InlineData("AC_dropStone")]
-    public void ExportedEffect_Ends_StartAndEndAtSilence(string name)
+    [Fact]
+    public void ExportedClips_Loudness_AtTheirGroupsTargetAndEvenWithinEachGroup()
     {
-        var (_, s) = _export.clips[name];
-        Assert.InRange(Math.Abs((int)s[0]), 0, 300);
-        Assert.InRange(Math.Abs((int)s[^1]), 0, 300);
+        foreach (var group in _export.clips.Keys.GroupBy(SoundLibrary.TargetLufs))
+        {
+            var levels = group.ToDictionary(n => n, n => LoudnessMeter.Integrated(Samples(n), SoundLibrary.SampleRate));
+            foreach (var (name, lufs) in levels)
+                Assert.True(Math.Abs(lufs - group.Key) <= 1.0, $"{name} reads {lufs:F1} LUFS against its group's {group.Key}");
+            Assert.True(levels.Values.Max() - levels.Values.Min() <= 3, $"group {group.Key}: {string.Join(", ", levels.Select(l => $"{l.Key} {l.Value:F1}"))}");
+        }
+        Assert.True(SoundLibrary.EventLufs > SoundLibrary.EffectLufs && SoundLibrary.EffectLufs > SoundLibrary.MusicLufs);
+    }
+
+    [Theory]
+    [InlineData("AC_BGM")]
+    [InlineData("AC_bgm2")]
+    public void MusicLoop_PeakAndLoudnessRange_LeavesHeadroomAndBreathes(string name)
+    {
+        var s = Samples(name);
+        double truePeak = LoudnessMeter.Db(LoudnessMeter.TruePeak(s));
+        Assert.True(truePeak <= -3, $"{name} peaks at {truePeak:F1} dBTP");
+        double range = LoudnessMeter.Range(s, SoundLibrary.SampleRate);
+        Assert.True(range >= 3, $"{name} has a loudness range of {range:F1} LU");
+    }
+
+    [Fact]
+    public void ExportedEffects_StartAtSilenceAndEndAfterTheirTailHasDecayed()
+    {
+        foreach (var name in Effects)
+        {
+            var (rate, s) = _export.clips[name];
+            int peak = s.Max(x => Math.Abs((int)x));
+            Assert.True(peak <= 29205, $"{name} peaks above -1 dBFS"); // 0.891 of full scale
+            Assert.True(Math.Abs((int)s[0]) <= 300, $"{name} starts with a click");
+            int tail = s[^(rate * 3 / 100)..].Max(x => Math.Abs((int)x));
+            Assert.True(tail <= 33, $"{name}'s last 30 ms reach {20 * Math.Log10(tail / 32768.0):F1} dBFS"); // -60 dBFS
+        }
+    }
+
+    [Fact]
+    public void ExportedClips_NoOffsetFromZero()
+    {
+        foreach (var (name, (_, s)) in _export.clips)
+        {
+            double mean = s.Average(x => (double)x) / 32768;
+            Assert.True(Math.Abs(mean) <= 7.1e-4, $"{name} sits {20 * Math.Log10(Math.Abs(mean)):F1} dBFS off zero"); // -63 dBFS
+        }
+    }
+
+    [Theory]
+    [InlineData("AC_down")]
+    [InlineData("AC_dropStone")]
+    [InlineData("AC_topMove")]
+    public void ImpactsAndTop_ThroughASmallSpeakersHighPass_KeepTheirLoudness(string name)
+    {
+        var s = Samples(name);
+        double full = LoudnessMeter.Integrated(s, SoundLibrary.SampleRate);
+        double small = LoudnessMeter.Integrated(SmallSpeaker(s, SoundLibrary.SampleRate), SoundLibrary.SampleRate);
+        Assert.True(full - small <= 3, $"{name} loses {full - small:F1} LU through a 250 Hz high-pass");
+    }
+
+    /// <summary>A small speaker's missing low end: a 250 Hz high-pass of 24 dB an octave (two 2-pole sections).</summary>
+    private static float[] SmallSpeaker(float[] s, int rate)
+    {
+        double w = 2 * Math.PI * 250 / rate, alpha = Math.Sin(w) / (2 * Math.Sqrt(0.5)), cos = Math.Cos(w), a0 = 1 + alpha;
+        double b0 = (1 + cos) / 2 / a0, b1 = -(1 + cos) / a0, a1 = -2 * cos / a0, a2 = (1 - alpha) / a0;
+        var y = (float[])s.Clone();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            double x1 = 0, x2 = 0, y1 = 0, y2 = 0;
+            for (int i = 0; i < y.Length; i++)
+            {
+                double x = y[i], o = b0 * x + b1 * x1 + b0 * x2 - a1 * y1 - a2 * y2;
+                x2 = x1; x1 = x; y2 = y1; y1 = o;
+                y[i] = (float)o;
+            }
+        }
+        return y;
     }
 
     [Theory]

@@ -110,8 +110,16 @@ public class FlyModeTests
         item.value = value;
         fly.hpNow = hp;
         item.transform.position = fly.player!.transform.position + new Vector3(0, 0.05f, 0);
+        var sounds = new RecordingAudioBackend();
+        Engine.Audio.backend = sounds;
         rig.host.Step(1, Dt);
+        Engine.Audio.backend = new SilentAudioBackend();
         Assert.Equal(expected, fly.hpNow);
+        // A heart chimes, a stone knocks, the last pip lost plays the fall.
+        var res = rig.game.level.levelResources!;
+        var heard = sounds.Of(AudioCallKind.PlayOneShot).Select(c => c.clip).ToList();
+        Assert.Contains(value > 0 ? res.AC_Coin_Game : res.AC_dropStone, heard);
+        Assert.Equal(expected == 0, heard.Contains(res.AC_Die));
         Assert.False(item.sceneObject.activeSelf);
         Assert.DoesNotContain(item, fly.activedItems);
         Assert.Equal(expected, fly.hpUI!.nowItems.Count(p => p.icon!.activeSelf));

@@ -5,7 +5,7 @@ namespace Quillmarsh.Game.Tests.Modes;
 /// <summary>The testers' door to the four arcade modes: each opens over the main screen, and every way out returns to it working.</summary>
 public class ModeLauncherTests
 {
-    public enum Exit { CloseButton, GiveUp, Countdown }
+    public enum Exit { CloseButton, GiveUp, Countdown, EscapeInPlay, EscapeAtRevive }
 
     public static TheoryData<ModeKind, Exit> ClosePaths()
     {
@@ -13,6 +13,7 @@ public class ModeLauncherTests
         foreach (var kind in new[] { ModeKind.down, ModeKind.fall, ModeKind.fly })
             foreach (var exit in Enum.GetValues<Exit>()) cases.Add(kind, exit);
         cases.Add(ModeKind.run, Exit.CloseButton);
+        cases.Add(ModeKind.run, Exit.EscapeInPlay);
         return cases;
     }
 
@@ -43,7 +44,7 @@ public class ModeLauncherTests
         var root = Root(ui, kind);
         Assert.False(root.activeInHierarchy);
 
-        Assert.True(ModeLauncher.Open(kind, atRevive: exit != Exit.CloseButton));
+        Assert.True(ModeLauncher.Open(kind, atRevive: exit is Exit.GiveUp or Exit.Countdown or Exit.EscapeAtRevive));
         Assert.True(root.activeInHierarchy);
         Assert.True(ui.rangeNode!.activeInHierarchy); // over the main screen, which stays as it was
         g.host.Step(3);
@@ -66,6 +67,10 @@ public class ModeLauncherTests
                 Assert.True(mgr!.reviveUINode!.activeInHierarchy);
                 g.host.Draw();
                 g.host.Tap(mgr.reviveOverListener!.sceneObject);
+                break;
+            case Exit.EscapeInPlay or Exit.EscapeAtRevive:
+                Assert.Equal(exit == Exit.EscapeAtRevive, mgr?.reviveUINode!.activeInHierarchy ?? false);
+                g.host.PressKey(Key.Escape);
                 break;
             case Exit.Countdown:
                 Assert.True(mgr!.reviveUINode!.activeInHierarchy);
@@ -96,6 +101,8 @@ public class ModeLauncherTests
         var mgr = Family(g.controller, kind)!;
         Assert.True(mgr.reviveUINode!.activeInHierarchy);
         Assert.False(mgr.ModePlayer!.sceneObject.activeSelf);
+        // No advertisement can be shown: its button looks unready, as the game's other advertisement buttons do.
+        Assert.All(mgr.reviveListener!.GetComponentsInChildren<SpriteWidget>(true), s => Assert.Same(ButtonLook.Grey, s.material));
 
         g.host.Draw();
         g.host.Tap(mgr.reviveRestartListener!.sceneObject);
@@ -113,6 +120,25 @@ public class ModeLauncherTests
         g.host.RunSeconds(7);
         Assert.True(mgr.sceneObject.activeInHierarchy);
         Assert.False(mgr.reviveUINode.activeInHierarchy);
+    }
+
+    /// <summary>
+    /// The modes are drawn from the game's page of art alone: the opening story's page is painted only
+    /// when the story is built, so a mode that borrowed from it would miss pictures in a game started without it.
+    /// </summary>
+    [Fact]
+    public void Templates_DrawOnlyPicturesOfTheGamePage()
+    {
+        var g = new GameRunner().StartUp();
+        var ui = g.controller;
+        var game = Content.Art.SpriteCatalog.Game.recipes.Select(r => r.name).ToHashSet();
+        var pieces = new List<SceneObject> { ui.downMgrUI!.sceneObject, ui.fallMgrUI!.sceneObject, ui.flyMgrUI!.sceneObject, ui.runMgrUI!.sceneObject };
+        pieces.AddRange(ui.flyMgrUI!.itemTemplates.Select(t => t.sceneObject));
+        pieces.AddRange(ui.downMgrUI.floorTemplates.Concat<Component>(ui.fallMgrUI.floorTemplates).Select(t => t.sceneObject));
+        pieces.AddRange(ui.runMgrUI.obstacleTemplates.Select(t => t!.sceneObject));
+        var missing = pieces.SelectMany(p => p.GetComponentsInChildren<SpriteWidget>(true))
+            .Select(s => s.spriteName).Where(n => n != null && !game.Contains(n)).Distinct().ToList();
+        Assert.Empty(missing);
     }
 
     [Theory]

@@ -20,23 +20,31 @@ public class RunMgrUITests
         Assert.Equal(Vector3.Zero, rig.run.mapMoveNode!.transform.localPosition);
     }
 
+    /// <summary>Obstacles placed this frame: still within one frame's travel of the spawn mark.</summary>
+    private static int JustPlaced(RunRig rig)
+    {
+        float top = rig.run.insPosLeft!.transform.position.Y;
+        float frame = -rig.run.mapMoveSpeed * RunRig.Frame * rig.run.transform.lossyScale.Y;
+        return rig.run.activedObses.Count(o => o.transform.position.Y > top - frame * 1.01f);
+    }
+
     [Fact]
     public void Obstacles_WithDefaultInterval_FirstOnFirstFrame_ThenEveryHalfToOneSecond()
     {
         var rig = new RunRig();
+        rig.player.GetComponent<BoxCollider2D>()!.enabled = false; // a runner no boulder stops
         rig.host.Step(1, RunRig.Frame);
-        Assert.Single(rig.run.activedObses);
+        Assert.Equal(1, JustPlaced(rig));
 
         var gaps = new List<float>();
-        int count = 1;
         float since = 0;
         for (int i = 0; i < 60 * 40; i++)
         {
             rig.host.Step(1, RunRig.Frame);
             since += RunRig.Frame;
-            if (rig.run.activedObses.Count == count) continue;
-            Assert.Equal(count + 1, rig.run.activedObses.Count);
-            count++;
+            int placed = JustPlaced(rig);
+            if (placed == 0) continue;
+            Assert.Equal(1, placed);
             gaps.Add(since);
             since = 0;
         }
@@ -45,6 +53,93 @@ public class RunMgrUITests
         Assert.All(gaps, g => Assert.InRange(g, 0.5f - 1e-3f, 1f + RunRig.Frame + 1e-3f));
         // The draw spans the whole range, not one end of it.
         Assert.True(gaps.Min() < 0.6f && gaps.Max() > 0.9f, $"gaps {gaps.Min()}..{gaps.Max()}");
+        // Those that have passed below the screen are gone: the live list holds about a screen's worth.
+        Assert.InRange(rig.run.activedObses.Count, 1, 6);
+        Assert.All(rig.run.activedObses, o => Assert.True(o.transform.position.Y > RunObstacleBase.GoneBelowY));
+    }
+
+    [Fact]
+    public void Boulders_InTheRunnersLane_EachCostAHeart_TheLastEndsTheRound_ThenANewOneStarts()
+    {
+        var rig = new RunRig();
+        var run = rig.run;
+        Assert.Equal(3, run.HpNow);
+        var hearts = new List<int> { run.HpNow };
+        Assert.True(rig.host.StepUntil(() =>
+        {
+            if (run.HpNow != hearts[^1]) hearts.Add(run.HpNow);
+            return rig.player.dead;
+        }, 60 * 60), "standing in the middle lane, the runner was never hit three times");
+        Assert.Equal(new[] { 3, 2, 1, 0 }, hearts);
+        Assert.False(run.enabled);
+        Assert.Equal(0f, run.hpUI!.fg!.value);
+        float x = rig.PlayerPos.X;
+        rig.Swipe(200, 0); // the fallen runner does not switch lanes
+        rig.SettleMove();
+        Assert.Equal(x, rig.PlayerPos.X);
+
+        rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
+        Assert.False(rig.player.dead);
+        Assert.True(run.enabled);
+        Assert.Equal(3, run.HpNow);
+        Assert.Equal(1f, run.hpUI.fg!.value);
+        Assert.Equal(new Vector3(0, -400, 0), rig.PlayerPos);
+        Assert.Empty(run.activedObses); // the new round starts on a clear track
+    }
+
+    [Fact]
+    public void PauseButton_Tapped_HoldsTheRoundWithItsSwipes_TappedAgainResumes_AFallenRunnerIgnoresIt()
+    {
+        var rig = new RunRig();
+        var run = rig.run;
+        var map = run.mapMoveNode!.transform;
+        rig.host.Step(10, RunRig.Frame);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite!.spriteName);
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn!.sceneObject);
+        Assert.False(run.enabled);
+        Assert.Equal(DownModeMgr.PlaySprite, run.pauseSprite.spriteName);
+        float y = map.localPosition.Y, marks = run.trackMarks!.localPosition.Y;
+        rig.Swipe(200, 0);
+        rig.EndSwipe();
+        rig.Swipe(-200, 0);
+        rig.host.Step(30, RunRig.Frame);
+        Assert.Equal((y, marks, 0f), (map.localPosition.Y, run.trackMarks.localPosition.Y, rig.PlayerPos.X));
+
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.True(run.enabled);
+        Assert.Equal(DownModeMgr.PauseSprite, run.pauseSprite.spriteName);
+        rig.host.Step(2, RunRig.Frame);
+        Assert.True(map.localPosition.Y < y);
+
+        run.HpNow = 1;
+        run.Die();
+        rig.host.Draw();
+        rig.host.Tap(run.pauseBtn.sceneObject);
+        Assert.False(run.enabled); // he lies still until his new round
+        rig.host.RunSeconds(RunMgrUI.DeathPause + 0.1f);
+        Assert.True(run.enabled);
+    }
+
+    [Fact]
+    public void Boulder_InTheNextLane_PassesTheRunnerBy()
+    {
+        var rig = new RunRig();
+        var run = rig.run;
+        rig.host.PressKey(Key.A);
+        rig.SettleMove();
+        Assert.Equal(-300, rig.PlayerPos.X, 1);
+        foreach (var o in run.activedObses.ToList()) o.Hide();
+        run.Pause();
+        run.InsOne();
+        var boulder = run.activedObses[^1];
+        boulder.transform.position = new Vector3(0, boulder.transform.position.Y, 0); // the middle lane
+        run.insTimer = 100; // no other boulder comes
+        run.Continue();
+        Assert.True(rig.host.StepUntil(() => !boulder.sceneObject.activeSelf, 60 * 5), "the boulder never left the screen");
+        Assert.Equal(3, run.HpNow);
     }
 
     [Fact]

@@ -179,6 +179,8 @@ public class HostileSaveFileTests : IDisposable
             if (c.failingLog) ErrorLog.OpenFile(logFile, _ => new FullDiskStream());
             AssertGameHas(e, e.playTimes, "first start");
             Assert.DoesNotContain(log, l => l.Length > 2000);
+            // Nothing here is kept as it was found: the log must not say so.
+            Assert.DoesNotContain(log, l => l.Contains("kept as they are"));
 
             if (e.keptAside)
             {

@@ -108,6 +108,32 @@ public class KeysAndPadTests : ClockedGameTest
         finally { Quillmarsh.Engine.Audio.backend = null!; }
     }
 
+    [Fact]
+    public void Escape_OverStackedPanels_ClosesOnlyTheFrontOne()
+    {
+        var g = Start();
+        var ui = g.controller;
+        Assert.True(FloorRunLauncher.OpenStage(1));
+        g.host.Step(30);
+        // The focus shows on the panel's main action.
+        g.host.PressKey(Key.Tab);
+        Assert.Same(ui.startUI!.startListener, ui.menuFocus!.focused);
+        var itemHint = ui.startUI.GetComponentsInChildren<ControlPrompt>().Single(p => p.keysLine == TextLines.ItemSelectHintKeys);
+        Assert.Equal(StaticMgr.GetCharator(TextLines.ItemSelectHintKeys), itemHint.label!.text);
+        g.host.Tap(ui.startUI.itemInfoListener!.sceneObject);
+        g.host.Step(30);
+        Assert.True(ui.itemInfoUI!.sceneObject.activeSelf);
+
+        g.host.PressKey(Key.Escape);
+        Assert.False(ui.itemInfoUI.sceneObject.activeSelf);
+        Assert.True(ui.startUI.sceneObject.activeSelf, "the panel below the item information stays");
+
+        g.host.PressKey(Key.Escape);
+        Assert.False(ui.startUI.sceneObject.activeSelf);
+        g.host.PressKey(Key.Escape);
+        Assert.False(Settings(g).sceneObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(0, Key.Right, Key.Left)]
     [InlineData(1, Key.Right, Key.Left)]
@@ -348,6 +374,40 @@ public class KeysAndPadTests : ClockedGameTest
     }
 
     [Fact]
+    public void HeldDown_OnTheStageMap_ScrollsItAndReachesTheStagesBelow()
+    {
+        var g = Start();
+        var map = g.controller.levelModeUICom!;
+        var cells = map.endlessCom!.items.OfType<EndlessSingleCom_levelNodeUI>().ToArray();
+        long StageOf(EventListener? l)
+        {
+            foreach (var c in cells)
+                for (int n = 1; n <= 3; n++)
+                    if (c.Node(n)?.GetComponent<EventListener>() == l && l != null) return 3L * c.index + n;
+            return -1;
+        }
+        var focus = g.controller.menuFocus!;
+        g.host.PressKey(Key.Down);
+        for (int i = 0; i < 10 && StageOf(focus.focused) < 0; i++) g.host.PressKey(Key.Down);
+        Assert.True(StageOf(focus.focused) > 0, $"the focus reached the map ({focus.focused?.sceneObject.name})");
+
+        // Held, the key repeats; past the lowest stage in view each repeat scrolls the map a notch.
+        long deepest = 0;
+        g.host.KeyDown(Key.Down);
+        for (int i = 0; i < 400; i++)
+        {
+            g.host.Step();
+            deepest = Math.Max(deepest, StageOf(focus.focused));
+        }
+        g.host.KeyUp(Key.Down);
+        g.host.Step(60);
+
+        Assert.True(deepest > 30, $"holding Down scrolled the map only to stage {deepest}");
+        // Wherever it rests, the focus is on a button a tap would reach.
+        Assert.Same(focus.focused!.sceneObject, g.host.world.HitTest(HeadlessHost.ScreenOf(focus.focused.sceneObject)));
+    }
+
+    [Fact]
     public void Wheel_OverAPanel_LeavesTheMapBelowAlone()
     {
         var g = Start();
@@ -426,5 +486,12 @@ public class KeysAndPadTests : ClockedGameTest
         g.host.PointerMove(new Vector2(260, 260));
         g.host.Step();
         Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
+
+        // The settings opened by Esc show the keys in the control picture and its hint.
+        g.host.PressKey(Key.Escape);
+        var panel = Settings(g);
+        var shown = panel.ctrShowLeft!.activeSelf ? panel.ctrShowLeft : panel.ctrShowRight!;
+        Assert.Equal("ctr_keys", shown.transform.Find("picture")!.sceneObject.GetComponent<SpriteWidget>()!.spriteName);
+        Assert.Equal(StaticMgr.GetCharator(TextLines.ControlKeysHint), shown.transform.Find("hint")!.sceneObject.GetComponent<Label>()!.text);
     }
 }

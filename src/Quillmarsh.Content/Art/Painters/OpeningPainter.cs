@@ -5,9 +5,10 @@ namespace Quillmarsh.Content.Art;
 
 /// <summary>
 /// The opening story's pictures: four scenes (the breathing marsh at night, Lulu's house at sunset,
-/// the first floor, the deep floors), the tip card, Lulu, the frog captain and his soldier, the paper
-/// plane, and the book page frame, text paper and skip button around them. Scenes are painted at half
-/// the size they are shown (1000 × 1300 units) to keep the atlas small; their soft light scales well.
+/// the first floor, the deep floors), the tip card, Lulu, the frog captain and his soldier, and the book
+/// page frame, text paper and skip button around them; the paper plane is shared with the game. Scenes
+/// are painted at half the size they are shown (1000 × 1300 units) to keep the atlas small; their soft
+/// light scales well.
 /// </summary>
 internal static class OpeningPainter
 {
@@ -24,10 +25,15 @@ internal static class OpeningPainter
         list.Add(new SpriteRecipe("opening_girl", 420, 540, c => { c.FitDesign(700, 900); Girl(c); }));
         list.Add(new SpriteRecipe("opening_commander", 330, 400, c => { c.FitDesign(440, 540); Commander(c); }));
         list.Add(new SpriteRecipe("opening_soldier", 300, 380, c => { c.FitDesign(400, 520); Soldier(c); }));
-        list.Add(new SpriteRecipe("opening_plane", 220, 140, Plane));
         list.Add(new SpriteRecipe("opening_frame", 128, 128, Frame).Sliced(46));
         list.Add(new SpriteRecipe("opening_paper", 160, 160, Paper).Sliced(62));
         list.Add(new SpriteRecipe("opening_skip", 120, 120, Skip));
+    }
+
+    /// <summary>The pictures the story shares with the game: the paper plane, which the fly mode's flyer rides, so it is on the game's page.</summary>
+    public static void AddSharedTo(List<SpriteRecipe> list)
+    {
+        list.Add(new SpriteRecipe("paper_plane", 220, 140, Plane));
     }
 
     private static SpriteRecipe Scene(string name, Action<Canvas> paint) =>

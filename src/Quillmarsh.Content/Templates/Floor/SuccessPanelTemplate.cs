@@ -52,6 +52,7 @@ internal static class SuccessPanelTemplate
         bonusCaption.transform.localPosition = new Vector3(36, 6, 0);
         bonusCaption.width = 250;
         mgr.successNextListener = kit.TextButton(body.transform, "next", "button_green", TextLines.NextButton, 190, -300, 360, 140, 56);
+        mgr.successNextListener.sceneObject.AddComponent<FocusFirst>();
         kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
 
         mgr.successUIOpenEffect = PanelKit.PopIn(root, body, dim);

@@ -48,10 +48,7 @@ internal static class DownModeParts
     /// <summary>Pause (left), health pips (middle), close (right) along the top; the steering buttons at the bottom.</summary>
     public static void Hud(DownModeMgr mgr, Transform parent)
     {
-        var pause = Ui.Sprite("attack_pauseBtn", parent, "button_round", -430, HudY, 130, 130, 40);
-        Ui.Collider(pause.sceneObject, 160, 160);
-        mgr.attack_pauseBtn = pause.sceneObject.AddComponent<EventListener>();
-        mgr.attack_pauseSprite = Ui.Sprite("icon", pause.transform, DownModeMgr.PlaySprite, 0, 4, 64, 64, 41);
+        (mgr.attack_pauseBtn, mgr.attack_pauseSprite) = PauseButton(parent, "attack_pauseBtn", -430, HudY, 40);
 
         var hp = Ui.Node("hp", parent, 0, HudY);
         Ui.Sprite("pill", hp.transform, "panel_dark", 0, 0, 640, 92, 40, SpriteType.Sliced).alpha = 0.75f;
@@ -62,6 +59,15 @@ internal static class DownModeParts
 
         mgr.leftBtn = SteeringButton(parent, "leftBtn", "arrow_left", -330);
         mgr.rightBtn = SteeringButton(parent, "rightBtn", "arrow_right", 330);
+    }
+
+    /// <summary>The round pause button at the top left, its icon showing "play" until the mode runs.</summary>
+    public static (EventListener button, SpriteWidget icon) PauseButton(Transform parent, string name, float x, float y, int depth)
+    {
+        var pause = Ui.Sprite(name, parent, "button_round", x, y, 130, 130, depth);
+        Ui.Collider(pause.sceneObject, 160, 160);
+        var icon = Ui.Sprite("icon", pause.transform, DownModeMgr.PlaySprite, 0, 4, 64, 64, depth + 1);
+        return (pause.sceneObject.AddComponent<EventListener>(), icon);
     }
 
     /// <summary>Ten pips by default: a pip template of a background and a filled picture, 58 units apart.</summary>
@@ -122,6 +128,8 @@ internal static class DownModeParts
         mgr.reviveTrigger = revive.GetComponent<BoxCollider2D>();
         mgr.reviveRestartListener = kit.TextButton(body.transform, "restart", "button_teal", TextLines.TryAgainButton, 0, -220, 520, 140, 54);
         mgr.reviveOverListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -385, 380, 120, 48);
+        // Backing out of the panel gives up, as the close button does while the mode runs.
+        mgr.reviveOverListener.sceneObject.AddComponent<BackButton>();
     }
 
     // ---- players ----

@@ -39,7 +39,7 @@ public static class FlyModeTemplate
 
         var player = DownModeParts.Player<FlyPlayerCom>(t, Animations(), "player_idle_0");
         player.mgr = mgr;
-        var plane = Ui.Sprite("plane", player.transform, "opening_plane", -6, -22, 220, 140, 7);
+        var plane = Ui.Sprite("plane", player.transform, "paper_plane", -6, -22, 220, 140, 7);
         plane.pivot = new Vector2(0.5f, 0.5f);
         var body = player.sceneObject.AddComponent<BoxCollider2D>();
         body.layer = ColliderLayer.World;

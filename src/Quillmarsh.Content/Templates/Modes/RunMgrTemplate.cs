@@ -7,7 +7,7 @@ namespace Quillmarsh.Content;
 /// <summary>
 /// The run mode's panel: a grass field with a three-lane sandy track whose markings stream downward
 /// with the map, the map layer that carries the obstacles, the runner on the lanes, and along the top
-/// the health bar and the close button. The whole field takes the swipes.
+/// the pause button, the health bar and the close button. The whole field takes the swipes.
 /// </summary>
 public static class RunMgrTemplate
 {
@@ -20,6 +20,8 @@ public static class RunMgrTemplate
     public const float MarkPeriod = 480;
     /// <summary>Half the track's width: the outer lanes' obstacles fit with a margin, the grass keeps a strip.</summary>
     public const float TrackHalf = 420;
+    /// <summary>The runner's hearts: three boulders end a round.</summary>
+    public const int Hearts = 3;
 
     private static readonly Color GrassTop = Color.FromHex("#B5E59A");
     private static readonly Color GrassBottom = Color.FromHex("#6FC36E");
@@ -34,6 +36,7 @@ public static class RunMgrTemplate
         root.SetActive(false);
         root.AddComponent<Panel>().depth = Depth;
         var mgr = root.AddComponent<RunMgrUI>();
+        mgr.HpMaxBase = Hearts;
         ui.runMgrUI = mgr;
         var t = root.transform;
 
@@ -110,6 +113,11 @@ public static class RunMgrTemplate
         var shadow = Ui.Sprite("shadow", root.transform, "shadow_soft", 10, -62, 190, 60, 4);
         shadow.alpha = 0.4f;
         Ui.Sprite("render", root.transform, "stone", 0, 0, 190, 172, 6);
+        // A little inside the picture, so a boulder in the next lane never grazes the runner.
+        var c = root.AddComponent<BoxCollider2D>();
+        c.layer = ColliderLayer.World;
+        c.size = new Vector2(150, 120);
+        c.swept = true;
         return root;
     }
 
@@ -123,6 +131,10 @@ public static class RunMgrTemplate
 
         var shadow = Ui.Sprite("shadow", root.transform, "shadow_soft", 0, 0, 150, 50, 7);
         shadow.alpha = 0.35f;
+        var body = root.AddComponent<BoxCollider2D>();
+        body.layer = ColliderLayer.World;
+        body.size = new Vector2(90, 110);
+        body.offset = new Vector2(0, 60);
         var art = Ui.Sprite("render", root.transform, "player_move_0", 0, 0, 120, 140, 8);
         art.pivot = new Vector2(0.5f, 6f / 140f);
         var anim = art.sceneObject.AddComponent<SpriteAnimMulti_UI>();
@@ -158,16 +170,17 @@ public static class RunMgrTemplate
         return new SpriteAnimMulti_UIData(loop, frames);
     }
 
-    /// <summary>The health bar with its heart at the top left, the close button at the top right.</summary>
+    /// <summary>Along the top: the pause button, the health bar with its heart, the close button.</summary>
     private static void Hud(RunMgrUI mgr, Transform parent)
     {
         const float rowY = HalfHeight - 110;
-        var bar = Ui.Node("hpBar", parent, -170, rowY);
+        (mgr.pauseBtn, mgr.pauseSprite) = DownModeParts.PauseButton(parent, "pauseBtn", -430, rowY, 20);
+        var bar = Ui.Node("hpBar", parent, 70, rowY);
         bar.transform.localScale = new Vector3(2.4f, 2.4f, 1);
-        var pill = Ui.Sprite("pill", parent, "panel_dark", -190, rowY, 560, 130, 10, SpriteType.Sliced);
+        var pill = Ui.Sprite("pill", parent, "panel_dark", 50, rowY, 560, 130, 10, SpriteType.Sliced);
         pill.alpha = 0.75f;
         mgr.hpUI = HpGaugeTemplate.Build(bar.transform, 0, 0);
-        Ui.Sprite("heart", parent, "icon_hp", -410, rowY + 2, 104, 104, 16);
+        Ui.Sprite("heart", parent, "icon_hp", -170, rowY + 2, 104, 104, 16);
 
         mgr.closeBtn = PanelKit.CloseButton(parent, HalfWidth - 100, rowY);
         mgr.closeBtn.GetComponent<SpriteWidget>()!.depth = 20;
