@@ -5,30 +5,34 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// A scripted player of the floor run. It reads the run (floors, pickups, the player, the death
-/// lines), looks ahead with a small model of the run's rules over a set of short plans (walk left,
-/// right or stand, then switch), and plays the best one through the same touches a person makes:
-/// presses and releases on the steering buttons, or presses and drags on the whole area.
+/// A scripted player of the floor run, a tester's tool. Every frame it reads what a player sees (the
+/// floors on screen, their kinds and motion, the coins, the goal and the death lines; see
+/// <see cref="FloorBotModel"/>), looks about <see cref="horizon"/> seconds ahead over plans of three
+/// phases (steer one way for a while, then another for a while, then a third way: walk off, steer
+/// back, stop), and plays the best through the same touches a person makes: presses and releases on
+/// the steering buttons, or presses and drags on the whole area. It keeps the plan it follows unless
+/// another is clearly better, so it does not flip between two plans at an edge.
 /// Call <see cref="BeforeFrame"/> once before every frame the host steps.
 /// </summary>
 public sealed class FloorBot
 {
-    private const int MaxTriggers = 96, MaxCoins = 96;
-    private const float SensorHalfW = 35, SensorHalfH = 12, TriggerTop = 10, TriggerBottom = -30;
-    private const float BodyHalfW = 50, BodyBottom = 5, BodyTop = 135, CoinHalf = 34;
-    /// <summary>Distance below the spiked top beyond which more depth is worth nothing, and the distance that feels safe.</summary>
     /// <summary>How much better a new plan must look before the bot drops the one it follows.</summary>
-    private const float Hysteresis = 25;
-    private const float MarginCap = 1300, SafeMargin = 420, BottomWarning = 450;
-    private static readonly int[] FirstLengths = { 3, 6, 10, 15, 21, 28, 36, 48, 64 };
+    private const float Hysteresis = 300;
+    /// <summary>Frames of the first and second phase the search tries.</summary>
+    private static readonly int[] FirstLengths = { 2, 5, 9, 14, 20, 28, 38, 52, 70, 95 };
+    private static readonly int[] SecondLengths = { 4, 9, 16, 26, 40, 60 };
+    /// <summary>How many frames sooner or later the followed plan's switches are tried again.</summary>
+    private const int RefineFrames = 3;
+    /// <summary>A second phase that lasts to the end of the look-ahead.</summary>
+    private const int Forever = int.MaxValue / 4;
 
     private readonly InputState _input;
     private readonly float _frameTime;
     private readonly FloorMgrUI _mgr;
-    private int _frame;
-    private int _desired;
+    private readonly FloorBotModel _model;
+    private Plan _plan;
     private bool _hasPlan;
-    private int _planFirst, _planFirstLeft, _planThen;
+    private int _frame;
 
     // touch state
     private bool _down;
@@ -36,29 +40,41 @@ public sealed class FloorBot
     private bool _releasedLastFrame;
     private Vector2 _pointer;
 
-    // the snapshot the plans are simulated against
-    private readonly Trig[] _trigs = new Trig[MaxTriggers];
-    private readonly float[] _dropAt = new float[MaxTriggers];
-    private readonly Vector2[] _coins = new Vector2[MaxCoins];
-    private int _trigCount, _coinCount;
-    private readonly Dictionary<FloorComBase, float> _landedAt = new();
+    // what the player saw of crumbling floors: when it landed on each, and where that floor was
+    // (floors come back from the pool at new places)
+    private readonly Dictionary<FloorComBase, (float time, float y)> _landedAt = new();
     private FloorComBase? _standingOn;
+    private Func<FloorComBase, float>? _dropIn;
 
-    /// <summary>Frames between two decisions.</summary>
-    public int decideEvery = 4;
+    /// <summary>Frames between two full searches; the followed plan is checked again every frame between them.</summary>
+    public int searchEvery = 3;
     /// <summary>Seconds each plan looks ahead.</summary>
-    public float horizon = 2.0f;
+    public float horizon = 3.0f;
     /// <summary>Presses made so far (a measure of how much the bot plays).</summary>
     public int presses { get; private set; }
 
-    private struct Trig
+    /// <summary>Steer <see cref="d0"/> for <see cref="n0"/> frames, then <see cref="d1"/> for <see cref="n1"/> frames, then <see cref="d2"/>.</summary>
+    private struct Plan
     {
-        public Vector3 basePos;
-        public FloorMotion? motion;
-        public float phase0;
-        public float halfWidth;
-        public FloorType type;
-        public FloorComBase floor;
+        public int d0, n0, d1, n1, d2;
+
+        public Plan(int d0, int n0, int d1, int n1, int d2)
+        {
+            this.d0 = d0;
+            this.n0 = n0;
+            this.d1 = d1;
+            this.n1 = n1;
+            this.d2 = d2;
+        }
+
+        public int Now => n0 > 0 ? d0 : n1 > 0 ? d1 : d2;
+
+        /// <summary>The same plan one frame later.</summary>
+        public void Tick()
+        {
+            if (n0 > 0) n0--;
+            else if (n1 > 0 && n1 < Forever) n1--;
+        }
     }
 
     public FloorBot(HeadlessHost host, FloorMgrUI mgr) : this(host.input, host.frameTime, mgr) { }
@@ -69,12 +85,13 @@ public sealed class FloorBot
         _input = input;
         _frameTime = frameTime;
         _mgr = mgr;
+        _model = new FloorBotModel(mgr);
     }
 
     private PlayerCom Player => _mgr.player!;
     private FloorInputCom Steering => _mgr.inputCom!;
 
-    /// <summary>Decides (every few frames) and applies this frame's touch.</summary>
+    /// <summary>Decides and applies this frame's touch.</summary>
     public void BeforeFrame()
     {
         if (_mgr.dead || !_mgr.sceneObject.activeInHierarchy || _mgr.player == null)
@@ -84,11 +101,11 @@ public sealed class FloorBot
             return;
         }
         TrackLandings();
-        if (_frame++ % decideEvery == 0) Decide();
-        _desired = _planFirstLeft > 0 ? _planFirst : _planThen;
-        if (_planFirstLeft > 0) _planFirstLeft--;
-        if (Steering.inputeMode == 0) ApplyButtons(_desired);
-        else ApplyArea(_desired);
+        Decide(_frame++ % searchEvery == 0);
+        int dir = _plan.Now;
+        _plan.Tick();
+        if (Steering.inputeMode == 0) ApplyButtons(dir);
+        else ApplyArea(dir);
     }
 
     /// <summary>Lets go of the screen.</summary>
@@ -97,6 +114,148 @@ public sealed class FloorBot
         if (_down) PointerUp();
         _down = false;
         _heldDir = 0;
+    }
+
+    // ---- deciding ----
+
+    /// <summary>Remembers when the player landed on a crumbling floor, to know when it will drop.</summary>
+    private void TrackLandings()
+    {
+        var p = Player;
+        FloorComBase? on = null;
+        if (p.isGround)
+        {
+            var pos = p.transform.localPosition;
+            foreach (var f in _mgr.activedFloors)
+            {
+                var render = f.RenderNode ?? f.transform;
+                foreach (var c in f.triggers)
+                {
+                    if (!c.enabled) continue;
+                    var local = c.transform.parent == render ? c.transform.localPosition : Vector3.Zero;
+                    var tp = f.transform.localPosition + (render == f.transform ? Vector3.Zero : render.localPosition) + local;
+                    if (MathF.Abs(pos.X - tp.X) < FloorBotModel.SensorHalfW + c.size.X / 2 && MathF.Abs(pos.Y - tp.Y) < 45) on = f;
+                }
+            }
+        }
+        if (on != null && on != _standingOn && on.type == FloorType.fall && !LandedHere(on, out _))
+            _landedAt[on] = (Time.time, on.transform.localPosition.Y);
+        _standingOn = on;
+    }
+
+    private bool LandedHere(FloorComBase f, out float time)
+    {
+        time = 0;
+        if (!_landedAt.TryGetValue(f, out var landed) || landed.y != f.transform.localPosition.Y) return false;
+        time = landed.time;
+        return true;
+    }
+
+    private float DropIn(FloorComBase f) => LandedHere(f, out float at) ? at + FloorComBase.FallDelay + 0.05f - Time.time : float.PositiveInfinity;
+
+    /// <summary>
+    /// Looks at the screen and scores the followed plan from here; on a search frame, or when the
+    /// followed plan now ends badly, searches every plan and takes the best unless the followed one is
+    /// nearly as good.
+    /// </summary>
+    private void Decide(bool search)
+    {
+        int steps = Math.Max(1, (int)(horizon / _frameTime));
+        _model.Look(_frameTime, steps, _dropIn ??= DropIn, Steering.inputeMode == 0);
+        int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
+        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0);
+        bool started = _mgr.enabled;
+        float current = float.NegativeInfinity;
+        if (_hasPlan && (started || _plan.Now != 0)) current = Refine(root, ref _plan);
+        if (!search && _hasPlan && current > -1e5f) return;
+
+        var best = new Plan(1, Forever, 1, 0, 1);
+        float bestScore = float.NegativeInfinity;
+        for (int d0 = -1; d0 <= 1; d0++)
+        {
+            // A run waiting for its first touch starts only when the player moves.
+            if (d0 == 0 && !started) continue;
+            var s0 = root;
+            foreach (int n0 in FirstLengths)
+            {
+                _model.Advance(ref s0, d0, n0 - s0.step);
+                if (s0.dead || s0.reachedGoal || s0.step >= _model.steps)
+                {
+                    Offer(new Plan(d0, n0, d0, 0, d0), _model.Score(s0), ref best, ref bestScore);
+                    break;
+                }
+                for (int d1 = -1; d1 <= 1; d1++)
+                {
+                    if (d1 == d0) continue;
+                    var s1 = s0;
+                    foreach (int n1 in SecondLengths)
+                    {
+                        _model.Advance(ref s1, d1, s0.step + n1 - s1.step);
+                        if (s1.dead || s1.reachedGoal || s1.step >= _model.steps) break;
+                        for (int d2 = -1; d2 <= 1; d2++)
+                        {
+                            if (d2 == d1) continue;
+                            var s2 = s1;
+                            _model.Advance(ref s2, d2, _model.steps);
+                            Offer(new Plan(d0, n0, d1, n1, d2), _model.Score(s2), ref best, ref bestScore);
+                        }
+                    }
+                    _model.Advance(ref s1, d1, _model.steps);
+                    Offer(new Plan(d0, n0, d1, Forever, d1), _model.Score(s1), ref best, ref bestScore);
+                }
+            }
+            var whole = root;
+            _model.Advance(ref whole, d0, _model.steps);
+            Offer(new Plan(d0, Forever, d0, 0, d0), _model.Score(whole), ref best, ref bestScore);
+        }
+        if (!_hasPlan || bestScore > current + Hysteresis)
+        {
+            _hasPlan = true;
+            _plan = best;
+        }
+    }
+
+    private static void Offer(Plan plan, float score, ref Plan best, ref float bestScore)
+    {
+        if (score <= bestScore) return;
+        bestScore = score;
+        best = plan;
+    }
+
+    /// <summary>
+    /// Scores the followed plan from here, and the same plan with its later switches moved a few frames
+    /// sooner or later; keeps the best of them. The search only tries a coarse set of phase lengths, so
+    /// without this the bot would keep finding "wait a little first" a better fit than the plan it
+    /// already follows, and put off acting.
+    /// </summary>
+    private float Refine(FloorBotModel.State root, ref Plan plan)
+    {
+        var best = plan;
+        float bestScore = Evaluate(root, plan);
+        bool first = plan.n0 > 0 && plan.n0 < Forever / 2, second = plan.n1 > 0 && plan.n1 < Forever / 2;
+        for (int a = first ? -RefineFrames : 0; a <= (first ? RefineFrames : 0); a++)
+        {
+            for (int b = second ? -RefineFrames : 0; b <= (second ? RefineFrames : 0); b++)
+            {
+                if (a == 0 && b == 0) continue;
+                var p = new Plan(plan.d0, Math.Max(0, plan.n0 + a), plan.d1, Math.Max(0, plan.n1 + b - a), plan.d2);
+                if (p.n0 == 0 && plan.n0 > 0 && plan.d0 != plan.d1) continue;
+                float score = Evaluate(root, p);
+                if (score <= bestScore) continue;
+                bestScore = score;
+                best = p;
+            }
+        }
+        plan = best;
+        return bestScore;
+    }
+
+    private float Evaluate(FloorBotModel.State s, Plan plan)
+    {
+        _model.Advance(ref s, plan.d0, plan.n0);
+        _model.Advance(ref s, plan.d1, plan.n1);
+        _model.Advance(ref s, plan.d2, _model.steps);
+        return _model.Score(s);
     }
 
     // ---- touches ----
@@ -181,276 +340,5 @@ public sealed class FloorBot
         _down = false;
         _heldDir = 0;
         _releasedLastFrame = true;
-    }
-
-    // ---- looking ahead ----
-
-    /// <summary>Remembers when the player landed on a crumbling floor, to know when it will drop.</summary>
-    private void TrackLandings()
-    {
-        var p = Player;
-        FloorComBase? on = null;
-        if (p.isGround)
-        {
-            var pos = p.transform.localPosition;
-            foreach (var f in _mgr.activedFloors)
-            {
-                foreach (var c in f.triggers)
-                {
-                    if (!c.enabled) continue;
-                    var tp = TriggerPos(f, c);
-                    if (MathF.Abs(pos.X - tp.X) < SensorHalfW + c.size.X / 2 && MathF.Abs(pos.Y - tp.Y) < 45) on = f;
-                }
-            }
-        }
-        if (on != null && on != _standingOn && on.type == FloorType.fall) _landedAt[on] = Time.time;
-        _standingOn = on;
-    }
-
-    private static Vector3 TriggerPos(FloorComBase f, BoxCollider2D c)
-    {
-        var render = f.RenderNode ?? f.transform;
-        var local = c.transform.parent == render ? c.transform.localPosition : Vector3.Zero;
-        var renderOffset = render == f.transform ? Vector3.Zero : render.localPosition;
-        return f.transform.localPosition + renderOffset + local;
-    }
-
-    private void Snapshot(out float top0, out float bottom0, out float stopTravel, out bool hasGoal, out Vector2 goal)
-    {
-        var layer = _mgr.floorMoveNode!;
-        top0 = layer.InverseTransformPoint(_mgr.dieTop!.position).Y;
-        bottom0 = layer.InverseTransformPoint(_mgr.dieBottom!.position).Y;
-        stopTravel = float.PositiveInfinity;
-        hasGoal = false;
-        goal = default;
-        if (!_mgr.canMapMove) stopTravel = 0;
-        if (_mgr.finalFloor != null && _mgr.stageEndItem != null)
-        {
-            hasGoal = true;
-            var item = layer.InverseTransformPoint(_mgr.stageEndItem.position);
-            goal = new Vector2(item.X, item.Y);
-            if (_mgr.canMapMove)
-            {
-                float worldPerUnit = _mgr.transform.lossyScale.Y;
-                stopTravel = MathF.Max(0, (-0.5f - _mgr.finalFloor.transform.position.Y) / worldPerUnit);
-            }
-        }
-
-        _trigCount = 0;
-        foreach (var f in _mgr.activedFloors)
-        {
-            var motion = f.GetComponent<FloorMotion>();
-            if (motion != null && motion.target != f.RenderNode) motion = null;
-            foreach (var c in f.triggers)
-            {
-                if (!c.enabled || !c.sceneObject.activeInHierarchy || _trigCount >= MaxTriggers) continue;
-                var render = f.RenderNode ?? f.transform;
-                var local = c.transform.parent == render ? c.transform.localPosition : Vector3.Zero;
-                ref var t = ref _trigs[_trigCount];
-                t.floor = f;
-                t.type = f.type;
-                t.halfWidth = c.size.X / 2;
-                t.motion = motion;
-                t.phase0 = motion?.phase ?? 0;
-                t.basePos = f.transform.localPosition + local + (motion == null && render != f.transform ? render.localPosition : Vector3.Zero);
-                float drop = float.PositiveInfinity;
-                if (f.type == FloorType.fall && f == _standingOn && _landedAt.TryGetValue(f, out float at))
-                    drop = at + FloorComBase.FallDelay + 0.05f - Time.time;
-                _dropAt[_trigCount] = drop;
-                _trigCount++;
-            }
-        }
-        _coinCount = 0;
-        foreach (var coin in _mgr.actived_Coins)
-        {
-            if (_coinCount >= MaxCoins) break;
-            var cp = coin.transform.localPosition;
-            _coins[_coinCount++] = new Vector2(cp.X, cp.Y);
-        }
-    }
-
-    private Vector3 TrigAt(int i, float t)
-    {
-        ref var tr = ref _trigs[i];
-        return tr.motion == null ? tr.basePos : tr.basePos + tr.motion.OffsetAt(tr.phase0 + t);
-    }
-
-    /// <summary>
-    /// Picks the plan to follow: the best of the candidates, unless the plan already being followed,
-    /// looked at again from here, is nearly as good (switching back and forth would get nowhere).
-    /// </summary>
-    private void Decide()
-    {
-        Snapshot(out float top0, out float bottom0, out float stopTravel, out bool hasGoal, out Vector2 goal);
-        bool started = _mgr.enabled;
-        float current = _hasPlan && (started || (_planFirstLeft > 0 ? _planFirst : _planThen) != 0)
-            ? Simulate(_planFirst, _planFirstLeft, _planThen, top0, bottom0, stopTravel, hasGoal, goal)
-            : float.NegativeInfinity;
-        float best = float.NegativeInfinity;
-        int bd0 = 0, bn0 = 0, bd1 = 0;
-        for (int d0 = -1; d0 <= 1; d0++)
-        {
-            // A run waiting for its first touch starts only when the player moves.
-            if (d0 == 0 && !started) continue;
-            foreach (int n0 in FirstLengths)
-            {
-                for (int d1 = -1; d1 <= 1; d1++)
-                {
-                    if (d1 == d0 && n0 != FirstLengths[0]) continue;
-                    float s = Simulate(d0, n0, d1, top0, bottom0, stopTravel, hasGoal, goal);
-                    if (s > best)
-                    {
-                        best = s;
-                        bd0 = d0;
-                        bn0 = n0;
-                        bd1 = d1;
-                    }
-                }
-            }
-        }
-        if (!_hasPlan || best > current + Hysteresis)
-        {
-            _hasPlan = true;
-            _planFirst = bd0;
-            _planFirstLeft = bn0;
-            _planThen = bd1;
-        }
-    }
-
-    private float Simulate(int d0, int n0, int d1, float top0, float bottom0, float stopTravel, bool hasGoal, Vector2 goal)
-    {
-        var p = Player;
-        var pos = p.transform.localPosition;
-        float x = pos.X, y = pos.Y, js = p.jumpSpeed;
-        int hp = _mgr.hpNow;
-        float dt = _frameTime;
-        int steps = (int)(horizon / dt);
-        float v = _mgr.speed;
-        int on = -1, ignore = -1;
-        ulong taken = 0, taken2 = 0;
-        int coins = 0;
-        Span<float> drop = stackalloc float[_trigCount];
-        for (int i = 0; i < _trigCount; i++) drop[i] = _dropAt[i];
-
-        if (p.isGround) on = FindStanding(x, y, 0);
-        float t = 0, sumMargin = 0, minMargin = float.PositiveInfinity, nearBottom = 0;
-        float width = _mgr.width.Y, widthMin = _mgr.width.X;
-        for (int k = 0; k < steps; k++)
-        {
-            t += dt;
-            int d = k < n0 ? d0 : d1;
-            float travel = MathF.Min(v * t, stopTravel);
-            float top = top0 - travel, bottom = bottom0 - travel;
-            if (on >= 0)
-            {
-                var before = TrigAt(on, t - dt);
-                var now = TrigAt(on, t);
-                x += now.X - before.X;
-                y = now.Y;
-                var type = _trigs[on].type;
-                if (type == FloorType.moveLeft) x -= FloorComBase.ConveyorSpeed * dt;
-                else if (type == FloorType.moveRight) x += FloorComBase.ConveyorSpeed * dt;
-                x = Math.Clamp(x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, width);
-                if (drop[on] <= t || MathF.Abs(x - now.X) >= SensorHalfW + _trigs[on].halfWidth) on = -1;
-            }
-            else
-            {
-                x = Math.Clamp(x + d * StaticMgr.moveSpeed_Air * dt, widthMin, width);
-                js = MathF.Max(js - PlayerCom.Gravity * dt, p.minJumpSpeed);
-                float yPrev = y;
-                y += js * dt;
-                // The game tests death in the player's step, before the next frame's contacts can land it.
-                if (y > top || y < bottom) return -1e6f + t * 1000;
-                if (y < bottom + BottomWarning) nearBottom = MathF.Max(nearBottom, bottom + BottomWarning - y);
-                float lo = MathF.Min(yPrev, y) - SensorHalfH, hi = MathF.Max(yPrev, y) + SensorHalfH;
-                if (ignore >= 0)
-                {
-                    var it = TrigAt(ignore, t);
-                    if (hi < it.Y + TriggerBottom || lo > it.Y + TriggerTop) ignore = -1;
-                }
-                int hit = -1;
-                float hitY = float.NegativeInfinity;
-                for (int i = 0; i < _trigCount; i++)
-                {
-                    if (i == ignore || drop[i] <= t) continue;
-                    var tp = TrigAt(i, t);
-                    if (MathF.Abs(x - tp.X) >= SensorHalfW + _trigs[i].halfWidth) continue;
-                    if (hi < tp.Y + TriggerBottom || lo > tp.Y + TriggerTop) continue;
-                    if (tp.Y > hitY)
-                    {
-                        hitY = tp.Y;
-                        hit = i;
-                    }
-                }
-                if (hit >= 0)
-                {
-                    y = hitY;
-                    js = 0;
-                    on = hit;
-                    switch (_trigs[hit].type)
-                    {
-                        case FloorType.ci:
-                            hp -= StaticMgr.damage_floorCi;
-                            if (hp <= 0) return -1e6f + t * 1000;
-                            break;
-                        case FloorType.up:
-                            js = FloorComBase.SpringSpeed;
-                            ignore = hit;
-                            on = -1;
-                            break;
-                        case FloorType.fall:
-                            drop[hit] = MathF.Min(drop[hit], t + FloorComBase.FallDelay + 0.05f);
-                            break;
-                    }
-                }
-            }
-            if (y > top || y < bottom) return -1e6f + t * 1000;
-            // The whole path counts, not only where it ends: getting down early is worth more.
-            float m = top - y;
-            sumMargin += m < MarginCap ? m : MarginCap + (m - MarginCap) * 0.1f;
-            if (m < minMargin) minMargin = m;
-            for (int i = 0; i < _coinCount; i++)
-            {
-                bool got = i < 64 ? (taken & (1UL << i)) != 0 : (taken2 & (1UL << (i - 64))) != 0;
-                if (got) continue;
-                var c = _coins[i];
-                if (MathF.Abs(x - c.X) < BodyHalfW + CoinHalf && c.Y > y + BodyBottom - CoinHalf && c.Y < y + BodyTop + CoinHalf)
-                {
-                    if (i < 64) taken |= 1UL << i;
-                    else taken2 |= 1UL << (i - 64);
-                    coins++;
-                }
-            }
-            if (hasGoal && MathF.Abs(x - goal.X) < 150 && MathF.Abs(y - goal.Y) < 150) return 1e5f - t * 100 + coins * 120;
-        }
-
-        float endTravel = MathF.Min(v * t, stopTravel);
-        float score = sumMargin / steps;
-        if (minMargin < SafeMargin) score -= (SafeMargin - minMargin) * 3;
-        score -= nearBottom * 4;
-        float aboveBottom = y - (bottom0 - endTravel);
-        if (on < 0 && aboveBottom < 600) score -= (600 - aboveBottom) * 2;
-        if (on >= 0) score += 40;
-        score += coins * 120;
-        if (hasGoal) score -= (MathF.Abs(x - goal.X) + MathF.Abs(y - goal.Y)) * 2;
-        return score;
-    }
-
-    private int FindStanding(float x, float y, float t)
-    {
-        int best = -1;
-        float bestDist = 46;
-        for (int i = 0; i < _trigCount; i++)
-        {
-            var tp = TrigAt(i, t);
-            if (MathF.Abs(x - tp.X) >= SensorHalfW + _trigs[i].halfWidth) continue;
-            float dist = MathF.Abs(y - tp.Y);
-            if (dist < bestDist)
-            {
-                bestDist = dist;
-                best = i;
-            }
-        }
-        return best;
     }
 }

@@ -85,7 +85,7 @@ public sealed class FloorStagePlayer
                 bool canRevive = !run.hasRevived && StaticMgr.coinNum >= FloorMgrUI.RevivePrice && revive != null && revive.sceneObject.activeInHierarchy;
                 if (!canRevive)
                 {
-                    end = run.hasRevived ? "died after a revive" : "died";
+                    end = DeathCause(run) + (run.hasRevived ? " after a revive" : "");
                     break;
                 }
                 host.Step(30);
@@ -103,11 +103,21 @@ public sealed class FloorStagePlayer
         return new FloorStageResult(stage, success, seconds, StaticMgr.coinNum - coinsBefore + revives * FloorMgrUI.RevivePrice, revives, end);
     }
 
-    /// <summary>One stage in a fresh process: boot, open, play.</summary>
-    public static FloorStageResult PlayFresh(int stage, int seed, byte? controlMode = null)
+    /// <summary>What killed the player: a spiked floor (health gone), the spiked top or the bottom edge.</summary>
+    private static string DeathCause(FloorMgrUI run)
+    {
+        if (run.hpNow <= 0) return "died on a spiked floor";
+        var player = run.player;
+        if (player != null && run.dieTop != null && player.transform.position.Y > run.dieTop.position.Y) return "died at the spiked top";
+        return "fell out of the bottom";
+    }
+
+    /// <summary>One stage in a fresh process: boot, open, let <paramref name="beforePlay"/> hook its watchers, play.</summary>
+    public static FloorStageResult PlayFresh(int stage, int seed, byte? controlMode = null, Action<FloorStagePlayer>? beforePlay = null)
     {
         var p = Boot(seed + stage * 7919);
         if (!p.Open(stage, controlMode)) return new FloorStageResult(stage, false, 0, 0, 0, "could not open");
+        beforePlay?.Invoke(p);
         return p.Play(stage);
     }
 }

@@ -1,0 +1,496 @@
+using System.Numerics;
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// The scripted player's picture of a run and its small model of the run's rules. <see cref="Look"/>
+/// reads what a player sees on the screen: the floors' standing surfaces, their kinds and motion, the
+/// coins, the goal and the two death lines (a crumbling floor's drop is known from when the player landed
+/// on it). <see cref="Advance"/> then plays a steering direction forward frame by frame, in the moving
+/// layer's frame, with the game's rules: walking and air speeds, gravity, conveyors, springs, crumbling
+/// floors, moving floors carrying the player, and landings found by the same swept test as the engine's
+/// (a box moving in a straight line over the frame against a box that also moves). Spiked floors are
+/// given a margin: a path that passes one closer than <see cref="SpikeMargin"/> counts as a near miss.
+/// A path that falls below what was in sight ends there, its outcome unknown.
+/// </summary>
+internal sealed class FloorBotModel
+{
+    public const int MaxTriggers = 48, MaxCoins = 96;
+    public const float SensorHalfW = PlayerTemplate.SensorWidth / 2, SensorHalfH = PlayerTemplate.SensorHeight / 2;
+    /// <summary>A standing trigger's top and bottom relative to the floor's standing height.</summary>
+    public const float TriggerTop = FloorPieceTemplates.TriggerLift + FloorPieceTemplates.TriggerHeight / 2;
+    public const float TriggerBottom = FloorPieceTemplates.TriggerLift - FloorPieceTemplates.TriggerHeight / 2;
+    public const float BodyHalfW = 50, BodyBottom = 5, BodyTop = 135, CoinHalf = 34;
+    /// <summary>How close (sideways and from above) a path may pass a spiked floor before it counts as a near miss.</summary>
+    public const float SpikeMargin = 16;
+    private const float GoalReach = 150;
+    /// <summary>
+    /// What falling out of sight costs, and the height above the bottom line from which it costs no more:
+    /// from there the player has time to see the floors below it come up.
+    /// </summary>
+    private const float UnknownCost = 300, UnknownSafeHeight = 1400;
+    /// <summary>What falling out of sight costs for each unit away from the middle.</summary>
+    private const float UnknownSideCost = 1.5f;
+    /// <summary>
+    /// Depth below the spiked top beyond which more depth is worth nothing, and beyond which it starts to
+    /// cost (near the bottom the floors below are not in sight yet); the distance from the top that feels safe.
+    /// </summary>
+    /// <summary>
+    /// Depth below the spiked top beyond which more depth is worth little, the distance from the top
+    /// that feels safe, and the height above the bottom line where falling starts to feel unsafe.
+    /// </summary>
+    private const float DepthWanted = 1300, SafeMargin = 550, BottomWarning = 450;
+
+    public struct Trigger
+    {
+        public FloorType type;
+        public float halfWidth;
+        /// <summary>Seconds from now when it stops carrying (a crumbling floor the player stands on), else infinity.</summary>
+        public float dropAt;
+        public bool moves;
+    }
+
+    /// <summary>One rolled-forward state of the player and what the path so far has earned.</summary>
+    public struct State
+    {
+        public int step;
+        public float x, y, jumpSpeed;
+        public int on, ignore, hp;
+        /// <summary>The direction the plan asked for last frame, the one the player really walks, and the frames until they agree.</summary>
+        public int wantDir, walkDir, wait;
+        /// <summary>The whole area is pressed but not dragged yet.</summary>
+        public bool pressed;
+        /// <summary>Just launched by the spring <see cref="ignore"/>: the game still counts the player as standing until it has left the spring's trigger.</summary>
+        public bool springing;
+        public int fallA, fallB;
+        public float fallAtA, fallAtB;
+        public ulong coinsA, coinsB;
+        public int coins;
+        public float sumMargin, minMargin, nearBottom;
+        public bool dead, reachedGoal, nearMiss;
+        /// <summary>Fell below what was in sight: the floors there are not known yet.</summary>
+        public bool unknown;
+    }
+
+    private readonly FloorMgrUI _mgr;
+    public readonly Trigger[] triggers = new Trigger[MaxTriggers];
+    public int triggerCount;
+    /// <summary>Standing point of each trigger at each step: index step * <see cref="MaxTriggers"/> + trigger.</summary>
+    private Vector2[] _at = Array.Empty<Vector2>();
+    private readonly Vector2[] _coins = new Vector2[MaxCoins];
+    private int _coinCount;
+    private readonly List<FloorComBase> _seen = new();
+
+    public float dt;
+    public int steps;
+    public float top0, bottom0, stopTravel, speed, widthMin, widthMax;
+    /// <summary>Below this height (in the layer) the player had no floors in sight.</summary>
+    public float seenBottom;
+    public bool hasGoal;
+    public Vector2 goal;
+    /// <summary>True in the whole-area mode: a touch from nothing first presses, then drags.</summary>
+    public bool areaMode;
+
+    public FloorBotModel(FloorMgrUI mgr) => _mgr = mgr;
+
+    public Vector2 TriggerAt(int i, int step) => _at[step * MaxTriggers + i];
+
+    /// <summary>Reads the screen: the floors, coins, goal and death lines, and the motion of each floor over <paramref name="horizonSteps"/>.</summary>
+    public void Look(float frameTime, int horizonSteps, Func<FloorComBase, float> dropIn, bool buttons)
+    {
+        dt = frameTime;
+        steps = horizonSteps;
+        areaMode = !buttons;
+        var layer = _mgr.floorMoveNode!;
+        top0 = layer.InverseTransformPoint(_mgr.dieTop!.position).Y;
+        bottom0 = layer.InverseTransformPoint(_mgr.dieBottom!.position).Y;
+        seenBottom = layer.InverseTransformPoint(new Vector3(0, -SeenWorldY, 0)).Y;
+        speed = _mgr.speed;
+        widthMin = _mgr.width.X;
+        widthMax = _mgr.width.Y;
+        stopTravel = _mgr.canMapMove ? float.PositiveInfinity : 0;
+        hasGoal = false;
+        if (_mgr.finalFloor != null && _mgr.stageEndItem != null && _mgr.stageEndItem.sceneObject.activeInHierarchy)
+        {
+            var item = layer.InverseTransformPoint(_mgr.stageEndItem.position);
+            goal = new Vector2(item.X, item.Y);
+            hasGoal = OnScreen(_mgr.stageEndItem.position.Y);
+            if (_mgr.canMapMove)
+            {
+                float worldPerUnit = _mgr.transform.lossyScale.Y;
+                stopTravel = MathF.Max(0, (-0.5f - _mgr.finalFloor.transform.position.Y) / worldPerUnit);
+            }
+        }
+
+        int needed = (steps + 1) * MaxTriggers;
+        if (_at.Length < needed) _at = new Vector2[needed];
+        triggerCount = 0;
+        foreach (var f in _mgr.activedFloors)
+        {
+            var motion = f.GetComponent<FloorMotion>();
+            if (motion != null && (motion.target != f.RenderNode || motion.kind == FloorMotionKind.Spin)) motion = null;
+            var render = f.RenderNode ?? f.transform;
+            foreach (var c in f.triggers)
+            {
+                if (triggerCount >= MaxTriggers || !c.isActiveAndEnabled) continue;
+                if (!OnScreen(c.transform.position.Y)) continue;
+                int i = triggerCount++;
+                ref var t = ref triggers[i];
+                t.type = f.type;
+                t.halfWidth = c.size.X / 2;
+                t.dropAt = f.type == FloorType.fall ? dropIn(f) : float.PositiveInfinity;
+                t.moves = motion != null;
+                var local = c.transform.parent == render ? c.transform.localPosition : Vector3.Zero;
+                var origin = f.transform.localPosition + local;
+                if (motion == null)
+                {
+                    var p = origin + (render != f.transform ? render.localPosition : Vector3.Zero);
+                    for (int k = 0; k <= steps; k++) _at[k * MaxTriggers + i] = new Vector2(p.X, p.Y);
+                }
+                else
+                {
+                    for (int k = 0; k <= steps; k++)
+                    {
+                        var p = origin + motion.OffsetAt(motion.phase + k * dt);
+                        _at[k * MaxTriggers + i] = new Vector2(p.X, p.Y);
+                    }
+                }
+            }
+        }
+        _coinCount = 0;
+        foreach (var coin in _mgr.actived_Coins)
+        {
+            if (_coinCount >= MaxCoins) break;
+            if (!OnScreen(coin.transform.position.Y)) continue;
+            var cp = coin.transform.localPosition;
+            _coins[_coinCount++] = new Vector2(cp.X, cp.Y);
+        }
+    }
+
+    /// <summary>World heights the player can see (the screen spans −1 to +1).</summary>
+    private static bool OnScreen(float worldY) => worldY >= -SeenWorldY && worldY <= SeenWorldY;
+
+    /// <summary>Half the screen's height in world units, and a little more: a floor's edge may peep in.</summary>
+    private const float SeenWorldY = 1.02f;
+
+    /// <summary>The player as it is now.</summary>
+    /// <param name="walkDir">the direction the steering walks the player in the coming frame (0: it does not)</param>
+    /// <param name="pressed">the whole area is pressed but not dragged</param>
+    public State Start(PlayerCom p, int hp, int walkDir, bool pressed)
+    {
+        var pos = p.transform.localPosition;
+        var s = new State
+        {
+            x = pos.X, y = pos.Y, jumpSpeed = p.jumpSpeed, hp = hp, on = -1, ignore = -1, wantDir = walkDir, walkDir = walkDir, pressed = pressed,
+            fallA = -1, fallB = -1, minMargin = float.PositiveInfinity,
+        };
+        if (p.isGround) s.on = FindStanding(s.x, s.y);
+        if (s.on >= 0 && triggers[s.on].type == FloorType.up && s.jumpSpeed > 0)
+        {
+            s.ignore = s.on;
+            s.springing = true;
+            s.on = -1;
+        }
+        return s;
+    }
+
+    private int FindStanding(float x, float y)
+    {
+        int best = -1;
+        float bestDist = 46;
+        // The contact lasts while the last frame's path still met the trigger: up to a frame's walk past its end.
+        float slack = StaticMgr.moveSpeed_Ground * dt + 1;
+        for (int i = 0; i < triggerCount; i++)
+        {
+            var tp = TriggerAt(i, 0);
+            if (MathF.Abs(x - tp.X) >= SensorHalfW + triggers[i].halfWidth + slack) continue;
+            float dist = MathF.Abs(y - tp.Y);
+            if (dist < bestDist)
+            {
+                bestDist = dist;
+                best = i;
+            }
+        }
+        return best;
+    }
+
+    private float DropAt(in State s, int i)
+    {
+        float at = triggers[i].dropAt;
+        if (s.fallA == i) at = MathF.Min(at, s.fallAtA);
+        if (s.fallB == i) at = MathF.Min(at, s.fallAtB);
+        return at;
+    }
+
+    private static void RememberFall(ref State s, int i, float at)
+    {
+        if (s.fallA == i || s.fallB == i) return;
+        // Two slots are plenty: a crumbling floor landed on earlier has long dropped.
+        s.fallB = s.fallA;
+        s.fallAtB = s.fallAtA;
+        s.fallA = i;
+        s.fallAtA = at;
+    }
+
+    /// <summary>Whether the player's ground sensor moving from (x0, y0) to (x1, y1) meets trigger <paramref name="i"/> moving from step k to k + 1.</summary>
+    private bool Meets(int i, int k, float x0, float y0, float x1, float y1, float widen, float raise)
+    {
+        var a = TriggerAt(i, k);
+        var b = TriggerAt(i, k + 1);
+        float hw = SensorHalfW + triggers[i].halfWidth + widen;
+        // Relative to the trigger's standing point, the sensor's centre must come within the summed box.
+        float rx0 = x0 - a.X, rx1 = x1 - b.X, ry0 = y0 - a.Y, ry1 = y1 - b.Y;
+        float from = 0, to = 1;
+        return Within(rx0, rx1, -hw, hw, ref from, ref to)
+            && Within(ry0, ry1, TriggerBottom - SensorHalfH, TriggerTop + SensorHalfH + raise, ref from, ref to);
+    }
+
+    /// <summary>Narrows [from, to] to the fractions of the step where a value moving linearly from v0 to v1 lies in [lo, hi].</summary>
+    private static bool Within(float v0, float v1, float lo, float hi, ref float from, ref float to)
+    {
+        float d = v1 - v0;
+        if (d == 0) return v0 >= lo && v0 <= hi && from <= to;
+        float tLo = (lo - v0) / d, tHi = (hi - v0) / d;
+        if (tLo > tHi) (tLo, tHi) = (tHi, tLo);
+        from = MathF.Max(from, tLo);
+        to = MathF.Min(to, tHi);
+        return from <= to;
+    }
+
+    /// <summary>Steers <paramref name="dir"/> (−1, 0, +1) for up to <paramref name="count"/> frames, or until the path ends.</summary>
+    public void Advance(ref State s, int dir, int count)
+    {
+        int end = (int)Math.Min(steps, (long)s.step + count);
+        while (s.step < end && !s.dead && !s.reachedGoal && !s.unknown) Step(ref s, dir);
+    }
+
+    /// <summary>What being <paramref name="depth"/> below the spiked top is worth for one frame.</summary>
+    private static float DepthValue(float depth) => MathF.Min(depth, DepthWanted) + 0.1f * MathF.Max(0, depth - DepthWanted);
+
+    private void Step(ref State s, int dir)
+    {
+        int k = s.step;
+        float t = (k + 1) * dt;
+        int d = Steer(ref s, dir);
+
+        float x0 = s.x, y0 = s.y;
+        if (s.on >= 0)
+        {
+            var before = TriggerAt(s.on, k);
+            var now = TriggerAt(s.on, k + 1);
+            s.x += now.X - before.X;
+            s.y = now.Y;
+            var type = triggers[s.on].type;
+            if (type == FloorType.moveLeft) s.x -= FloorComBase.ConveyorSpeed * dt;
+            else if (type == FloorType.moveRight) s.x += FloorComBase.ConveyorSpeed * dt;
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            if (DropAt(s, s.on) <= t || !Meets(s.on, k, x0, y0, s.x, s.y, 0, 0)) s.on = -1;
+        }
+        else if (s.springing)
+        {
+            // Still touching the spring, the player walks at ground speed and rises without gravity.
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            s.y += s.jumpSpeed * dt;
+            if (!Meets(s.ignore, k, x0, y0, s.x, s.y, 0, 0))
+            {
+                s.springing = false;
+                s.ignore = -1;
+            }
+        }
+        else
+        {
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Air * dt, widthMin, widthMax);
+            s.jumpSpeed = MathF.Max(s.jumpSpeed - PlayerCom.Gravity * dt, -2000);
+            s.y += s.jumpSpeed * dt;
+        }
+
+        float travel = MathF.Min(speed * t, stopTravel);
+        float top = top0 - travel, bottom = bottom0 - travel;
+        // The game tests the death lines in the player's step, before the next frame's contacts could land it.
+        if (s.y > top || s.y < bottom)
+        {
+            s.dead = true;
+            s.step = k + 1;
+            return;
+        }
+        if (s.on < 0 && !s.springing) Land(ref s, k, t, x0, y0);
+        s.step = k + 1;
+        if (s.dead) return;
+        if (s.on < 0 && s.y < seenBottom) s.unknown = true;
+
+        float m = top - s.y;
+        s.sumMargin += DepthValue(m);
+        if (m < s.minMargin) s.minMargin = m;
+        if (s.on < 0 && s.y < bottom + BottomWarning) s.nearBottom = MathF.Max(s.nearBottom, bottom + BottomWarning - s.y);
+        TakeCoins(ref s);
+        if (hasGoal && MathF.Abs(s.x - goal.X) < GoalReach && MathF.Abs(s.y - goal.Y) < GoalReach) s.reachedGoal = true;
+    }
+
+    /// <summary>
+    /// The direction the player really walks this frame when the plan asks for <paramref name="dir"/>.
+    /// A steering step switched on by a touch first runs the frame after, so: a button pressed from rest
+    /// walks a frame later, switching buttons (let go, press the other) two frames later; the whole area
+    /// presses, then drags, and walks two frames later (one if already pressed), while a drag the other
+    /// way turns at once. Letting go stops at once.
+    /// </summary>
+    private int Steer(ref State s, int dir)
+    {
+        if (dir != s.wantDir)
+        {
+            s.wantDir = dir;
+            if (dir == 0)
+            {
+                s.walkDir = 0;
+                s.wait = 0;
+                s.pressed = false;
+            }
+            else if (areaMode) s.wait = s.walkDir != 0 ? 0 : s.pressed ? 1 : 2;
+            else s.wait = s.walkDir == 0 ? 1 : 2;
+            if (s.wait > 0) s.walkDir = 0;
+        }
+        if (s.wait > 0)
+        {
+            s.wait--;
+            return 0;
+        }
+        s.walkDir = dir;
+        return dir;
+    }
+
+    private void Land(ref State s, int k, float t, float x0, float y0)
+    {
+        if (s.ignore >= 0 && !Meets(s.ignore, k, x0, y0, s.x, s.y, 0, 0)) s.ignore = -1;
+        int hit = -1;
+        float hitY = float.NegativeInfinity;
+        for (int i = 0; i < triggerCount; i++)
+        {
+            if (i == s.ignore || DropAt(s, i) <= t) continue;
+            bool spikes = triggers[i].type == FloorType.ci;
+            if (!Meets(i, k, x0, y0, s.x, s.y, 0, 0))
+            {
+                if (spikes && Meets(i, k, x0, y0, s.x, s.y, SpikeMargin, SpikeMargin)) s.nearMiss = true;
+                continue;
+            }
+            float y = TriggerAt(i, k + 1).Y;
+            if (y > hitY)
+            {
+                hitY = y;
+                hit = i;
+            }
+        }
+        if (hit < 0) return;
+        s.y = hitY;
+        s.jumpSpeed = 0;
+        s.on = hit;
+        switch (triggers[hit].type)
+        {
+            case FloorType.ci:
+                s.hp -= StaticMgr.damage_floorCi;
+                if (s.hp <= 0) s.dead = true;
+                break;
+            case FloorType.up:
+                s.jumpSpeed = FloorComBase.SpringSpeed;
+                s.ignore = hit;
+                s.springing = true;
+                s.on = -1;
+                break;
+            case FloorType.fall:
+                RememberFall(ref s, hit, t + FloorComBase.FallDelay + 0.05f);
+                break;
+        }
+    }
+
+    private void TakeCoins(ref State s)
+    {
+        for (int i = 0; i < _coinCount; i++)
+        {
+            ulong bit = 1UL << (i & 63);
+            bool got = i < 64 ? (s.coinsA & bit) != 0 : (s.coinsB & bit) != 0;
+            if (got) continue;
+            var c = _coins[i];
+            if (MathF.Abs(s.x - c.X) < BodyHalfW + CoinHalf && c.Y > s.y + BodyBottom - CoinHalf && c.Y < s.y + BodyTop + CoinHalf)
+            {
+                if (i < 64) s.coinsA |= bit;
+                else s.coinsB |= bit;
+                s.coins++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// How good a rolled-forward path is. Reaching the goal is best and sooner is better; dying is worst
+    /// and later is better; a near miss of spikes costs almost as much as a death. Otherwise: keeping well
+    /// below the spiked top and above the bottom along the whole path, clear of both death lines, the coins
+    /// taken, and where the path ends: on a floor that has a way out, or falling above a floor.
+    /// </summary>
+    public float Score(in State s)
+    {
+        float t = s.step * dt;
+        if (s.dead) return -1e6f + t * 1000;
+        float score;
+        if (s.reachedGoal) score = 1e5f - t * 100 + s.coins * 120;
+        else if (s.unknown)
+        {
+            // The later the player falls out of sight, the higher on the screen it is then, and the more
+            // time it has to see the floors coming up below it.
+            float aboveBottom = seenBottom - (bottom0 - MathF.Min(speed * t, stopTravel));
+            score = (s.step > 0 ? s.sumMargin / s.step : 0) + s.coins * 120 - UnknownCost - 6 * MathF.Max(0, UnknownSafeHeight - aboveBottom);
+            if (s.minMargin < SafeMargin) score -= (SafeMargin - s.minMargin) * 5;
+            score -= s.nearBottom * 4;
+            // Floors are laid out anywhere across the middle: out of sight, the middle keeps the most of them in reach.
+            score -= MathF.Abs(s.x) * UnknownSideCost;
+        }
+        else
+        {
+            float endTravel = MathF.Min(speed * t, stopTravel);
+            score = s.step > 0 ? s.sumMargin / s.step : 0;
+            if (s.minMargin < SafeMargin) score -= (SafeMargin - s.minMargin) * 5;
+            score -= s.nearBottom * 4;
+            if (s.on >= 0)
+            {
+                score += 40;
+                score -= ExitsClosed(s.on, s.step) * 150;
+            }
+            else
+            {
+                float aboveBottom = s.y - (bottom0 - endTravel);
+                if (aboveBottom < 600) score -= (600 - aboveBottom) * 2;
+                score -= MathF.Min(DistanceToFloorBelow(s), 400) * 0.5f;
+            }
+            score += s.coins * 120;
+            if (hasGoal) score -= (MathF.Abs(s.x - goal.X) + MathF.Abs(s.y - goal.Y)) * 2;
+        }
+        if (s.nearMiss) score -= 4e5f;
+        return score;
+    }
+
+    /// <summary>How many ends of the floor under trigger <paramref name="i"/> the player cannot walk off (its end lies past the side clamp).</summary>
+    public int ExitsClosed(int i, int step)
+    {
+        var tr = triggers[i];
+        if (tr.type is FloorType.stageEnd or FloorType.up) return 0;
+        float cx = TriggerAt(i, Math.Min(step, steps)).X;
+        int closed = 0;
+        if (cx + tr.halfWidth + SensorHalfW >= widthMax) closed++;
+        if (cx - tr.halfWidth - SensorHalfW <= widthMin) closed++;
+        return closed;
+    }
+
+    /// <summary>Sideways distance from the falling player to the nearest floor below it that is not spiked.</summary>
+    private float DistanceToFloorBelow(in State s)
+    {
+        float best = float.PositiveInfinity;
+        int k = Math.Min(s.step, steps);
+        for (int i = 0; i < triggerCount; i++)
+        {
+            if (triggers[i].type == FloorType.ci) continue;
+            var p = TriggerAt(i, k);
+            if (p.Y > s.y) continue;
+            float gap = MathF.Max(0, MathF.Abs(s.x - p.X) - triggers[i].halfWidth - SensorHalfW);
+            if (gap < best) best = gap;
+        }
+        return best;
+    }
+}
