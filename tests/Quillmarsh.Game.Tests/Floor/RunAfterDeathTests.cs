@@ -25,6 +25,7 @@ public class RunAfterDeathTests
         // A coin just below the player, where its death drop passes.
         var coin = rig.run.InsItem(new Vector3(0, -1000, 0), rig.run.itemTemplates[FloorMgrUI.ItemIndex_Coin], rig.run.actived_Coins)!;
 
+        float diedAt = rig.player.transform.localPosition.Y;
         rig.run.AddHP(-100);
         Assert.True(rig.run.dead);
         Assert.Equal(("1", "500/30000", "x200"),
@@ -41,6 +42,10 @@ public class RunAfterDeathTests
         Assert.Equal(0, rig.run.floorMoveNode!.localPosition.Y);
         Assert.Equal(200, rig.run.CoinGotNum);
         Assert.True(coin.sceneObject.activeSelf, "the falling dead player took a coin");
+        // The dead player drops out of the picture, through the floor it stood on, in its death pose.
+        Assert.True(rig.player.transform.localPosition.Y < diedAt - 1000, "the dead player did not drop away");
+        Assert.False(rig.player.isGround);
+        Assert.StartsWith("player_die_", rig.player.render!.render!.spriteName ?? "");
         Assert.True(rig.run.reviveUINode!.activeSelf);
     }
 
