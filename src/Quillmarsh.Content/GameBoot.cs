@@ -13,17 +13,20 @@ public static class GameBoot
     private static Task<Atlas>? _loading;
 
     /// <summary>
-    /// Starts decoding the fonts and loading the game's art (from the cache in <paramref name="dataFolder"/>)
-    /// on a worker, so that it overlaps what the host does meanwhile (opening the window); the first
-    /// <see cref="RegisterContent"/> waits for it.
+    /// Starts decoding the fonts, loading the game's art and its sounds (each from its cache in
+    /// <paramref name="dataFolder"/>, made and cached when that is missing or unsound) on workers, so
+    /// that they overlap what the host does meanwhile (opening the window); the first
+    /// <see cref="RegisterContent"/> waits for the fonts and the art.
     /// </summary>
     public static void BeginLoading(string? dataFolder)
     {
         if (_contentLoaded || _loading != null) return;
+        CacheFile.folder = dataFolder;
         _loading = Task.Run(() =>
         {
+            SoundLibrary.Prewarm();
             FontLibrary.LoadAll();
-            return GameArt.Load(dataFolder);
+            return GameArt.Load();
         });
     }
 
@@ -32,7 +35,7 @@ public static class GameBoot
     {
         if (!_contentLoaded)
         {
-            var atlas = _loading != null ? _loading.GetAwaiter().GetResult() : GameArt.Load(null);
+            var atlas = _loading != null ? _loading.GetAwaiter().GetResult() : GameArt.Load();
             _loading = null;
             FontLibrary.LoadAll();
             Atlas.main = atlas;

@@ -10,14 +10,11 @@ namespace Quillmarsh.Content;
 /// </summary>
 public static class GameArt
 {
-    private static string? _cacheFolder;
-
-    /// <summary>The atlas of the game page; <paramref name="dataFolder"/> null paints without a cache.</summary>
-    public static Atlas Load(string? dataFolder)
+    /// <summary>The atlas of the game page, cached in <see cref="CacheFile.folder"/>.</summary>
+    public static Atlas Load()
     {
-        _cacheFolder = dataFolder;
         var page = SpriteCatalog.Game;
-        var texture = ArtCache.Load(page, dataFolder, out _);
+        var texture = ArtCache.Load(page, CacheFile.folder, out _);
         texture.releaseAfterUpload = true;
         var atlas = new Atlas(ArtPainter.AtlasName, texture);
         ArtPainter.AddSprites(atlas, page, texture);
@@ -29,7 +26,7 @@ public static class GameArt
     {
         var page = SpriteCatalog.Opening;
         if (atlas.Has(page.recipes[0].name)) return;
-        var texture = ArtCache.Load(page, _cacheFolder, out _);
+        var texture = ArtCache.Load(page, CacheFile.folder, out _);
         texture.releaseAfterUpload = true;
         ArtPainter.AddSprites(atlas, page, texture);
     }

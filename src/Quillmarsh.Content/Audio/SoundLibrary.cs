@@ -51,7 +51,8 @@ public static class SoundLibrary
 
     public static IEnumerable<string> Names => Builders.Select(b => b.name);
 
-    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SharedClips = new(BuildAll);
+    private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SharedClips =
+        new(() => ClipCache.Load(CacheFile.folder, Names.ToArray(), BuildAll));
 
     /// <summary>The clips of this process, built on first use and then kept.</summary>
     public static IReadOnlyDictionary<string, AudioClip> Shared => SharedClips.Value;

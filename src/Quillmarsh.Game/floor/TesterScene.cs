@@ -85,13 +85,17 @@ public sealed class TesterScene : Component
         run.Continue();
         yield return Wait.RealSeconds(0.5f);
         if (_name == "revive-tips")
+        {
+            // Low on the screen, so the tips float where the revive panel's window does not hide them.
+            if (run.player != null) run.player.transform.position = run.transform.TransformPoint(new Vector3(-120, -980, 0));
             for (int i = 0; i < 3; i++)
             {
                 run.CoinGotNum += 100;
                 run.ShowTip("+100", 2);
                 yield return Wait.RealSeconds(0.12f);
             }
-        run.AddHP(-100000);
+        }
+        run.AddHP(-Math.Max(1, run.hpNow)); // as a fall or the spikes end the run
         if (_name != "restart") yield break;
         yield return Wait.RealSeconds(0.6f);
         Press(run.reviveOverListener);

@@ -7,14 +7,17 @@ namespace Quillmarsh.Game;
 /// The game's own one-axis drag scroller. It moves its own object by a per-frame speed that drags set
 /// and shifts its panel's clip offset the other way, so the clipped window stays where it is. After the
 /// finger lifts the content glides and slows by <see cref="speedDecrease"/> per second; content pushed
-/// past an end springs back at 20 units a frame. The owner hears of every movement step through
-/// <see cref="onScrollingDo"/>.
+/// past an end springs back at 20 units a frame. A drag past an end meets growing resistance and moves
+/// the content no further than <see cref="maxOverscroll"/> beyond it, so the content never leaves the
+/// window for long. The owner hears of every movement step through <see cref="onScrollingDo"/>.
 /// </summary>
 public class ScrollView_Custom : Component
 {
     public const float moveBackSpeed = 20f;
     /// <summary>How close to a limit a glide stops when <see cref="canDragOverLoad"/> is off.</summary>
     public const float overLoadStop = 20f;
+    /// <summary>How far past an end a drag can pull the content (half a screen of the reference layout).</summary>
+    public const float maxOverscroll = 600f;
 
     public scrollViewDirection direction = scrollViewDirection.Vertical;
     public bool canDragOverLoad = true;
@@ -162,9 +165,24 @@ public class ScrollView_Custom : Component
 
     private float Clamp(float d) => Math.Clamp(d, -speedMax, speedMax);
 
+    /// <summary>A drag step <paramref name="d"/> when the content is already <paramref name="past"/> units beyond the end it pushes.</summary>
+    private static float Resisted(float d, float past)
+    {
+        if (past <= 0) return d;
+        float left = maxOverscroll - past;
+        if (left <= 0) return 0;
+        // Half as far at the end, less still the nearer the most it may go; never past it.
+        float step = d * 0.5f * (left / maxOverscroll);
+        return MathF.Abs(step) > left ? MathF.CopySign(left, d) : step;
+    }
+
     public void dragActionVertical(SceneObject? g, Vector2 delta)
     {
-        float d = delta.Y;
+        UpdateEnds();
+        float rec = scrollPosRecord.Y;
+        // Pushing the end up past its limit, or the start down past its own: the further past, the less it moves.
+        float past = delta.Y > 0 ? lastGoPosValue - (lastPosLimit + rec) : firstPosLimit + rec - firstGoPosValue;
+        float d = Resisted(delta.Y, past);
         speed = new Vector2(0, Clamp(d));
         enabled = true;
         up = d > 0;
@@ -173,12 +191,13 @@ public class ScrollView_Custom : Component
 
     public void dragActionHorizontal(SceneObject? g, Vector2 delta)
     {
-        float d = delta.X;
+        UpdateEnds();
+        float past = delta.X < 0 ? lastPosLimit + scrollPosRecord.X - lastGoPosValue : firstGoPosValue - (firstPosLimit + scrollPosRecord.X);
+        float d = Resisted(delta.X, past);
         speed = new Vector2(Clamp(d), 0);
         if (!canDragOverLoad)
         {
             // Only a drag that pushes further past a limit is held back.
-            UpdateEnds();
             float rec = scrollPosRecord.X;
             if (d < 0 && lastGoPosValue <= lastPosLimit + rec) speed = Vector2.Zero;
             else if (d > 0 && firstGoPosValue >= firstPosLimit + rec) speed = Vector2.Zero;

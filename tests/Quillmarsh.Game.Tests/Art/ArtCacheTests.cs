@@ -37,8 +37,8 @@ public sealed class ArtCacheTests : IDisposable
     {
         { "damaged pixels", path => Patch(path, (int)(new FileInfo(path).Length / 2), 0x5A) },
         { "damaged checksum", path => Patch(path, (int)new FileInfo(path).Length - 1, 0x01) },
-        { "stale key", path => Patch(path, 20, 0xFF) },
-        { "other sheet size", path => Patch(path, 12, 0x01) },
+        { "stale key", path => Patch(path, 12, 0xFF) },
+        { "other sheet size", path => Patch(path, 44, 0x01) },
         { "foreign file", path => Patch(path, 0, (byte)'X') },
         { "cut short", path => { using var f = File.OpenWrite(path); f.SetLength(f.Length - 100); } },
         { "padded", path => { using var f = File.OpenWrite(path); f.SetLength(f.Length + 4); } },

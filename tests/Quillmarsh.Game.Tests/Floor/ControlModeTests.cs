@@ -214,4 +214,36 @@ public class ControlModeTests
         Assert.Equal(rig.run.width.Y, farthest);
         Assert.Equal(450, rig.run.width.Y);
     }
+
+    [Fact]
+    public void BothWaysHeld_LettingGoOfOne_WalksOnTheOtherWay()
+    {
+        // One finger cannot hold both buttons in the headless host; the arrow keys press the same buttons.
+        var rig = Run(0);
+        float Walked(int frames)
+        {
+            float x0 = rig.player.transform.localPosition.X;
+            rig.host.Step(frames);
+            return rig.player.transform.localPosition.X - x0;
+        }
+        rig.host.KeyDown(Key.Right);
+        rig.host.Step();
+        Assert.True(Walked(3) > 0);
+        rig.host.KeyDown(Key.Left);
+        rig.host.Step();
+        Assert.False(FacesRight(rig.player));
+        Assert.True(Walked(3) < 0);
+
+        rig.host.KeyUp(Key.Left);
+        rig.host.Step();
+        Assert.True(Walked(3) > 0, "letting go of left while right is held walks right again");
+        rig.host.KeyDown(Key.Left);
+        rig.host.Step();
+        rig.host.KeyUp(Key.Right);
+        rig.host.Step();
+        Assert.True(Walked(3) < 0, "letting go of right while left is held walks left again");
+        rig.host.KeyUp(Key.Left);
+        rig.host.Step();
+        Assert.Equal(0, Walked(3));
+    }
 }

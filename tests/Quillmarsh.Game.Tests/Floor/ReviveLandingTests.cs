@@ -8,7 +8,7 @@ public class ReviveLandingTests
     [Fact]
     public void Revive_AfterBeingCarriedIntoTheSpikes_StandsOnASafeFloorMidScreen()
     {
-        var rig = new FloorRig();
+        var rig = new FloorRig(1, () => StaticMgr.ctrMode = 0);
         rig.g.controller.CloseMainUI();
         StaticMgr.coinNum = 5000;
         rig.ClearLayer();
@@ -35,7 +35,13 @@ public class ReviveLandingTests
         Assert.Equal(safe.transform.localPosition.X, rig.player.transform.localPosition.X, 1);
         Assert.Equal((100, 300, 0L), (rig.run.hpNow, rig.run.CoinGotNum, StaticMgr.coinNum));
 
-        rig.host.PressKey(Key.D);
+        // Holding a button starts the revived run and walks the player.
+        float x0 = rig.player.transform.localPosition.X;
+        rig.host.PointerDown(HeadlessHost.ScreenOf(rig.run.inputCom!.rightListener!.sceneObject));
+        rig.host.Step(6);
+        rig.host.PointerUp();
+        Assert.True(rig.run.enabled);
+        Assert.True(rig.player.transform.localPosition.X - x0 > 50, "the revived player cannot steer");
         Assert.True(rig.host.StepUntil(() => rig.player.isGround, 30), "the revived player did not land");
         Assert.Equal(100, rig.run.hpNow);
         Assert.False(rig.run.dead);

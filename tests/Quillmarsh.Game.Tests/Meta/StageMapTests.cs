@@ -155,4 +155,32 @@ public class StageMapTests
         Assert.Equal(rest, cells.First(c => c.index == 0).transform.position.Y, 1);
         Assert.False(start.sceneObject.activeSelf);
     }
+
+    [Fact]
+    public void DraggingFarPastTheTop_TheMapStaysInTheWindowAndSpringsBackQuickly()
+    {
+        Locate(20);
+        var scroll = map.endlessCom!.scrollCustom!;
+        float Past() => scroll.firstPosLimit + scroll.scrollPosRecord.Y - scroll.firstGoPosValue;
+        float most = 0;
+        for (int drag = 0; drag < 6; drag++)
+        {
+            _g.host.PointerDown(new Vector2(540, 2000));
+            _g.host.Step();
+            for (int i = 1; i <= 20; i++)
+            {
+                _g.host.PointerMove(new Vector2(540, 2000 - 90 * i));
+                _g.host.Step();
+                most = MathF.Max(most, Past());
+            }
+            _g.host.Step(10);
+            most = MathF.Max(most, Past());
+            _g.host.PointerUp();
+            _g.host.Step(18);
+        }
+        Assert.InRange(most, 1f, ScrollView_Custom.maxOverscroll + 1);
+        _g.host.Step(45);
+        Assert.True(Past() <= 0, $"still {Past():0} past the top after the spring back");
+        Assert.All(cells, c => Assert.True(c.rowContent!.activeSelf));
+    }
 }

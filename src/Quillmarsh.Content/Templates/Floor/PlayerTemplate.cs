@@ -25,6 +25,7 @@ internal static class PlayerTemplate
         var anim = art.sceneObject.AddComponent<SpriteAnimMulti_UI>();
         anim.render = art;
         anim.animDatas = Animations();
+        player.render = anim;
 
         var flash = FloorTweens.Make<TweenColor>(art.sceneObject, 0.5f, FloorTweens.Blink());
         flash.from = Color.white;

@@ -1,0 +1,145 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
+using System.Text;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// A file in the data folder that keeps something slow to make (the painted art, the synthesised
+/// sounds) from one start to the next. Layout: an 8-byte mark naming the kind, a 32-byte key, the body,
+/// and a SHA-256 of everything before it. The key is a hash of everything the content depends on: the
+/// identities of the assemblies its code is built from and a description of its inputs. A file is used
+/// only when its mark, key, body and checksum all agree; the maker then rebuilds it and writes it again.
+/// </summary>
+internal static class CacheFile
+{
+    public const string Missing = "missing", Stale = "stale";
+
+    /// <summary>The data folder the running program keeps its caches in; null (tests, tools) caches nothing.</summary>
+    public static string? folder { get; set; }
+    private const int MarkLength = 8, KeyLength = 32, ChecksumLength = 32;
+
+    /// <summary>A hash of <paramref name="inputs"/> and of the code that makes the content.</summary>
+    public static byte[] Key(string inputs)
+    {
+        // Any change to the content's code or the engine types it uses gives new assembly identities.
+        string text = $"{typeof(CacheFile).Assembly.ManifestModule.ModuleVersionId};{typeof(Color).Assembly.ManifestModule.ModuleVersionId};{inputs}";
+        return SHA256.HashData(Encoding.UTF8.GetBytes(text));
+    }
+
+    /// <summary>
+    /// Null when the file is sound and <paramref name="body"/> read all of it (the body returns null
+    /// when it accepts what it read); otherwise why the file cannot be used.
+    /// </summary>
+    public static string? TryRead(string path, string mark, byte[] key, Func<Reader, string?> body)
+    {
+        try
+        {
+            using var reader = new Reader(path);
+            if (reader.remaining < MarkLength + KeyLength + ChecksumLength) return "cut short";
+            Span<byte> head = stackalloc byte[MarkLength + KeyLength];
+            reader.Read(head);
+            if (!head[..MarkLength].SequenceEqual(Encoding.ASCII.GetBytes(mark))) return "not a " + mark + " file";
+            if (!head[MarkLength..].SequenceEqual(key)) return Stale;
+            string? fault = body(reader);
+            if (fault != null) return fault;
+            if (reader.remaining != ChecksumLength) return "padded";
+            Span<byte> actual = stackalloc byte[ChecksumLength];
+            reader.Checksum(actual);
+            Span<byte> stored = stackalloc byte[ChecksumLength];
+            reader.ReadUnhashed(stored);
+            return stored.SequenceEqual(actual) ? null : "damaged";
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return Missing; }
+        catch (EndOfStreamException) { return "cut short"; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unreadable (" + e.Message + ")"; }
+    }
+
+    /// <summary>Writes the file atomically; a failure is logged and only costs making the content again next time.</summary>
+    public static void Write(string path, string mark, byte[] key, Action<Writer> body)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var writer = new Writer();
+            writer.Write(Encoding.ASCII.GetBytes(mark));
+            writer.Write(key);
+            body(writer);
+            DurableFile.Replace(path, writer.Finish());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ErrorLog.Write($"the cache file {path} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Reads the file in order, hashing what it reads.</summary>
+    public sealed class Reader : IDisposable
+    {
+        private readonly FileStream _file;
+        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+
+        public Reader(string path)
+        {
+            _file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
+            remaining = _file.Length;
+        }
+
+        public long remaining { get; private set; }
+
+        /// <summary>Bytes of body left to read (the checksum ends the file).</summary>
+        public long bodyLeft => remaining - ChecksumLength;
+
+        public void Read(Span<byte> into)
+        {
+            ReadUnhashed(into);
+            _hash.AppendData(into);
+        }
+
+        public int ReadInt()
+        {
+            Span<byte> b = stackalloc byte[4];
+            Read(b);
+            return BinaryPrimitives.ReadInt32LittleEndian(b);
+        }
+
+        internal void ReadUnhashed(Span<byte> into)
+        {
+            _file.ReadExactly(into);
+            remaining -= into.Length;
+        }
+
+        internal void Checksum(Span<byte> into) => _hash.GetHashAndReset(into);
+
+        public void Dispose()
+        {
+            _file.Dispose();
+            _hash.Dispose();
+        }
+    }
+
+    /// <summary>Collects the file's bytes; the checksum is added when it is finished.</summary>
+    public sealed class Writer
+    {
+        private readonly MemoryStream _bytes = new();
+
+        public void Write(ReadOnlySpan<byte> bytes) => _bytes.Write(bytes);
+
+        public void WriteInt(int v)
+        {
+            Span<byte> b = stackalloc byte[4];
+            BinaryPrimitives.WriteInt32LittleEndian(b, v);
+            Write(b);
+        }
+
+        internal byte[] Finish()
+        {
+            var body = _bytes.GetBuffer().AsSpan(0, (int)_bytes.Length);
+            var all = new byte[body.Length + ChecksumLength];
+            body.CopyTo(all);
+            SHA256.HashData(body, all.AsSpan(body.Length));
+            return all;
+        }
+    }
+}
