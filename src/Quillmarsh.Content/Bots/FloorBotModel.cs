@@ -294,12 +294,15 @@ internal sealed class FloorBotModel
         {
             var before = TriggerAt(s.on, k);
             var now = TriggerAt(s.on, k + 1);
+            // The steering walks first (clamped to the sides), then the floor carries: a moving floor by
+            // its own motion, a conveyor by its speed, clamped again. Walking into a side against a
+            // conveyor leaves the player a conveyor's step short of the side, still on the belt.
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
             s.x += now.X - before.X;
             s.y = now.Y;
             var type = triggers[s.on].type;
-            if (type == FloorType.moveLeft) s.x -= FloorComBase.ConveyorSpeed * dt;
-            else if (type == FloorType.moveRight) s.x += FloorComBase.ConveyorSpeed * dt;
-            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            if (type == FloorType.moveLeft) s.x = Math.Clamp(s.x - FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
+            else if (type == FloorType.moveRight) s.x = Math.Clamp(s.x + FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
             if (DropAt(s, s.on) <= t || !Meets(s.on, k, x0, y0, s.x, s.y, 0, 0)) s.on = -1;
         }
         else if (s.springing)
