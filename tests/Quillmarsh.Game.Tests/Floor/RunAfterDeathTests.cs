@@ -93,4 +93,22 @@ public class RunAfterDeathTests
         Assert.True(coin.sceneObject.activeSelf);
         Assert.Equal(0, rig.run.CoinGotNum);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GiveUp_EitherButtonOfTheRevivePanel_OffersTheRestart(bool overButton)
+    {
+        var rig = new FloorRig();
+        rig.g.controller.CloseMainUI();
+        rig.run.AddHP(-100);
+        rig.host.RunSeconds(0.6f);
+
+        rig.host.Tap((overButton ? rig.run.reviveOverListener! : rig.run.reviveDropListener!).sceneObject);
+
+        Assert.False(rig.run.reviveUINode!.activeSelf);
+        var start = rig.g.controller.startUI!;
+        Assert.True(start.sceneObject.activeSelf);
+        Assert.Equal(1, start.state);
+    }
 }
