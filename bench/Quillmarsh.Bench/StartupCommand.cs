@@ -8,14 +8,16 @@ namespace Quillmarsh.Bench;
 /// <summary>
 /// "startup [--runs N] [--frames F] [--size WxH]" (run by hand, needs a display): starts the game N times
 /// in a fresh process, each paired with a bare Raylib-cs window of the same size and flags that draws one
-/// rectangle a frame, in turn (game, bare, game, bare …), after one unmeasured pair. Each process reports
-/// the time from just before its start to its first frame on the screen and, after F frames, its peak
-/// working set. Prints the median and spread of each and of the game-to-bare ratio taken pair by pair.
-/// The game runs on a data folder of its own, kept over the runs, so the runs after the first see the
-/// art cache and the start-up profile a player's second start sees.
+/// rectangle a frame, in turn (game, bare, game, bare …), after one unmeasured pair of 300 frames or more.
+/// Each process reports the time from just before its start to its first frame on the screen and, after
+/// F frames, its peak working set. Prints the median and spread of each and of the game-to-bare ratio
+/// taken pair by pair. The game runs on a data folder of its own, kept over the runs, so the runs after
+/// the first see the caches (art, sounds, start-up profile) a player's second start sees.
 /// </summary>
 internal static class StartupCommand
 {
+    private const int WarmupFrames = 300;
+
     public static int Run(string[] args)
     {
         var a = new BenchArgs(args);
@@ -29,8 +31,10 @@ internal static class StartupCommand
         {
             for (int r = -1; r < runs; r++)
             {
-                var g = Child("startup-game", size, frames, dataDir);
-                var b = Child("startup-bare", size, frames, null);
+                // The unmeasured first pair runs long enough for the game to write its caches (art, sounds, start-up profile).
+                int n = r < 0 ? Math.Max(frames, WarmupFrames) : frames;
+                var g = Child("startup-game", size, n, dataDir);
+                var b = Child("startup-bare", size, n, null);
                 if (g == null || b == null) return 1;
                 if (r < 0) continue;
                 game.Add(g.Value);

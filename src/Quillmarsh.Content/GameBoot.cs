@@ -22,9 +22,9 @@ public static class GameBoot
     {
         if (_contentLoaded || _loading != null) return;
         CacheFile.folder = dataFolder;
-        SoundLibrary.Prewarm();
         _loading = Task.Run(() =>
         {
+            SoundLibrary.Prewarm();
             FontLibrary.LoadAll();
             return GameArt.Load();
         });

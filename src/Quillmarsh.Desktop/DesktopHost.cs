@@ -41,22 +41,25 @@ internal sealed class DesktopHost
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
         ProfileOptimization.SetProfileRoot(dataDir);
         ProfileOptimization.StartProfile(StartupProfileName);
-        // The fonts and the art load on a worker while the window opens.
+        // The fonts, the art and the sounds load on workers, and the sound device opens on another,
+        // while the window opens.
         GameBoot.BeginLoading(dataDir);
         var icon = WindowIcon.BeginPainting();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audioOpening = Task.Run(RaylibAudioBackend.Open);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            audioOpening.GetAwaiter().GetResult().Dispose();
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply(icon);
-        var audio = RaylibAudioBackend.Open();
+        var audio = audioOpening.GetAwaiter().GetResult();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
@@ -96,7 +99,6 @@ internal sealed class DesktopHost
             OpenRequestedStage();
             OpenRequestedMode();
             if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
-            CompactAfterStartUp();
             var list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -110,6 +112,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
+            CompactBehindTheCover();
             if (last) break;
         }
         WindowPlacement.Remember();
@@ -121,17 +124,21 @@ internal sealed class DesktopHost
     }
 
     private bool _sceneOpened;
-    private bool _compacted;
+    private int _compactions;
 
     /// <summary>
-    /// Once start-up has finished (the loading cover still up), one compacting collection that also
-    /// hands the freed memory back to the system: the loading garbage (fonts, art, sound synthesis)
-    /// would otherwise stay resident, since nothing later grows the heap enough to collect it.
+    /// Two compacting collections behind the loading cover, each handing the freed memory back to the
+    /// system: once the first frame is on the screen (the garbage of loading the content: decoded fonts,
+    /// cache reads, the boot, and the art's memory copy, uploaded just before) and once start-up has
+    /// finished (that of building the screens). Nothing later grows the heap enough to collect it, so it
+    /// would otherwise stay resident.
     /// </summary>
-    private void CompactAfterStartUp()
+    private void CompactBehindTheCover()
     {
-        if (_compacted || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
-        _compacted = true;
+        bool due = _compactions == 0 || (_compactions == 1 && Game.StaticMgr.levelMgr is { GameStarted: true });
+        if (!due) return;
+        if (_compactions == 0 && Atlas.main != null) _renderer.Upload(Atlas.main.texture);
+        _compactions++;
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

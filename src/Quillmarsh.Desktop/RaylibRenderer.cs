@@ -274,6 +274,11 @@ internal sealed class RaylibRenderer : IDisposable
         else if (m == DrawMaterial.Additive) Raylib.EndBlendMode();
     }
 
+    private const int UploadBand = 128;
+
+    /// <summary>Puts a texture on the graphics side now rather than when a quad first draws it.</summary>
+    public void Upload(Engine.Texture t) => TextureId(t);
+
     private unsafe uint TextureId(Engine.Texture t)
     {
         if (_textures.TryGetValue(t.id, out var e) && (e.version == t.version || !t.hasPixels)) return e.tex.Id;
@@ -283,19 +288,21 @@ internal sealed class RaylibRenderer : IDisposable
             _textures[t.id] = (e.tex, t.version);
             return e.tex.Id;
         }
-        Texture2D tex;
-        fixed (byte* p = t.pixels)
+        // Made empty, then filled in bands: the driver then stages one band at a time, not a third copy of a whole art page.
+        var tex = new Texture2D
         {
-            var img = new Image
+            Id = Rlgl.LoadTexture(null, t.width, t.height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = t.width,
+            Height = t.height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        fixed (byte* p = t.pixels)
+            for (int y = 0; y < t.height; y += UploadBand)
             {
-                Data = p,
-                Width = t.width,
-                Height = t.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
+                int rows = Math.Min(UploadBand, t.height - y);
+                Raylib.UpdateTextureRec(tex, new Rectangle(0, y, t.width, rows), p + (long)y * t.width * 4);
+            }
         Raylib.SetTextureFilter(tex, t.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         _textures[t.id] = (tex, t.version);

@@ -233,7 +233,9 @@ public sealed class FloorBot
         var best = plan;
         float bestScore = Evaluate(root, plan);
         bool first = plan.n0 > 0 && plan.n0 < Forever / 2, second = plan.n1 > 0 && plan.n1 < Forever / 2;
-        for (int a = first ? -RefineFrames : 0; a <= (first ? RefineFrames : 0); a++)
+        // A wait may end sooner, never later: waiting longer always looks nearly as good, one frame at a time.
+        int latest = first && plan.d0 != 0 ? RefineFrames : 0;
+        for (int a = first ? -RefineFrames : 0; a <= latest; a++)
         {
             for (int b = second ? -RefineFrames : 0; b <= (second ? RefineFrames : 0); b++)
             {

@@ -26,6 +26,11 @@ internal sealed class FloorBotModel
     /// <summary>How close (sideways and from above) a path may pass a spiked floor before it counts as a near miss.</summary>
     public const float SpikeMargin = 16;
     private const float GoalReach = 150;
+    /// <summary>What landing on a floor with no way down costs: worse than any open path, better than a death.</summary>
+    private const float TrappedCost = 2e5f;
+    /// <summary>Frames a way-out check walks before it gives up on an end, and the frames it keeps walking in the air before it steers.</summary>
+    private const int WayOutWalkFrames = 40;
+    private static readonly int[] WayOutDelays = { 0, 6, 12, 20 };
     /// <summary>
     /// What falling out of sight costs, and the height above the bottom line from which it costs no more:
     /// from there the player has time to see the floors below it come up.
@@ -38,10 +43,11 @@ internal sealed class FloorBotModel
     /// cost (near the bottom the floors below are not in sight yet); the distance from the top that feels safe.
     /// </summary>
     /// <summary>
-    /// Depth below the spiked top beyond which more depth is worth little, the distance from the top
-    /// that feels safe, and the height above the bottom line where falling starts to feel unsafe.
+    /// The depth below the spiked top the player keeps to (deeper, it sees less of the floors coming up
+    /// below it), the distance from the top that feels safe, and the height above the bottom line where
+    /// falling starts to feel unsafe.
     /// </summary>
-    private const float DepthWanted = 1300, SafeMargin = 550, BottomWarning = 450;
+    private const float DepthWanted = 1000, SafeMargin = 550, BottomWarning = 450;
 
     public struct Trigger
     {
@@ -72,6 +78,8 @@ internal sealed class FloorBotModel
         public bool dead, reachedGoal, nearMiss;
         /// <summary>Fell below what was in sight: the floors there are not known yet.</summary>
         public bool unknown;
+        /// <summary>Landed on a still floor from which no way down clears the spikes below.</summary>
+        public bool trapped;
     }
 
     private readonly FloorMgrUI _mgr;
@@ -81,7 +89,9 @@ internal sealed class FloorBotModel
     private Vector2[] _at = Array.Empty<Vector2>();
     private readonly Vector2[] _coins = new Vector2[MaxCoins];
     private int _coinCount;
-    private readonly List<FloorComBase> _seen = new();
+    /// <summary>Per trigger: −1 not looked at yet, 0 no way down from it clears the spikes, 1 there is one.</summary>
+    private readonly sbyte[] _wayOut = new sbyte[MaxTriggers];
+    private bool _lookingForWayOut;
 
     public float dt;
     public int steps;
@@ -127,6 +137,7 @@ internal sealed class FloorBotModel
         int needed = (steps + 1) * MaxTriggers;
         if (_at.Length < needed) _at = new Vector2[needed];
         triggerCount = 0;
+        Array.Fill(_wayOut, (sbyte)-1);
         foreach (var f in _mgr.activedFloors)
         {
             var motion = f.GetComponent<FloorMotion>();
@@ -267,7 +278,7 @@ internal sealed class FloorBotModel
     }
 
     /// <summary>What being <paramref name="depth"/> below the spiked top is worth for one frame.</summary>
-    private static float DepthValue(float depth) => MathF.Min(depth, DepthWanted) + 0.1f * MathF.Max(0, depth - DepthWanted);
+    private static float DepthValue(float depth) => MathF.Min(depth, DepthWanted) - 0.5f * MathF.Max(0, depth - DepthWanted);
 
     private void Step(ref State s, int dir)
     {
@@ -309,7 +320,7 @@ internal sealed class FloorBotModel
         float travel = MathF.Min(speed * t, stopTravel);
         float top = top0 - travel, bottom = bottom0 - travel;
         // The game tests the death lines in the player's step, before the next frame's contacts could land it.
-        if (s.y > top || s.y < bottom)
+        if (!_lookingForWayOut && (s.y > top || s.y < bottom))
         {
             s.dead = true;
             s.step = k + 1;
@@ -381,6 +392,7 @@ internal sealed class FloorBotModel
             }
         }
         if (hit < 0) return;
+        if (!_lookingForWayOut && !HasWayOut(hit)) s.trapped = true;
         s.y = hitY;
         s.jumpSpeed = 0;
         s.on = hit;
@@ -430,7 +442,7 @@ internal sealed class FloorBotModel
         float t = s.step * dt;
         if (s.dead) return -1e6f + t * 1000;
         float score;
-        if (s.reachedGoal) score = 1e5f - t * 100 + s.coins * 120;
+        if (s.reachedGoal) score = 1e5f - t * 2000 + s.coins * 120;
         else if (s.unknown)
         {
             // The later the player falls out of sight, the higher on the screen it is then, and the more
@@ -462,8 +474,46 @@ internal sealed class FloorBotModel
             score += s.coins * 120;
             if (hasGoal) score -= (MathF.Abs(s.x - goal.X) + MathF.Abs(s.y - goal.Y)) * 2;
         }
+        if (s.trapped) score -= TrappedCost;
         if (s.nearMiss) score -= 4e5f;
         return score;
+    }
+
+    /// <summary>
+    /// Whether a player standing on trigger <paramref name="i"/> can get down from it without touching or
+    /// grazing spikes: walking off either end, then steering either way or not at all, straight away or
+    /// a little later (walk off, steer back under the floor, let go). A way down ends on another floor or
+    /// out of sight. The death lines are left out: this asks about the layout, whenever the player
+    /// lands there. Only still floors are asked; the answer is kept for this look at the screen.
+    /// </summary>
+    public bool HasWayOut(int i)
+    {
+        if (_wayOut[i] >= 0) return _wayOut[i] == 1;
+        bool found = triggers[i].type is not (FloorType.normal or FloorType.mini or FloorType.doubleMini
+            or FloorType.moveLeft or FloorType.moveRight or FloorType.roateCi) || triggers[i].moves;
+        _lookingForWayOut = true;
+        var at = TriggerAt(i, 0);
+        for (int walk = -1; walk <= 1 && !found; walk += 2)
+        {
+            var standing = new State { x = at.X, y = at.Y, on = i, ignore = -1, hp = 1, wantDir = walk, walkDir = walk, fallA = -1, fallB = -1, minMargin = float.PositiveInfinity };
+            int limit = Math.Min(steps, WayOutWalkFrames);
+            while (standing.on == i && standing.step < limit && !standing.dead) Step(ref standing, walk);
+            if (standing.on == i || standing.dead || standing.nearMiss) continue;
+            foreach (int delay in WayOutDelays)
+            {
+                for (int air = -1; air <= 1 && !found; air++)
+                {
+                    var s = standing;
+                    Advance(ref s, walk, delay);
+                    while (s.step < steps && s.on < 0 && !s.dead && !s.unknown && !s.nearMiss) Step(ref s, air);
+                    found = !s.dead && !s.nearMiss && (s.unknown || (s.on >= 0 && s.on != i));
+                }
+                if (found) break;
+            }
+        }
+        _lookingForWayOut = false;
+        _wayOut[i] = (sbyte)(found ? 1 : 0);
+        return found;
     }
 
     /// <summary>How many ends of the floor under trigger <paramref name="i"/> the player cannot walk off (its end lies past the side clamp).</summary>

@@ -68,7 +68,8 @@ public static class FontLibrary
         if (w != texW || h != texH) throw new InvalidDataException($"font {name}: atlas is {w} x {h}, metrics say {texW} x {texH}");
         // A label scales glyphs by its size over the font's; a smaller stated size draws them larger.
         int stated = Math.Max(1, (int)MathF.Round(size / enlarge));
-        var font = new BitmapFont(name, new Texture("font_" + name, w, h, rgba), stated, lineHeight, baseline);
+        // Labels read only the glyph metrics: the pixels are needed on the graphics side alone.
+        var font = new BitmapFont(name, new Texture("font_" + name, w, h, rgba) { releaseAfterUpload = true }, stated, lineHeight, baseline);
 
         int count = Int(Fields(lines[i])[1]);
         for (int n = 0; n < count; n++)
