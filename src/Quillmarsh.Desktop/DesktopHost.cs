@@ -83,6 +83,7 @@ internal sealed class DesktopHost
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
+        UploadContentAndCollect();
 
         int frame = 0;
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
@@ -112,7 +113,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
-            CompactBehindTheCover();
+            CollectAfterStartUp();
             if (last) break;
         }
         WindowPlacement.Remember();
@@ -124,21 +125,36 @@ internal sealed class DesktopHost
     }
 
     private bool _sceneOpened;
-    private int _compactions;
 
     /// <summary>
-    /// Two compacting collections behind the loading cover, each handing the freed memory back to the
-    /// system: once the first frame is on the screen (the garbage of loading the content: decoded fonts,
-    /// cache reads, the boot, and the art's memory copy, uploaded just before) and once start-up has
-    /// finished (that of building the screens). Nothing later grows the heap enough to collect it, so it
-    /// would otherwise stay resident.
+    /// Before the first frame: the art and the fonts go to the graphics side (the loading cover draws them
+    /// on its first frame anyway) and their memory copies, with the rest of the loading garbage, go in one
+    /// compacting collection of a few milliseconds. Done later, the copies and the driver's first-frame
+    /// working memory would be resident at the same moment.
     /// </summary>
-    private void CompactBehindTheCover()
+    private void UploadContentAndCollect()
     {
-        bool due = _compactions == 0 || (_compactions == 1 && Game.StaticMgr.levelMgr is { GameStarted: true });
-        if (!due) return;
-        if (_compactions == 0 && Atlas.main != null) _renderer.Upload(Atlas.main.texture);
-        _compactions++;
+        if (Atlas.main != null) _renderer.Upload(Atlas.main.texture);
+        foreach (var font in BitmapFont.Registry.Values) _renderer.Upload(font.texture);
+        Compact();
+    }
+
+    private bool _startUpCollected;
+
+    /// <summary>Once start-up has finished (the loading cover still up), the garbage of building the screens.</summary>
+    private void CollectAfterStartUp()
+    {
+        if (_startUpCollected || Game.StaticMgr.levelMgr is not { GameStarted: true }) return;
+        _startUpCollected = true;
+        Compact();
+    }
+
+    /// <summary>
+    /// A compacting collection that hands the freed memory back to the system: nothing later grows the
+    /// heap enough to collect start-up's garbage, so it would otherwise stay resident.
+    /// </summary>
+    private static void Compact()
+    {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -60,7 +60,9 @@ internal static class ClipCache
             if (Encoding.UTF8.GetString(bytes) != name) return "of another clip list";
             int channels = r.ReadInt(), rate = r.ReadInt(), maxInstances = r.ReadInt(), count = r.ReadInt();
             if (channels < 1 || rate < 1 || maxInstances < 0 || count < 0 || (long)count * sizeof(float) > r.bodyLeft) return "damaged";
-            var samples = new float[count];
+            // Clips live as long as the process and the mixer thread reads them: the pinned heap keeps them
+            // out of every compaction (start-up's would otherwise copy them all once more).
+            var samples = GC.AllocateUninitializedArray<float>(count, pinned: true);
             r.Read(MemoryMarshal.AsBytes(samples.AsSpan()));
             into[name] = new AudioClip(name, samples, channels, rate) { maxInstances = maxInstances };
         }

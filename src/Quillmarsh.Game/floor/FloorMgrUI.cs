@@ -128,8 +128,8 @@ public partial class FloorMgrUI : SimpleUIBase
         StartRoutine(playTopSound());
     }
 
-    /// <summary>Burst effects of pickups taken in quick succession: a column of coins, then the next.</summary>
-    private const int TakenEffectsWarm = 8;
+    /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
+    private const int TakenEffectsWarm = 16;
 
     /// <summary>Clones the pickups' taken effects now, while the start panel shows, rather than mid-run.</summary>
     private void WarmPools()

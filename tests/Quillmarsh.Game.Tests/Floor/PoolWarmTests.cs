@@ -1,0 +1,34 @@
+using Quillmarsh.Content;
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game.Tests.Floor;
+
+/// <summary>A run clones the bursts of taken pickups while it opens, so taking coins mid-run clones nothing.</summary>
+public class PoolWarmTests
+{
+    private static int CountNamed(string name)
+    {
+        int n = 0;
+        void Walk(Transform t)
+        {
+            if (t.sceneObject.name == name) n++;
+            foreach (var c in t.Children) Walk(c);
+        }
+        foreach (var root in World.Current!.Roots) Walk(root.transform);
+        return n;
+    }
+
+    [Fact]
+    public void OpeningARun_ClonesTheCoinBursts_AndPlayingItClonesNoMore()
+    {
+        var player = FloorStagePlayer.Boot(17);
+        Assert.True(player.Open(1));
+        int warmed = CountNamed("taken_coin(Clone)");
+        Assert.True(warmed >= 16, $"only {warmed} coin bursts ready when the run opened");
+
+        player.Play(1, maxSeconds: 20);
+
+        Assert.True(player.Run.CoinGotNum >= 300, $"the scripted player took only {player.Run.CoinGotNum} coins");
+        Assert.Equal(warmed, CountNamed("taken_coin(Clone)"));
+    }
+}
