@@ -133,11 +133,10 @@ internal static class PlayCommand
     /// <summary>Plays one seed in a child process of this program and reads back its stage results.</summary>
     private static List<StageRun> PlayInChild(int seed, int from, int to, byte? mode)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        // Under "dotnet bench.dll" the program is the host: the child needs the assembly again.
-        string entry = typeof(PlayCommand).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(entry), StringComparison.OrdinalIgnoreCase))
-            start.ArgumentList.Add(entry);
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Under "dotnet bench.dll" the process is the .NET host: the child needs the assembly named again.
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+            start.ArgumentList.Add(typeof(PlayCommand).Assembly.Location);
         foreach (var arg in new[] { "play", "--stages", $"{from}-{to}", "--seed", Text(seed), "--report" }) start.ArgumentList.Add(arg);
         if (mode.HasValue)
         {
@@ -145,6 +144,7 @@ internal static class PlayCommand
             start.ArgumentList.Add(Text(mode.Value));
         }
         using var child = Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
         var runs = new List<StageRun>();
         string? line;
         while ((line = child.StandardOutput.ReadLine()) != null)
@@ -158,8 +158,9 @@ internal static class PlayCommand
         }
         child.WaitForExit();
         // A child that died part way leaves its missing stages as failures, not as silently skipped.
+        string why = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? "";
         for (int s = from; s <= to; s++)
-            if (!runs.Any(r => r.result.stage == s)) runs.Add(new StageRun(seed, new FloorStageResult(s, false, 0, 0, 0, $"no result (exit code {child.ExitCode})"), 0, 0));
+            if (!runs.Any(r => r.result.stage == s)) runs.Add(new StageRun(seed, new FloorStageResult(s, false, 0, 0, 0, $"no result (exit code {child.ExitCode}) {why}".TrimEnd()), 0, 0));
         runs.Sort((x, y) => x.result.stage.CompareTo(y.result.stage));
         return runs;
     }

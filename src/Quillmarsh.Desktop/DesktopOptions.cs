@@ -99,6 +99,8 @@ public sealed class DesktopOptions
         if (o.revive && (o.mode is not { } m || !Game.ModeLauncher.HasRevivePanel(m)) && o.error == null)
             o.error = "--revive needs --mode down, fall or fly";
         if (o.mode != null && o.stage >= 1 && o.error == null) o.error = "--mode and --stage each open a run: choose one";
+        if (o.scene != null && (o.mode != null || o.bot) && o.error == null)
+            o.error = "--scene plays from the main screen: it takes neither --mode nor --bot";
         return o;
     }
 

@@ -20,7 +20,7 @@ public sealed class FloorBot
     private const float Hysteresis = 300;
     /// <summary>Frames of the first and second phase the search tries.</summary>
     private static readonly int[] FirstLengths = { 2, 5, 9, 14, 20, 28, 38, 52, 70, 95 };
-    private static readonly int[] SecondLengths = { 4, 9, 16, 26, 40, 60 };
+    private static readonly int[] SecondLengths = { 4, 7, 10, 13, 17, 22, 28, 36, 48, 64 };
     /// <summary>How many frames sooner or later the followed plan's switches are tried again.</summary>
     private const int RefineFrames = 3;
     /// <summary>A second phase that lasts to the end of the look-ahead.</summary>

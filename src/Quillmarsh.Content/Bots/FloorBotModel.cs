@@ -30,6 +30,8 @@ internal sealed class FloorBotModel
     private const float TrappedCost = 2e5f;
     /// <summary>Frames a way-out check walks before it gives up on an end, and the frames it keeps walking in the air before it steers.</summary>
     private const int WayOutWalkFrames = 40;
+    /// <summary>How many floors down a way out is followed: from the floor landed on, and from the floor it leads to.</summary>
+    private const int WayOutDepth = 2;
     private static readonly int[] WayOutDelays = { 0, 6, 12, 20 };
     /// <summary>
     /// What falling out of sight costs, and the height above the bottom line from which it costs no more:
@@ -90,7 +92,7 @@ internal sealed class FloorBotModel
     private readonly Vector2[] _coins = new Vector2[MaxCoins];
     private int _coinCount;
     /// <summary>Per trigger: −1 not looked at yet, 0 no way down from it clears the spikes, 1 there is one.</summary>
-    private readonly sbyte[] _wayOut = new sbyte[MaxTriggers];
+    private readonly sbyte[] _wayOut = new sbyte[MaxTriggers], _wayOutNext = new sbyte[MaxTriggers];
     private bool _lookingForWayOut;
 
     public float dt;
@@ -138,6 +140,7 @@ internal sealed class FloorBotModel
         if (_at.Length < needed) _at = new Vector2[needed];
         triggerCount = 0;
         Array.Fill(_wayOut, (sbyte)-1);
+        Array.Fill(_wayOutNext, (sbyte)-1);
         foreach (var f in _mgr.activedFloors)
         {
             var motion = f.GetComponent<FloorMotion>();
@@ -291,12 +294,15 @@ internal sealed class FloorBotModel
         {
             var before = TriggerAt(s.on, k);
             var now = TriggerAt(s.on, k + 1);
+            // The steering walks first (clamped to the sides), then the floor carries: a moving floor by
+            // its own motion, a conveyor by its speed, clamped again. Walking into a side against a
+            // conveyor leaves the player a conveyor's step short of the side, still on the belt.
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
             s.x += now.X - before.X;
             s.y = now.Y;
             var type = triggers[s.on].type;
-            if (type == FloorType.moveLeft) s.x -= FloorComBase.ConveyorSpeed * dt;
-            else if (type == FloorType.moveRight) s.x += FloorComBase.ConveyorSpeed * dt;
-            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            if (type == FloorType.moveLeft) s.x = Math.Clamp(s.x - FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
+            else if (type == FloorType.moveRight) s.x = Math.Clamp(s.x + FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
             if (DropAt(s, s.on) <= t || !Meets(s.on, k, x0, y0, s.x, s.y, 0, 0)) s.on = -1;
         }
         else if (s.springing)
@@ -486,11 +492,16 @@ internal sealed class FloorBotModel
     /// out of sight. The death lines are left out: this asks about the layout, whenever the player
     /// lands there. Only still floors are asked; the answer is kept for this look at the screen.
     /// </summary>
-    public bool HasWayOut(int i)
+    public bool HasWayOut(int i) => WayOut(i, WayOutDepth);
+
+    /// <summary>Whether some way down from trigger <paramref name="i"/> ends out of sight or on a floor that, <paramref name="depth"/> − 1 floors on, still has one.</summary>
+    private bool WayOut(int i, int depth)
     {
-        if (_wayOut[i] >= 0) return _wayOut[i] == 1;
+        var known = depth == WayOutDepth ? _wayOut : _wayOutNext;
+        if (known[i] >= 0) return known[i] == 1;
         bool found = triggers[i].type is not (FloorType.normal or FloorType.mini or FloorType.doubleMini
             or FloorType.moveLeft or FloorType.moveRight or FloorType.roateCi) || triggers[i].moves;
+        bool outer = _lookingForWayOut;
         _lookingForWayOut = true;
         var at = TriggerAt(i, 0);
         for (int walk = -1; walk <= 1 && !found; walk += 2)
@@ -506,13 +517,14 @@ internal sealed class FloorBotModel
                     var s = standing;
                     Advance(ref s, walk, delay);
                     while (s.step < steps && s.on < 0 && !s.dead && !s.unknown && !s.nearMiss) Step(ref s, air);
-                    found = !s.dead && !s.nearMiss && (s.unknown || (s.on >= 0 && s.on != i));
+                    if (s.dead || s.nearMiss) continue;
+                    found = s.unknown || (s.on >= 0 && s.on != i && (depth <= 1 || WayOut(s.on, depth - 1)));
                 }
                 if (found) break;
             }
         }
-        _lookingForWayOut = false;
-        _wayOut[i] = (sbyte)(found ? 1 : 0);
+        _lookingForWayOut = outer;
+        known[i] = (sbyte)(found ? 1 : 0);
         return found;
     }
 

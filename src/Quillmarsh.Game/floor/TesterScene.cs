@@ -54,8 +54,11 @@ public sealed class TesterScene : Component
                 ui.timeRewardRandomUI?.Open();
                 yield break;
             case "map-far":
+                // Away from the newest stage, towards the end of the map that has more of it (the map
+                // opens on the newest stage and a push past its near end only springs back).
                 var scroll = ui.levelModeUICom?.endlessCom?.scrollCustom;
-                scroll?.dragActionVertical(scroll.sceneObject, new Vector2(0, -160));
+                bool towardsLater = StaticMgr.stageGotRecord < StageTable.StageCount / 2;
+                scroll?.dragActionVertical(scroll.sceneObject, new Vector2(0, towardsLater ? 160 : -160));
                 yield break;
         }
 

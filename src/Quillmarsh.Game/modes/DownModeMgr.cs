@@ -148,13 +148,17 @@ public abstract class DownModeMgr : Component
         attack_pauseSprite?.MakePixelPerfect();
     }
 
-    /// <summary>In the level frame's per-frame list while the mode is open: A or D starts a paused mode.</summary>
+    /// <summary>In the level frame's per-frame list while the mode is open: A or D (or an arrow, while the mode is in front) starts a paused mode.</summary>
     public void keyInput()
     {
         var p = ModePlayer;
         if (!sceneObject.activeInHierarchy || p == null || p.dead || !p.sceneObject.activeSelf) return;
         if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) Continue();
+        // the arrows start it too while it is in front (under a panel they move the focus)
+        else if ((Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)) && FrontPanel.ModeInFront) Continue();
     }
+
+    private bool _keyLeft, _keyRight;
 
     // ---- steering ----
 
@@ -166,14 +170,18 @@ public abstract class DownModeMgr : Component
         else ModePlayer?.SetMoveState(0);
     }
 
-    /// <summary>The held buttons, then the keys: A steers left, otherwise D right; releasing either stops the walk.</summary>
+    /// <summary>
+    /// The steering keys and the pad (←/→, A/D, d-pad, stick) hold the on-screen steering buttons as a
+    /// finger would, while the mode is in front; then the held buttons walk the player.
+    /// </summary>
     protected void StepSteering()
     {
+        bool inFront = FrontPanel.ModeInFront;
+        bool keyLeft = inFront && GameControls.SteerLeft, keyRight = inFront && GameControls.SteerRight;
+        if (keyLeft != _keyLeft) OnSteerPress(false, _keyLeft = keyLeft);
+        if (keyRight != _keyRight) OnSteerPress(true, _keyRight = keyRight);
         if (_leftHeld) SteerHeld(false);
         if (_rightHeld) SteerHeld(true);
-        if (Input.GetKey(Key.A)) SteerHeld(false);
-        else if (Input.GetKey(Key.D)) SteerHeld(true);
-        if (Input.GetKeyUp(Key.A) || Input.GetKeyUp(Key.D)) ModePlayer?.SetMoveState(0);
     }
 
     /// <summary>One frame of a held steering control: walk, face the way (left is half a turn about the vertical axis), move.</summary>

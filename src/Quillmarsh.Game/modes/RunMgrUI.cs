@@ -190,8 +190,9 @@ public class RunMgrUI : SimpleUIBase
             FollowMap(p.Y);
         }
         if (player == null) return;
-        if (Input.GetKeyDown(Key.A)) player.MoveLeft();
-        else if (Input.GetKeyDown(Key.D)) player.MoveRight();
+        if (!FrontPanel.ModeInFront) return;
+        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left)) player.MoveLeft();
+        else if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right)) player.MoveRight();
     }
 
     /// <summary>The markings move with the map (and so stand still while the mode is paused).</summary>

@@ -6,7 +6,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The opening story: four scenes come and go while 25 lines are typed out one character at a time
-/// over looping music. A skip, or the end of the last step, hands over to the start-up object's
+/// over looping music. A skip (its button, Esc or the pad's back button), or the end of the last step, hands over to the start-up object's
 /// <see cref="MenuMgr.FirstPlay"/>. Each step starts the next when it ends, so one runs at a time.
 /// </summary>
 public sealed class OpeningUI : UIBase
@@ -54,6 +54,20 @@ public sealed class OpeningUI : UIBase
         var music = bgAudioSource != null && bgAudioSource.audioClips.Count > 0 ? bgAudioSource.audioClips[0] : null;
         AudioManager.Instance.PlayBgAudio(bgAudioSource, music, 1f, true, 0f);
         PlayNext();
+    }
+
+    private bool _padBackHeld;
+
+    /// <summary>
+    /// The story plays before the main screen and its keys exist: Esc or the pad's back button skip it
+    /// here, as a tap on the skip button does.
+    /// </summary>
+    public override void OnUpdate()
+    {
+        bool padBack = GameControls.PadButton(GameControls.PadBack);
+        bool back = Input.GetKeyDown(Key.Escape) || (padBack && !_padBackHeld);
+        _padBackHeld = padBack;
+        if (back && !_over && cancelListener != null) World.Current?.Click(cancelListener.sceneObject);
     }
 
     public override void OnResolutionChange(float widthBili, float heightBili, float minScale)

@@ -113,6 +113,31 @@ public static class FrontPanel
         }
     }
 
+    /// <summary>
+    /// One of the arcade modes is open and nothing covers it (its pause button is reachable): the keys and
+    /// the pad steer it instead of moving a focus.
+    /// </summary>
+    public static bool ModeInFront
+    {
+        get
+        {
+            var ui = StaticMgr.levelMgr?.controllerUI;
+            if (ui == null) return false;
+            return Reaches(ui.downMgrUI?.attack_pauseBtn) || Reaches(ui.fallMgrUI?.attack_pauseBtn)
+                || Reaches(ui.flyMgrUI?.attack_pauseBtn) || Reaches(ui.runMgrUI?.pauseBtn);
+        }
+    }
+
+    /// <summary>The floor run or an arcade mode is in front: the steering keys belong to it.</summary>
+    public static bool PlayInFront => RunInFront || ModeInFront;
+
+    private static bool Reaches(EventListener? button)
+    {
+        if (button == null || !button.sceneObject.activeInHierarchy) return false;
+        var c = button.sceneObject.GetComponent<BoxCollider2D>();
+        return c != null && IsReachable(c);
+    }
+
     /// <summary>A moving run pauses as its settings button pauses it (the settings open over it).</summary>
     public static void PauseMovingRun()
     {

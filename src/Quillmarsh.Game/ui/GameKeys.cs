@@ -7,8 +7,9 @@ namespace Quillmarsh.Game;
 /// What the keyboard and the first gamepad do outside the run's steering, read once per frame in
 /// this order: which device is in use; the window losing the focus (a moving run pauses); M (mute);
 /// the wheel (scrolls what lies under the pointer); back (Esc, the pad's right face button, and Start
-/// while a run is open) presses the front panel's back button; then, unless the run is in front and
-/// the keys steer it, the menu focus: arrows, the d-pad or the stick move it (repeating while held),
+/// while a run is open) presses the front panel's back button; then, unless the run or an arcade mode
+/// is in front and the keys steer it, the menu focus: arrows, the d-pad or the stick move it (repeating while held; a
+/// direction still held from steering the run waits to be let go),
 /// Tab and Shift+Tab walk it, Enter, Space or the pad's bottom face button press the focused button.
 /// A front without buttons but with a dismissing veil ("touch to continue") is dismissed by a press.
 /// </summary>
@@ -41,10 +42,13 @@ public sealed class GameKeys : Component
             return;
         }
         if (focus == null) return;
-        if (FrontPanel.RunInFront)
+        if (FrontPanel.PlayInFront)
         {
             focus.Hide();
-            _heldDirection = Vector2.Zero;
+            // An arrow steering the run (or a mode) is spent: still held when a panel covers the run, it neither
+            // shows the focus nor repeats through the panel's buttons until it is let go.
+            _heldDirection = HeldDirection();
+            _repeatAt = float.PositiveInfinity;
             return;
         }
 

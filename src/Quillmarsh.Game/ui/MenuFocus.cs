@@ -230,11 +230,21 @@ public sealed class MenuFocus : Component
         PlacePrompt(padPrompt, pad, w, h);
     }
 
+    /// <summary>The prompt at the ring's lower right corner, moved left as far as it takes to stay on screen.</summary>
     private static void PlacePrompt(SceneObject? prompt, bool show, float w, float h)
     {
         if (prompt == null) return;
         if (prompt.activeSelf != show) prompt.SetActive(show);
-        prompt.transform.localPosition = new Vector3(w / 2 + Margin, -h / 2 - Margin, 0);
+        var t = prompt.transform;
+        t.localPosition = new Vector3(w / 2 + Margin, -h / 2 - Margin, 0);
+        var widget = prompt.GetComponent<Widget>();
+        if (!show || widget == null || Camera.main == null) return;
+        float right = widget.worldCorners[2].X;
+        float edge = Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, 0, 0)).X;
+        if (right <= edge) return;
+        var parent = t.parent;
+        float perUnit = parent == null ? 1 : parent.lossyScale.X;
+        if (perUnit > 0) t.localPosition -= new Vector3((right - edge) / perUnit, 0, 0);
     }
 
     private void ShowRing(bool show)

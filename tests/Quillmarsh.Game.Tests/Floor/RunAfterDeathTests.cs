@@ -22,12 +22,14 @@ public class RunAfterDeathTests
         rig.Land(lower);
         Assert.Equal(500, rig.run.lengthNow);
         rig.run.CoinGotNum = 200;
-        // A coin just below the player, where its death drop passes.
+        // A coin and a spiked floor just below the player, where its death drop passes.
         var coin = rig.run.InsItem(new Vector3(0, -1000, 0), rig.run.itemTemplates[FloorMgrUI.ItemIndex_Coin], rig.run.actived_Coins)!;
+        rig.Floor(FloorType.ci, 0, -1300);
 
         float diedAt = rig.player.transform.localPosition.Y;
         rig.run.AddHP(-100);
         Assert.True(rig.run.dead);
+        int landings = rig.OneShots(rig.clips.AC_down);
         Assert.Equal(("1", "500/30000", "x200"),
             (rig.run.reviveStageLabel!.text, rig.run.reviveStageProgressLabel!.text, rig.run.reviveRewardCoinNumLabel!.text));
 
@@ -45,6 +47,10 @@ public class RunAfterDeathTests
         // The dead player drops out of the picture, through the floor it stood on, in its death pose.
         Assert.True(rig.player.transform.localPosition.Y < diedAt - 1000, "the dead player did not drop away");
         Assert.False(rig.player.isGround);
+        // Passing the spiked floor is no landing: no sound, no progress, no second death.
+        Assert.Equal(landings, rig.OneShots(rig.clips.AC_down));
+        Assert.Equal(500, rig.run.lengthNow);
+        Assert.Equal(1, rig.OneShots(rig.clips.AC_Die));
         Assert.StartsWith("player_die_", rig.player.render!.render!.spriteName ?? "");
         Assert.True(rig.run.reviveUINode!.activeSelf);
     }
@@ -92,5 +98,23 @@ public class RunAfterDeathTests
         rig.host.Step(3);
         Assert.True(coin.sceneObject.activeSelf);
         Assert.Equal(0, rig.run.CoinGotNum);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GiveUp_EitherButtonOfTheRevivePanel_OffersTheRestart(bool overButton)
+    {
+        var rig = new FloorRig();
+        rig.g.controller.CloseMainUI();
+        rig.run.AddHP(-100);
+        rig.host.RunSeconds(0.6f);
+
+        rig.host.Tap((overButton ? rig.run.reviveOverListener! : rig.run.reviveDropListener!).sceneObject);
+
+        Assert.False(rig.run.reviveUINode!.activeSelf);
+        var start = rig.g.controller.startUI!;
+        Assert.True(start.sceneObject.activeSelf);
+        Assert.Equal(1, start.state);
     }
 }

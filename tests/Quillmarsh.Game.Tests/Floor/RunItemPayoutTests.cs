@@ -28,4 +28,24 @@ public class RunItemPayoutTests
         Assert.True(rig.run.successRewardItem!.activeSelf);
         Assert.Equal("icon_" + item, rig.run.successRewardItemIcon!.spriteName);
     }
+
+    [Fact]
+    public void NextStageClearedWithoutAnItem_ThePanelNoLongerShowsTheLastOne()
+    {
+        var rig = new FloorRig();
+        rig.run.ItemGotType = ItemsType.speed;
+        rig.run.StageSuccess();
+        Assert.True(rig.run.successRewardItem!.activeSelf);
+        rig.host.RunSeconds(1f);
+        rig.host.Tap(rig.run.successNextListener!.sceneObject);
+        var start = rig.g.controller.startUI!;
+        rig.host.RunSeconds(0.6f);
+        rig.host.Tap(start.startListener!.sceneObject);
+        Assert.True(rig.host.StepUntil(() => !start.sceneObject.activeSelf, 200));
+        Assert.Equal(ItemsType.none, rig.run.ItemGotType);
+
+        rig.run.StageSuccess();
+
+        Assert.False(rig.run.successRewardItem.activeSelf);
+    }
 }

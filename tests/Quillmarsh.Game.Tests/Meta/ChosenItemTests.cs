@@ -24,7 +24,13 @@ public class ChosenItemTests
         g.host.RunSeconds(1f);
         var slot = ui.startUI!.items.Single(s => s.type == item);
         Assert.True(slot.selected, "an owned item starts chosen");
-        if (!keep) g.host.Tap(slot.sceneObject);
+        Assert.True(slot.selectedTip!.activeSelf);
+        if (!keep)
+        {
+            g.host.Tap(slot.sceneObject);
+            // Tapped off: the check mark goes, the count and the hint to choose it come back.
+            Assert.Equal((false, false, true, true), (slot.selected, slot.selectedTip.activeSelf, slot.numNode!.activeSelf, slot.canSelectedTip!.activeSelf));
+        }
 
         g.host.Tap(ui.startUI.startListener!.sceneObject);
         var run = ui.floorMgrUI!;

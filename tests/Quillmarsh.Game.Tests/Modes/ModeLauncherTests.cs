@@ -155,4 +155,41 @@ public class ModeLauncherTests
         Assert.Equal(ok, ModeLauncher.TryParse(name, out var parsed));
         if (ok) Assert.Equal(kind, parsed);
     }
+
+    public static TheoryData<ModeKind> Modes => new() { ModeKind.down, ModeKind.fall, ModeKind.fly, ModeKind.run };
+
+    /// <summary>
+    /// In a mode in front, the arrow keys steer it as they steer the floor run (and as A and D always did):
+    /// the focus stays hidden and an arrow never walks onto the mode's close button.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void ArrowKeys_SteerTheModeInFront_AndNeverMoveTheFocus(ModeKind kind)
+    {
+        var g = new GameRunner();
+        g.StartUp();
+        var ui = g.controller;
+        Assert.True(ModeLauncher.Open(kind));
+        g.host.Step(3);
+        var player = kind == ModeKind.run ? ui.runMgrUI!.player!.transform : Family(ui, kind)!.ModePlayer!.transform;
+        // the down mode scrolls its floors past a player kept near the middle: measure against them
+        var floors = kind == ModeKind.down ? ui.downMgrUI!.floorMoveNode : null;
+        float Across() => player.position.X - (floors?.position.X ?? 0);
+
+        foreach (var (key, sign) in new[] { (Key.Right, 1f), (Key.Left, -1f) })
+        {
+            float x0 = Across();
+            g.host.KeyDown(key);
+            g.host.Step(20);
+            g.host.KeyUp(key);
+            g.host.Step(10);
+            float moved = Across() - x0;
+            Assert.True(moved * sign > 0, $"{kind}: {key} moved the player by {moved}");
+        }
+        // Right again and Enter: with the focus on nothing, the mode stays open.
+        g.host.PressKey(Key.Right);
+        g.host.PressKey(Key.Enter);
+        Assert.Null(ui.menuFocus!.focused);
+        Assert.True(Root(ui, kind).activeInHierarchy, $"{kind} was closed by the keys");
+    }
 }

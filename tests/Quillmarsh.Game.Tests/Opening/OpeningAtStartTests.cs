@@ -15,11 +15,14 @@ public class OpeningAtStartTests
         return (OpeningUI)UIMgr.GetUIScript(UICode.OpeningUI)!;
     }
 
+    public enum Ending { RunsToItsEnd, SkipButton, EscapeKey }
+
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(true, 1)]
-    public void Start_WithTheOpening_PlaysTheStoryThenReachesAWorkingMainScreen(bool skip, int language)
+    [InlineData(Ending.RunsToItsEnd, 0)]
+    [InlineData(Ending.SkipButton, 0)]
+    [InlineData(Ending.SkipButton, 1)]
+    [InlineData(Ending.EscapeKey, 1)]
+    public void Start_WithTheOpening_PlaysTheStoryThenReachesAWorkingMainScreen(Ending ending, int language)
     {
         var g = new GameRunner();
         Tools_GameSetting.WriteLanguageBeforeLoad(language);
@@ -32,10 +35,15 @@ public class OpeningAtStartTests
         Assert.True(g.host.StepUntil(() => story.contentLabel!.text.Length > 0, 600));
         Assert.Equal(story.openingTexts[6][..story.contentLabel!.text.Length], story.contentLabel.text);
 
-        if (skip)
+        if (ending == Ending.SkipButton)
         {
             g.host.Draw();
             g.host.Tap(story.cancelListener!.sceneObject);
+        }
+        else if (ending == Ending.EscapeKey)
+        {
+            g.host.PressKey(Key.Escape);
+            Assert.False(story.isOpened, "Esc should skip the story");
         }
         else
         {

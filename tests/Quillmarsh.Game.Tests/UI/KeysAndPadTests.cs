@@ -316,6 +316,27 @@ public class KeysAndPadTests : ClockedGameTest
     }
 
     [Fact]
+    public void SteeringArrow_HeldIntoTheRevivePanel_LeavesItsFocusAlone()
+    {
+        var g = Start();
+        var run = Run(g);
+        var focus = g.controller.menuFocus!;
+        OpenRun(g);
+        // Steering right off the first floor, still holding the arrow well after the fall.
+        g.host.KeyDown(Key.Right);
+        for (int i = 0; i < 900 && !run.dead; i++) g.host.Step();
+        Assert.True(run.dead, "walking off the floors should end the run");
+        g.host.Step(90);
+        g.host.KeyUp(Key.Right);
+        g.host.Step();
+        Assert.True(run.reviveUINode!.activeSelf);
+        Assert.Null(focus.focused);
+        // A fresh key shows the ring on the panel's offer, not on its close button.
+        g.host.PressKey(Key.Down);
+        Assert.Same(run.reviveListener, focus.focused);
+    }
+
+    [Fact]
     public void MuteKey_TurnsBothOff_AndBackToTheirVolumes_AlsoAfterARestart()
     {
         var store = new MemoryPreferenceStore();
