@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
+using System.IO.Compression;
 using System.Text;
 using Quillmarsh.Content.Art;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Tools.ReleaseAssets;
 
@@ -18,7 +20,7 @@ internal static class IconFiles
 
     public static List<(string name, byte[] bytes)> Build()
     {
-        var png = PngSizes.ToDictionary(s => s, s => PngEncoder.Encode(s, s, AppIcon.Paint(s)));
+        var png = PngSizes.ToDictionary(s => s, s => PngWriter.Encode(s, s, AppIcon.Paint(s), CompressionLevel.SmallestSize));
         var files = PngSizes.Select(s => ($"quillmarsh-{s}.png", png[s])).ToList();
         files.Add(("quillmarsh.ico", Ico(png)));
         files.Add(("quillmarsh.icns", Icns(png)));
