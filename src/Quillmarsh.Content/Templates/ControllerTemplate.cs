@@ -99,12 +99,9 @@ public static class ControllerTemplate
         var c = Ui.Sprite(name, parent, "cloud", x, y, 220 * scale, 120 * scale, -90);
         c.alpha = alpha;
         // A slow drift so the sky is never quite still.
-        var drift = c.sceneObject.AddComponent<TweenPositionX>();
+        var drift = Ui.PingPong<TweenPositionX>(c.sceneObject, 7f + scale * 3f);
         drift.from = x - 24;
         drift.to = x + 24;
-        drift.duration = 7f + scale * 3f;
-        drift.style = TweenStyle.PingPong;
-        drift.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         drift.tweenFactor = 0.5f;
     }
 
@@ -143,7 +140,7 @@ public static class ControllerTemplate
         ui.locateNewStageBtn = locate.listener;
 
         ui.mapNameLabel = Ui.Label("mapNameLabel", range.transform, "", 0, 930, 560, 70, 46, 12, Color.white);
-        Outline(ui.mapNameLabel, Ink, 3);
+        PanelKit.Outline(ui.mapNameLabel, Ink, 3);
         ui.fpsLabel = Ui.Label("fpsLabel", range.transform, "", -400, -1150, 240, 50, 30, 12, Color.white, new Vector2(0, 0.5f));
         ui.fpsLabel.sceneObject.SetActive(false);
     }
@@ -157,7 +154,7 @@ public static class ControllerTemplate
         var icon = Ui.Sprite("coinIcon", node.transform, "icon_coin", -160, 2, 104, 114, 3);
         ui.coinIcon = icon.sceneObject;
         ui.coinNumLabel = Ui.Label("coinNum", node.transform, "0", 45, 2, 270, 76, 54, 4, Gold);
-        Outline(ui.coinNumLabel, Ink, 3);
+        PanelKit.Outline(ui.coinNumLabel, Ink, 3);
         ui.coinNumLabel.overflowMethod = LabelOverflow.ShrinkContent;
         ui.coinNumLabel.maxLineCount = 1;
     }
@@ -173,13 +170,13 @@ public static class ControllerTemplate
         var icon = Ui.Sprite("PLIcon", node.transform, "icon_PL", -180, 4, 110, 110, 3);
         ui.PLIcon = icon.sceneObject;
         ui.PLLabel = Ui.Label("PL", node.transform, "0/30", 0, 2, 230, 76, 54, 4, Color.white);
-        Outline(ui.PLLabel, Ink, 3);
+        PanelKit.Outline(ui.PLLabel, Ink, 3);
         ui.PLLabel.maxLineCount = 1;
         var plus = Ui.Sprite("plus", node.transform, "stamina_plus", 168, 0, 76, 76, 3);
         Pulse(plus.sceneObject, 1.0f, 1.12f, 0.7f);
 
         var restore = Ui.Label("PLRestoreTimeLabel", node.transform, "02:00", 10, -82, 160, 50, 36, 6, Color.white);
-        Outline(restore, Ink, 2);
+        PanelKit.Outline(restore, Ink, 2);
         var back = Ui.Sprite("bg", restore.transform, "panel_dark", 0, 0, 170, 54, 5, SpriteType.Sliced);
         back.alpha = 0.7f;
         ui.PLRestoreTimeLabel = restore;
@@ -197,7 +194,7 @@ public static class ControllerTemplate
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
         // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk.
         var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 212, 58, 38, 4, Color.white);
-        Outline(caption, Ink, 3);
+        PanelKit.Outline(caption, Ink, 3);
         caption.maxLineCount = 1;
         texts.Add(caption, captionLine);
         return new TileParts(tile, listener, collider);
@@ -215,7 +212,7 @@ public static class ControllerTemplate
     private static Label Countdown(Transform tile, string name)
     {
         var label = Ui.Label(name, tile, "00:00", 0, -58, 150, 46, 34, 7, Color.white);
-        Outline(label, Ink, 2);
+        PanelKit.Outline(label, Ink, 2);
         var back = Ui.Sprite("bg", label.transform, "panel_dark", 0, 0, 150, 50, 6, SpriteType.Sliced);
         back.alpha = 0.85f;
         return label;
@@ -229,34 +226,21 @@ public static class ControllerTemplate
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
         var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 160, 54, 6, SpriteType.Sliced);
         var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 140, 42, 32, 7, Color.white);
-        Outline(ready, Color.FromHex("#1F6B2A"), 2);
+        PanelKit.Outline(ready, Color.FromHex("#1F6B2A"), 2);
         ready.maxLineCount = 1;
         texts.Add(ready, TextLines.GiftReady);
-        var wobble = node.AddComponent<TweenRotation>();
+        var wobble = Ui.PingPong<TweenRotation>(node, 0.9f);
         wobble.from = new Vector3(0, 0, -6);
         wobble.to = new Vector3(0, 0, 6);
-        wobble.duration = 0.9f;
-        wobble.style = TweenStyle.PingPong;
-        wobble.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         node.SetActive(false);
         return node;
     }
 
     private static void Pulse(SceneObject o, float from, float to, float duration)
     {
-        var pulse = o.AddComponent<TweenScale>();
+        var pulse = Ui.PingPong<TweenScale>(o, duration);
         pulse.from = new Vector3(from, from, 1);
         pulse.to = new Vector3(to, to, 1);
-        pulse.duration = duration;
-        pulse.style = TweenStyle.PingPong;
-        pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-    }
-
-    private static void Outline(Label label, Color color, float distance)
-    {
-        label.effectStyle = LabelEffect.Outline8;
-        label.effectColor = color;
-        label.effectDistance = new Vector2(distance, distance);
     }
 
     // ---- the keyboard and gamepad focus ----
@@ -271,12 +255,9 @@ public static class ControllerTemplate
         node.AddComponent<Panel>().depth = FocusDepth;
         var focus = node.AddComponent<MenuFocus>();
         var frame = Ui.Sprite("frame", node.transform, "focus_frame", 0, 0, 200, 200, 0, SpriteType.Sliced);
-        var pulse = frame.sceneObject.AddComponent<TweenAlpha>();
+        var pulse = Ui.PingPong<TweenAlpha>(frame.sceneObject, 0.6f);
         pulse.from = 1;
         pulse.to = 0.7f;
-        pulse.duration = 0.6f;
-        pulse.style = TweenStyle.PingPong;
-        pulse.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         focus.frame = frame;
 
         var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
@@ -286,7 +267,7 @@ public static class ControllerTemplate
 
         var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
         var padText = Ui.Label("text", pad.transform, "A", 0, 2, 60, 56, 44, 3, Color.white);
-        Outline(padText, Color.FromHex("#1F5A18"), 2);
+        PanelKit.Outline(padText, Color.FromHex("#1F5A18"), 2);
         focus.padPrompt = pad.sceneObject;
         pad.sceneObject.SetActive(false);
 
@@ -322,7 +303,7 @@ public static class ControllerTemplate
         const float closedY = 594, openY = 1900;
         var top = Half(load.transform, "top", openY, true);
         var title = Ui.Label("title", top.transform, StaticMgr.GetCharator(TextLines.GameTitle), 0, -470, 900, 150, 120, 4, Color.white);
-        Outline(title, Color.FromHex("#2E6E7E"), 5);
+        PanelKit.Outline(title, Color.FromHex("#2E6E7E"), 5);
         texts.Add(title, TextLines.GameTitle);
         var bottom = Half(load.transform, "bottom", -openY, false);
         Ui.Sprite("hero", bottom.transform, "player_idle_0", 0, 470, 180, 210, 4);
@@ -380,19 +361,16 @@ public static class ControllerTemplate
         var effect = node.AddComponent<Effect_TweenCtr>();
 
         var hero = Ui.Sprite("hero", node.transform, "player_jumpUp_1", 0, 80, 200, 233, 5);
-        var bob = hero.sceneObject.AddComponent<TweenPositionY>();
+        var bob = Ui.PingPong<TweenPositionY>(hero.sceneObject, 0.45f);
         bob.from = 60;
         bob.to = 130;
-        bob.duration = 0.45f;
-        bob.style = TweenStyle.PingPong;
-        bob.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         bob.enabled = false;
         effect.tweens.Add(bob);
         var shadow = Ui.Sprite("shadow", node.transform, "shadow_soft", 0, -50, 170, 60, 4);
         shadow.alpha = 0.35f;
 
         var label = Ui.Label("loading", node.transform, StaticMgr.GetCharator(TextLines.Loading), 0, -150, 700, 90, 60, 6, Color.white);
-        Outline(label, Color.FromHex("#2E6E7E"), 4);
+        PanelKit.Outline(label, Color.FromHex("#2E6E7E"), 4);
         texts.Add(label, TextLines.Loading);
         for (int i = 0; i < 3; i++)
         {

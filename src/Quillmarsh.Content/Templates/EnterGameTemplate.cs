@@ -38,14 +38,14 @@ public static class EnterGameTemplate
         var logo = Ui.Sprite("logo", t, "cover_logo", 0, 520, 900, 440, 20);
         Sway(logo.sceneObject);
         var title = Ui.Label("title", logo.transform, StaticMgr.GetCharator(TextLines.GameTitle), 0, 6, 590, 150, 120, 24, Color.white);
-        Outline(title, Color.FromHex("#146E6C"), 5);
+        PanelKit.Outline(title, Color.FromHex("#146E6C"), 5);
         title.overflowMethod = LabelOverflow.ShrinkContent;
         title.maxLineCount = 1;
 
         Hero(t);
 
         var loading = Ui.Label("loading", t, StaticMgr.GetCharator(TextLines.Loading), 0, -790, 700, 80, 56, 24, Color.white);
-        Outline(loading, Ink, 4);
+        PanelKit.Outline(loading, Ink, 4);
         Ui.Sprite("barBack", t, "bar_bg", 0, -890, 760, 64, 22, SpriteType.Sliced);
         var fill = Ui.Sprite("barFill", t, "bar_fill_progress", -368, -890, 736, 44, 23, SpriteType.Sliced);
         fill.pivot = new Vector2(0, 0.5f);
@@ -54,7 +54,7 @@ public static class EnterGameTemplate
         bar.fillDirection = ProgressFillDirection.LeftToRight;
         bar.value = 0;
         var percent = Ui.Label("percent", t, "0%", 0, -976, 300, 70, 46, 24, Color.white);
-        Outline(percent, Ink, 3);
+        PanelKit.Outline(percent, Ink, 3);
 
         ui.progress = bar;
         ui.percentLabel = percent;
@@ -83,48 +83,29 @@ public static class EnterGameTemplate
         var shadow = Ui.Sprite("shadow", stage.transform, "shadow_soft", 0, 20, 240, 70, 21);
         shadow.alpha = 0.35f;
         var hero = Ui.Sprite("player", stage.transform, "player_idle_0", 0, 190, 300, 350, 22);
-        var bob = hero.sceneObject.AddComponent<TweenPositionY>();
+        var bob = Ui.PingPong<TweenPositionY>(hero.sceneObject, 0.7f);
         bob.from = 176;
         bob.to = 214;
-        bob.duration = 0.7f;
-        bob.style = TweenStyle.PingPong;
-        bob.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-        var breathe = shadow.sceneObject.AddComponent<TweenScale>();
+        var breathe = Ui.PingPong<TweenScale>(shadow.sceneObject, 0.7f);
         breathe.from = new Vector3(1f, 1f, 1);
         breathe.to = new Vector3(0.86f, 0.86f, 1);
-        breathe.duration = 0.7f;
-        breathe.style = TweenStyle.PingPong;
-        breathe.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
     }
 
     private static void Cloud(Transform parent, float x, float y, float scale, float alpha, float period)
     {
         var c = Ui.Sprite("cloud", parent, "cloud", x, y, 220 * scale, 120 * scale, 5);
         c.alpha = alpha;
-        var drift = c.sceneObject.AddComponent<TweenPositionX>();
+        var drift = Ui.PingPong<TweenPositionX>(c.sceneObject, period);
         drift.from = x - 30;
         drift.to = x + 30;
-        drift.duration = period;
-        drift.style = TweenStyle.PingPong;
-        drift.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
         drift.tweenFactor = 0.5f;
     }
 
     /// <summary>The title art rocks gently.</summary>
     private static void Sway(SceneObject o)
     {
-        var sway = o.AddComponent<TweenRotation>();
+        var sway = Ui.PingPong<TweenRotation>(o, 2.4f);
         sway.from = new Vector3(0, 0, -1.5f);
         sway.to = new Vector3(0, 0, 1.5f);
-        sway.duration = 2.4f;
-        sway.style = TweenStyle.PingPong;
-        sway.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
-    }
-
-    private static void Outline(Label label, Color color, float distance)
-    {
-        label.effectStyle = LabelEffect.Outline8;
-        label.effectColor = color;
-        label.effectDistance = new Vector2(distance, distance);
     }
 }

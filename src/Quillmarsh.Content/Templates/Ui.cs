@@ -6,6 +6,16 @@ namespace Quillmarsh.Content;
 /// <summary>Small builders for template trees: nodes, sprites, labels, buttons, panels (units of the 1080 × 2376 layout).</summary>
 public static class Ui
 {
+    /// <summary>A tween that swings back and forth for ever, eased at both ends (bobbing, breathing, pulsing art).</summary>
+    public static T PingPong<T>(SceneObject o, float duration) where T : Tweener, new()
+    {
+        var t = o.AddComponent<T>();
+        t.duration = duration;
+        t.style = TweenStyle.PingPong;
+        t.animationCurve = AnimationCurve.EaseInOut(0, 0, 1, 1);
+        return t;
+    }
+
     public static SceneObject Node(string name, Transform? parent, float x = 0, float y = 0)
     {
         var o = new SceneObject(name, parent);

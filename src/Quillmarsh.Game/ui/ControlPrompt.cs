@@ -17,28 +17,25 @@ public sealed class ControlPrompt : Component
 
     public override void LateUpdate()
     {
-        var device = GameControls.lastDevice;
         if (label != null)
         {
-            string text = StaticMgr.GetCharator(device switch
-            {
-                ControlDevice.Keyboard => keysLine,
-                ControlDevice.Gamepad => padLine,
-                _ => pointerLine,
-            });
+            string text = StaticMgr.GetCharator(ForDevice(pointerLine, keysLine, padLine));
             if (label.text != text) label.text = text;
         }
         if (picture != null)
         {
-            string sprite = device switch
-            {
-                ControlDevice.Keyboard => keysSprite,
-                ControlDevice.Gamepad => padSprite,
-                _ => pointerSprite,
-            };
+            string sprite = ForDevice(pointerSprite, keysSprite, padSprite);
             if (sprite.Length > 0 && picture.spriteName != sprite) picture.spriteName = sprite;
         }
     }
+
+    /// <summary>The one of the three that names the device the player used last.</summary>
+    private static T ForDevice<T>(T pointer, T keys, T pad) => GameControls.lastDevice switch
+    {
+        ControlDevice.Keyboard => keys,
+        ControlDevice.Gamepad => pad,
+        _ => pointer,
+    };
 
     /// <summary>Makes a sprite a control picture with its three sprites.</summary>
     public static ControlPrompt On(SpriteWidget picture, string pointerSprite, string keysSprite, string padSprite)

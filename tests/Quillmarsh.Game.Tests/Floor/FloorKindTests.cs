@@ -96,11 +96,7 @@ public class FloorKindTests
     public void Spring_Launch_RisesFor015Seconds()
     {
         var rig = new FloorRig();
-        rig.ClearLayer();
-        rig.run.Continue();
-        rig.run.canMapMove = false;
-        var spring = rig.Floor(FloorType.up, 0, -300);
-        rig.Land(spring);
+        var spring = rig.StandOnStillLayer(FloorType.up, 0, -300);
         float launched = Time.time, top = float.MinValue, topAt = launched;
         for (int i = 0; i < 40; i++)
         {
@@ -116,11 +112,7 @@ public class FloorKindTests
     public void Crumbling_AfterLanding_DropsAwayAndThePlayerFalls()
     {
         var rig = new FloorRig();
-        rig.ClearLayer();
-        rig.run.Continue();
-        rig.run.canMapMove = false;
-        var floor = rig.Floor(FloorType.fall, 0, -300);
-        rig.Land(floor);
+        var floor = rig.StandOnStillLayer(FloorType.fall, 0, -300);
         rig.host.RunSeconds(0.25f);
         Assert.True(floor.triggers[0].enabled);
         Assert.True(rig.player.isGround);

@@ -53,6 +53,17 @@ internal sealed class FloorRig
         Assert.True(host.StepUntil(() => player.isGround, 5), "the player did not land");
     }
 
+    /// <summary>A moving run on an empty layer that stands still, the player landed on one floor of this kind.</summary>
+    public FloorComBase StandOnStillLayer(FloorType type, float x, float y)
+    {
+        ClearLayer();
+        run.Continue();
+        run.canMapMove = false;
+        var floor = Floor(type, x, y);
+        Land(floor);
+        return floor;
+    }
+
     public int OneShots(AudioClip? clip) => audio.Count(AudioCallKind.PlayOneShot, clip);
 
     public float WorldPerUnit => run.transform.lossyScale.Y;

@@ -51,11 +51,7 @@ public class PlayerMotionTests
     public void Spring_RisesAsJumpUpThenFallsAsJumpDown_UntilTheNextLanding()
     {
         var rig = new FloorRig();
-        rig.ClearLayer();
-        rig.run.Continue();
-        rig.run.canMapMove = false;
-        var spring = rig.Floor(FloorType.up, 0, -300);
-        rig.Land(spring);
+        var spring = rig.StandOnStillLayer(FloorType.up, 0, -300);
         Assert.Equal(1, rig.player.jumpState);
 
         Assert.True(rig.host.StepUntil(() => !rig.player.isGround, 10), "the spring did not launch the player");
