@@ -107,9 +107,7 @@ public static class FrontPanel
         get
         {
             var run = Run;
-            if (run == null || !run.sceneObject.activeInHierarchy || run.settingBtn == null) return false;
-            var c = run.settingBtn.sceneObject.GetComponent<BoxCollider2D>();
-            return c != null && IsReachable(c);
+            return run != null && run.sceneObject.activeInHierarchy && IsReachable(run.settingBtn);
         }
     }
 
@@ -123,17 +121,18 @@ public static class FrontPanel
         {
             var ui = StaticMgr.levelMgr?.controllerUI;
             if (ui == null) return false;
-            return Reaches(ui.downMgrUI?.attack_pauseBtn) || Reaches(ui.fallMgrUI?.attack_pauseBtn)
-                || Reaches(ui.flyMgrUI?.attack_pauseBtn) || Reaches(ui.runMgrUI?.pauseBtn);
+            return IsReachable(ui.downMgrUI?.attack_pauseBtn) || IsReachable(ui.fallMgrUI?.attack_pauseBtn)
+                || IsReachable(ui.flyMgrUI?.attack_pauseBtn) || IsReachable(ui.runMgrUI?.pauseBtn);
         }
     }
 
     /// <summary>The floor run or an arcade mode is in front: the steering keys belong to it.</summary>
     public static bool PlayInFront => RunInFront || ModeInFront;
 
-    private static bool Reaches(EventListener? button)
+    /// <summary>The button is alive and shown and its collider is reachable (<see cref="IsReachable(BoxCollider2D)"/>).</summary>
+    public static bool IsReachable(EventListener? button)
     {
-        if (button == null || !button.sceneObject.activeInHierarchy) return false;
+        if (!Component.IsAlive(button) || !button!.sceneObject.activeInHierarchy) return false;
         var c = button.sceneObject.GetComponent<BoxCollider2D>();
         return c != null && IsReachable(c);
     }

@@ -186,12 +186,8 @@ public sealed class MenuFocus : Component
         return best;
     }
 
-    private static bool IsReachable(EventListener? b)
-    {
-        if (b == null || !Component.IsAlive(b) || !b.isActiveAndEnabled || b.onClick == null) return false;
-        var c = b.sceneObject.GetComponent<BoxCollider2D>();
-        return c != null && FrontPanel.IsReachable(c);
-    }
+    private static bool IsReachable(EventListener? b) =>
+        b != null && Component.IsAlive(b) && b.isActiveAndEnabled && b.onClick != null && FrontPanel.IsReachable(b);
 
     private static Vector2 Centre(EventListener b)
     {
