@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quillmarsh.Engine;
@@ -227,16 +226,20 @@ public partial class FloorMgrUI
         ButtonLook.SetReady(adListener, StaticMgr.ADAvailable);
         if (successStageLabel != null) successStageLabel.text = Text(stageNowRecord);
         successUIOpenEffect?.ResetAndPlay();
-        StartRoutine(SuccessSequence());
+        SuccessSequence.Start();
     }
 
-    private IEnumerator SuccessSequence()
-    {
-        yield return Wait.Seconds(0.5f);
-        FloorSounds.Success();
-        if (coinGotNum > 0 && successCoinIcon != null)
-            Controller?.moveItemUI?.ShowMoveItem(ItemsType.coin, successCoinIcon.transform.position);
-    }
+    private RoutineScript? _successSequence;
+
+    /// <summary>Half a second after the panel opens: the success sound, and the run's coins fly to the purse.</summary>
+    private RoutineScript SuccessSequence => _successSequence ??= new RoutineScript(this)
+        .Wait(0.5f)
+        .Do(() =>
+        {
+            FloorSounds.Success();
+            if (coinGotNum > 0 && successCoinIcon != null)
+                Controller?.moveItemUI?.ShowMoveItem(ItemsType.coin, successCoinIcon.transform.position);
+        });
 
     /// <summary>The bonus paid when the advertisement hook reports a completed view.</summary>
     private void SuccessBonus()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -125,7 +124,7 @@ public partial class FloorMgrUI : SimpleUIBase
             bgSprite.gradientTop = colors[2 * g];
             bgSprite.gradientBottom = colors[2 * g + 1];
         }
-        StartRoutine(playTopSound());
+        TopOpening.Start();
     }
 
     /// <summary>The floating-tip kind of a taken coin (see <see cref="AttackNumCtr.TipTemplate"/>).</summary>
@@ -142,15 +141,19 @@ public partial class FloorMgrUI : SimpleUIBase
         StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
     }
 
-    private IEnumerator playTopSound()
-    {
-        topOpenEffect?.ResetAndPlay();
-        yield return Wait.Seconds(0.3f);
-        FloorSounds.TopMove();
-        yield return Wait.Seconds(0.3f);
-        dropStoneEffect?.ResetAndPlay();
-        FloorSounds.DropStone();
-    }
+    private RoutineScript? _topOpening;
+
+    /// <summary>The run's top opens: its effect, then 0.3 s later the grinding, and 0.3 s after that the falling stone.</summary>
+    private RoutineScript TopOpening => _topOpening ??= new RoutineScript(this)
+        .Do(() => topOpenEffect?.ResetAndPlay())
+        .Wait(0.3f)
+        .Do(FloorSounds.TopMove)
+        .Wait(0.3f)
+        .Do(() =>
+        {
+            dropStoneEffect?.ResetAndPlay();
+            FloorSounds.DropStone();
+        });
 
     public void Restart()
     {
