@@ -133,11 +133,18 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
     private const int TakenEffectsWarm = 16;
 
+    /// <summary>Pieces of each pickup ready when a run opens, so the first consumable of a run clones nothing.</summary>
+    private const int RarePickupsWarm = 2;
+
     /// <summary>Clones the pickups' taken effects and the coin tips now, while the start panel shows, rather than mid-run.</summary>
     private void WarmPools()
     {
         foreach (var item in itemTemplates)
+        {
             StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
+            // A run shows at most a couple of each rare pickup at once; coins keep their own pool warm by use.
+            StaticTools.WarmComPool(item, RarePickupsWarm);
+        }
         StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
     }
 
@@ -310,7 +317,7 @@ public partial class FloorMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    public void SetHpUI() => hpUI?.SetValue(hpNow / (float)hpMaxNow, hpNow + "/" + hpMaxNow);
+    public void SetHpUI() => hpUI?.SetValue(hpNow, hpMaxNow);
 
     public void AddHP(int value)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
@@ -50,8 +49,8 @@ public class StartPanelUI : SimpleUIBase
         PLIcon2?.SetActive(false);
 
         long stage = StaticMgr.stageNow;
-        if (stageLabel != null) stageLabel.text = stage.ToString(CultureInfo.InvariantCulture);
-        if (targetLabel != null) targetLabel.text = StageLength(stage).ToString(CultureInfo.InvariantCulture);
+        stageLabel?.SetNumber(stage);
+        targetLabel?.SetNumber(StageLength(stage));
 
         sceneObject.SetActive(true);
         controller?.ActivePLNumUI(state);
@@ -60,7 +59,7 @@ public class StartPanelUI : SimpleUIBase
         {
             if (slot == null) continue;
             long num = StaticMgr.GetItemNum(slot.type);
-            if (slot.numLabel != null) slot.numLabel.text = num.ToString(CultureInfo.InvariantCulture);
+            slot.numLabel?.SetNumber(num);
             if (num < 1) NeedAddItem(slot);
             else SeleteItem(slot);
         }
@@ -184,6 +183,7 @@ public class StartPanelUI : SimpleUIBase
     }
 
     private RoutineScript? _startSequence;
+    private Action? _onStaminaArrived;
 
     /// <summary>The stamina flies from the purse to the panel's icon; a second later the run opens and the panel and main screen close.</summary>
     private RoutineScript StartSequence => _startSequence ??= new RoutineScript(this)
@@ -192,7 +192,7 @@ public class StartPanelUI : SimpleUIBase
             var ui = controller;
             var from = ui?.PLIcon;
             if (ui != null && from != null && PLIcon != null)
-                ui.InsUIMoveItem(ItemsType.PL, from.transform.position, PLIcon.transform.position, OnStaminaArrived);
+                ui.InsUIMoveItem(ItemsType.PL, from.transform.position, PLIcon.transform.position, _onStaminaArrived ??= OnStaminaArrived);
         })
         .Wait(1f)
         .Do(() =>

@@ -584,8 +584,10 @@ public static partial class StaticTools
 
     public static SceneObject? FindGoInChildrenByName(Transform parent, string name)
     {
-        foreach (var c in parent.Children)
+        // By index: the children as an interface would cost an enumerator at every level.
+        for (int i = 0; i < parent.childCount; i++)
         {
+            var c = parent.GetChild(i);
             if (c.name == name) return c.sceneObject;
             var f = FindGoInChildrenByName(c, name);
             if (f != null) return f;

@@ -146,12 +146,12 @@ public partial class ControllerUI : UIBase
 
     public void SetCoinLabel()
     {
-        if (coinNumLabel != null) coinNumLabel.text = StaticMgr.coinNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        coinNumLabel?.SetNumber(StaticMgr.coinNum);
     }
 
     public void SetPLLabel()
     {
-        if (PLLabel != null) PLLabel.text = StaticMgr.PLNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + StaticMgr.PLMax;
+        PLLabel?.SetFraction(StaticMgr.PLNum, StaticMgr.PLMax);
     }
 
     public void SetUIOnLoad()
