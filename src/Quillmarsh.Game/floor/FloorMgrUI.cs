@@ -146,6 +146,33 @@ public partial class FloorMgrUI : SimpleUIBase
             StaticTools.WarmComPool(item, RarePickupsWarm);
         }
         StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
+        WarmFloorPools();
+    }
+
+    /// <summary>Floors alive at once: the screen and the spawn distance below it hold about eleven.</summary>
+    private const int LiveFloorsMax = 12;
+
+    /// <summary>
+    /// Floors of each kind this stage draws, by its share of the stage's mix and a margin (a new stage's
+    /// kinds are cloned here, not when the first one comes up), plus normal floors for the lucky ones.
+    /// </summary>
+    private void WarmFloorPools()
+    {
+        if (nowStageData == null) return;
+        var types = nowStageData.types;
+        var randoms = nowStageData.randoms;
+        foreach (var kind in TemplateOrder)
+        {
+            if (!floorTemplateDic.TryGetValue(kind, out var template)) continue;
+            int weight = 0;
+            for (int i = 0; i < types.Length && i < randoms.Length; i++)
+                if (types[i] == kind) weight += randoms[i] - (i > 0 ? randoms[i - 1] : 0);
+            int count = kind == FloorType.normal ? LiveFloorsMax
+                : kind == FloorType.stageEnd ? 1
+                : weight > 0 ? Math.Min(LiveFloorsMax, (int)MathF.Ceiling(LiveFloorsMax * weight / (float)ConstData.randomMax) + 2)
+                : 0;
+            if (count > 0) StaticTools.WarmComPool(template, count);
+        }
     }
 
     private RoutineScript? _topOpening;
