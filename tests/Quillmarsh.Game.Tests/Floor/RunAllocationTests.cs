@@ -18,6 +18,8 @@ public class RunAllocationTests
     [Fact]
     public void ClearingStagesAndStartingTheNext_AllocatesNothingAfterTheFirst()
     {
+        // The silent device, as the benchmark has: a recording one left by another test keeps every call.
+        Engine.Audio.backend = null!;
         var store = new KeptTextsStore();
         var player = FloorStagePlayer.Boot(5, store);
         var host = player.host;
