@@ -133,19 +133,23 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
     private const int TakenEffectsWarm = 16;
 
-    /// <summary>Pieces of each pickup ready when a run opens, so the first consumable of a run clones nothing.</summary>
-    private const int RarePickupsWarm = 2;
+    /// <summary>Pieces of each pickup ready when a run opens: a few of each rare one, and three coins beside each live floor.</summary>
+    private const int RarePickupsWarm = 4, CoinsWarm = 3 * LiveFloorsMax;
+
+    private const int TimedReturnsWarm = 4 * TakenEffectsWarm;
 
     /// <summary>Clones the pickups' taken effects and the coin tips now, while the start panel shows, rather than mid-run.</summary>
     private void WarmPools()
     {
-        foreach (var item in itemTemplates)
+        for (int i = 0; i < itemTemplates.Length; i++)
         {
+            var item = itemTemplates[i];
             StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
-            // A run shows at most a couple of each rare pickup at once; coins keep their own pool warm by use.
-            StaticTools.WarmComPool(item, RarePickupsWarm);
+            StaticTools.WarmComPool(item, i == ItemIndex_Coin ? CoinsWarm : RarePickupsWarm);
         }
         StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
+        // Every pool's timed returns together: the bursts and tips of the pickups taken within their 2 s.
+        StaticTools.ReserveTimedReturns(TimedReturnsWarm);
         WarmFloorPools();
     }
 
