@@ -353,7 +353,7 @@ public partial class FloorMgrUI : SimpleUIBase
     public void AddHP(int value)
     {
         hpNow += value;
-        ShowTip(value > 0 ? "+" + value : value.ToString(System.Globalization.CultureInfo.InvariantCulture), value > 0 ? (byte)0 : (byte)1);
+        ShowTip(SignedTexts.Of(value), value > 0 ? (byte)0 : (byte)1);
         if (hpNow > hpMaxNow) hpNow = hpMaxNow;
         else if (hpNow <= 0)
         {
