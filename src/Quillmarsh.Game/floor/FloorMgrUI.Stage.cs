@@ -42,6 +42,7 @@ public partial class FloorMgrUI
     private string _lengthSuffix = "/0";
     private Action<float>? _onLengthValue;
     private int _lengthShown = -1, _suffixLength = -1;
+    private string? _shownSuffix;
 
     /// <summary>"/" and the stage length, made once per length: the counters show "done/length".</summary>
     private string LengthSuffix
@@ -107,7 +108,6 @@ public partial class FloorMgrUI
     public void SetLengthUI()
     {
         int length = StageLength;
-        if (length != _suffixLength) _lengthShown = -1;
         float value = length > 0 ? lengthNow / length : 0;
         if (stageProgress != null) stageProgress.value = value;
         if (value == 0)
@@ -137,9 +137,11 @@ public partial class FloorMgrUI
         // The goal floor lies a little past the stage length, and may be reached a little before it:
         // the counter stops at the target, and a cleared stage shows it reached.
         if (StageLength > 0) shown = succeeded ? StageLength : Math.Min(shown, StageLength);
-        if (stageProgressLabel == null || shown == _lengthShown) return;
+        var suffix = LengthSuffix;
+        if (stageProgressLabel == null || (shown == _lengthShown && ReferenceEquals(suffix, _shownSuffix))) return;
         _lengthShown = shown;
-        stageProgressLabel.SetNumber(Math.Max(0, shown), suffix: LengthSuffix);
+        _shownSuffix = suffix;
+        stageProgressLabel.SetNumber(Math.Max(0, shown), suffix: suffix);
     }
 
     // ---- success ----
