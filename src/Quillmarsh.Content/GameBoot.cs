@@ -10,24 +10,27 @@ namespace Quillmarsh.Content;
 public static class GameBoot
 {
     private static bool _contentLoaded;
-    private static Task<Atlas>? _loading;
+    private static Task<Atlas>? _cover;
+    private static Task<AtlasPage>? _gamePage;
 
     /// <summary>
-    /// Starts decoding the fonts, loading the game's art and its sounds (each from its cache in
-    /// <paramref name="dataFolder"/>, made and cached when that is missing or unsound) on workers, so
-    /// that they overlap what the host does meanwhile (opening the window); the first
-    /// <see cref="RegisterContent"/> waits for the fonts and the art.
+    /// Starts loading the content on workers, so that it overlaps what the host does meanwhile (opening
+    /// the window): the fonts and the cover's art first, then the sounds and the rest of the art (each
+    /// from its cache in <paramref name="dataFolder"/>, made and cached when that is missing or unsound).
+    /// The first <see cref="RegisterContent"/> waits for the fonts and the cover's art only; the rest of
+    /// the art joins the atlas once it is made (see <see cref="Atlas.AddWhenReady"/>).
     /// </summary>
     public static void BeginLoading(string? dataFolder)
     {
-        if (_contentLoaded || _loading != null) return;
+        if (_contentLoaded || _cover != null) return;
         CacheFile.folder = dataFolder;
-        _loading = Task.Run(() =>
+        SoundLibrary.Prewarm();
+        _cover = Task.Run(() =>
         {
-            SoundLibrary.Prewarm();
             FontLibrary.LoadAll();
-            return GameArt.Load();
+            return GameArt.LoadCover();
         });
+        _gamePage = Task.Run(GameArt.LoadGamePage);
     }
 
     /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
@@ -35,8 +38,15 @@ public static class GameBoot
     {
         if (!_contentLoaded)
         {
-            var atlas = _loading != null ? _loading.GetAwaiter().GetResult() : GameArt.Load();
-            _loading = null;
+            Atlas atlas;
+            if (_cover != null)
+            {
+                atlas = _cover.GetAwaiter().GetResult();
+                atlas.AddWhenReady(_gamePage!);
+            }
+            else atlas = GameArt.Load();
+            _cover = null;
+            _gamePage = null;
             FontLibrary.LoadAll();
             Atlas.main = atlas;
             _contentLoaded = true;
