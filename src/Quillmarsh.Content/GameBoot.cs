@@ -14,24 +14,36 @@ public static class GameBoot
     private static Task<AtlasPage>? _gamePage;
 
     /// <summary>
-    /// Starts loading the content on workers, so that it overlaps what the host does meanwhile (opening
-    /// the window): the fonts and the cover's art first, then the sounds and the rest of the art (each
-    /// from its cache in <paramref name="dataFolder"/>, made and cached when that is missing or unsound).
-    /// The first <see cref="RegisterContent"/> waits for the fonts and the cover's art only; the rest of
-    /// the art joins the atlas once it is made (see <see cref="Atlas.AddWhenReady"/>).
+    /// Starts loading what the first frame draws on a worker, so that it overlaps what the host does
+    /// meanwhile (opening the window): the fonts and the cover's art, from its cache in
+    /// <paramref name="dataFolder"/> (painted and cached when that is missing or unsound). The first
+    /// <see cref="RegisterContent"/> waits for them. The rest follows behind the cover, when the host
+    /// asks: the rest of the art (<see cref="LoadRestOfArt"/>, it joins the atlas once made, see
+    /// <see cref="Atlas.AddWhenReady"/>), then the sounds (<see cref="LoadSounds"/>).
     /// </summary>
     public static void BeginLoading(string? dataFolder)
     {
         if (_contentLoaded || _cover != null) return;
         CacheFile.folder = dataFolder;
-        SoundLibrary.Prewarm();
         _cover = Task.Run(() =>
         {
             FontLibrary.LoadAll();
             return GameArt.LoadCover();
         });
-        _gamePage = Task.Run(GameArt.LoadGamePage);
+        _gamePage = new Task<AtlasPage>(GameArt.LoadGamePage);
     }
+
+    /// <summary>
+    /// Once the cover is on the screen: the rest of the art is made on a worker. Until then it takes
+    /// neither memory beside the first frame's nor, on a first start, cores from painting the cover.
+    /// </summary>
+    public static void LoadRestOfArt()
+    {
+        if (_gamePage is { Status: TaskStatus.Created } page) page.Start();
+    }
+
+    /// <summary>The sounds, from their cache or synthesised, on a worker; the first clip asked for waits for them.</summary>
+    public static void LoadSounds() => SoundLibrary.Prewarm();
 
     /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
     public static void RegisterContent()
@@ -46,7 +58,6 @@ public static class GameBoot
             }
             else atlas = GameArt.Load();
             _cover = null;
-            _gamePage = null;
             FontLibrary.LoadAll();
             Atlas.main = atlas;
             _contentLoaded = true;

@@ -113,7 +113,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
-            UploadRestOfArt();
+            LoadBehindCover();
             CollectAfterStartUp();
             if (last) break;
         }
@@ -127,23 +127,36 @@ internal sealed class DesktopHost
 
     private bool _sceneOpened;
 
-    private bool _artUploaded;
+    private int _behindCoverStep;
 
     /// <summary>
-    /// The first frame uploads only what it draws (the cover's art, one font). Behind the cover, once the
-    /// rest of the art is made, it joins the atlas and goes to the graphics side with the other font, and
-    /// their memory copies, with the rest of the loading garbage, go in one compacting collection of a few
-    /// milliseconds.
+    /// The first frame uploads only what it draws (the cover's art, the fonts). Once it is on the screen,
+    /// the rest loads behind the cover, one step at a time so that each thing's memory copy and its copy
+    /// on the graphics side come on top of as little as possible: the first frame's garbage (among it the
+    /// copies of what it uploaded) goes in a compacting collection and the rest of the art is made; once
+    /// made it joins the atlas, goes to the graphics side and its memory copy goes in another collection;
+    /// then the sounds load.
     /// </summary>
-    private void UploadRestOfArt()
+    private void LoadBehindCover()
     {
-        if (_artUploaded || Atlas.main is not { } atlas) return;
-        atlas.TakeUpReadyPage();
-        if (atlas.waitingForPage) return;
-        foreach (var page in atlas.pages) _renderer.Upload(page);
-        foreach (var font in BitmapFont.Registry.Values) _renderer.Upload(font.texture);
-        _artUploaded = true;
-        Compact();
+        switch (_behindCoverStep)
+        {
+            case 0:
+                Compact();
+                GameBoot.LoadRestOfArt();
+                _behindCoverStep++;
+                break;
+            case 1:
+                if (Atlas.main is not { } atlas) break;
+                atlas.TakeUpReadyPage();
+                if (atlas.waitingForPage) break;
+                foreach (var page in atlas.pages) _renderer.Upload(page);
+                foreach (var font in BitmapFont.Registry.Values) _renderer.Upload(font.texture);
+                Compact();
+                GameBoot.LoadSounds();
+                _behindCoverStep++;
+                break;
+        }
     }
 
     private bool _startUpCollected;

@@ -51,8 +51,8 @@ public sealed class Atlas
 
     /// <summary>
     /// A page that is still being made: it joins when <see cref="TakeUpReadyPage"/> finds it made or, at
-    /// the latest, when a name is asked for that the atlas does not have yet (which then waits for it).
-    /// A page that failed to be made throws there.
+    /// the latest, when a name is asked for that the atlas does not have yet, which then waits for it (and
+    /// makes it on the spot if its task has not been started yet). A page that failed to be made throws there.
     /// </summary>
     public void AddWhenReady(Task<AtlasPage> page)
     {
@@ -75,6 +75,7 @@ public sealed class Atlas
     {
         if (_promised is not { } page) return;
         _promised = null;
+        if (page.Status == TaskStatus.Created) page.RunSynchronously();
         Add(page.GetAwaiter().GetResult());
     }
 

@@ -53,6 +53,18 @@ public class AtlasPromisedPageTests
     }
 
     [Fact]
+    public void PageNotStartedYet_IsMadeOnTheSpot_WhenANameNeedsIt()
+    {
+        var atlas = new Atlas("a", Page("first", "cover"));
+        var page = new Task<AtlasPage>(() => Page("rest", "floor"));
+        atlas.AddWhenReady(page);
+
+        Assert.False(atlas.TakeUpReadyPage());
+        Assert.Equal("rest", atlas.GetSprite("floor")!.texture.name);
+        Assert.Equal(TaskStatus.RanToCompletion, page.Status);
+    }
+
+    [Fact]
     public void PageThatFailed_ThrowsWhereItIsNeeded_Once()
     {
         var atlas = new Atlas("a", Page("first", "cover"));
