@@ -29,17 +29,18 @@ internal sealed class DesktopHost
     internal Action<int>? framePresented;
 
     /// <summary>
-    /// Opening the window is the longest single step of start-up, so the main thread does it first,
-    /// and everything that does not need the window is made ready on workers meanwhile.
+    /// Opening the window is the longest single step of start-up, so the main thread does it first (once
+    /// it knows there is a display), and everything that does not need the window is made ready on
+    /// workers meanwhile.
     /// </summary>
     public int Run()
     {
-        var work = StartupWork.Begin(_options);
         if (!LaunchChecks.DisplayAvailable())
         {
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
+        var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
