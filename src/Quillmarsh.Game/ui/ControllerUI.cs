@@ -162,7 +162,7 @@ public partial class ControllerUI : UIBase
 
     public void SetPLRestoreTimeLabel()
     {
-        if (PLRestoreTimeLabel != null) PLRestoreTimeLabel.text = Tools_Common.GetTimeFromLong_minutes(StaticMgr.PLRestoreTimeLeft);
+        if (PLRestoreTimeLabel != null) StaticTools.ShowCountdown(PLRestoreTimeLabel, StaticMgr.PLRestoreTimeLeft);
     }
 
     /// <summary>The badge shows when some attribute can still be upgraded and the balance pays for it.</summary>
