@@ -176,7 +176,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 account = keep != null ? "the backup's value takes its place" : "it is left out, so its default applies";
             }
             mended.Add($"\"{LogText.Shorten(key)}\" holds {LogText.Shorten(raw)}, which cannot be read; {account}");
-            Keep(key, keep);
+            Replace(key, keep);
         }
         if (rules != null)
         {
@@ -184,7 +184,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             {
                 if (!rules.Knows(key) || rules.Check(key, value, BackupValue(key), out var keep, out var account)) continue;
                 mended.Add($"\"{LogText.Shorten(key)}\" {account}");
-                Keep(key, keep);
+                Replace(key, keep);
             }
         }
         if (_unknownEntries.Count > 0)
@@ -192,22 +192,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         return mended;
     }
 
-    private void Keep(string key, PrefValue? value)
-    {
-        lock (gate)
-        {
-            if (value is { } v) values[key] = v;
-            else values.Remove(key);
-        }
-    }
-
     private void Adopt(PreferenceDocument doc)
     {
-        lock (gate)
-        {
-            values.Clear();
-            foreach (var kv in doc.values) values[kv.Key] = kv.Value;
-        }
+        ReplaceAll(doc);
         foreach (var kv in doc.unknownEntries) _unknownEntries[kv.Key] = kv.Value;
         _unknownMembers.AddRange(doc.unknownMembers);
         Dirty = false;
@@ -271,10 +258,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     protected override void WriteSnapshot()
     {
         var doc = _writer.Rent();
-        lock (gate)
-        {
-            foreach (var kv in values) doc.values[kv.Key] = kv.Value;
-        }
+        CopyInto(doc);
         foreach (var kv in _unknownEntries) doc.unknownEntries[kv.Key] = kv.Value;
         doc.unknownMembers.AddRange(_unknownMembers);
         _writer.Post(doc);

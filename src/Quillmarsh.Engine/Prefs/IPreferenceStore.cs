@@ -12,6 +12,8 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     void SetFloat(string key, float value);
     void SetString(string key, string value);
+    /// <summary>As <see cref="SetString"/>, from characters: the store copies them, so a changed text makes no new string.</summary>
+    void SetText(string key, ReadOnlySpan<char> value);
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();

@@ -26,6 +26,12 @@ public sealed class PreferenceDocument
     /// <summary>Entries of a known kind whose value does not fit it, as raw JSON, by key.</summary>
     public Dictionary<string, string> damagedEntries { get; } = new(StringComparer.Ordinal);
 
+    // A snapshot's texts, copied into characters the document owns: the store may change its own while the
+    // writer serialises this one. The copies are kept when the document is cleared, so a reused snapshot
+    // copies into them again; the keys the snapshot holds are those in _snapshotTextKeys.
+    private readonly Dictionary<string, StoredText> _snapshotTexts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _snapshotTextKeys = new(StringComparer.Ordinal);
+
     /// <summary>Empties the document for reuse (the store's snapshots reuse the documents already written).</summary>
     public void Clear()
     {
@@ -33,6 +39,23 @@ public sealed class PreferenceDocument
         unknownEntries.Clear();
         unknownMembers.Clear();
         damagedEntries.Clear();
+        _snapshotTextKeys.Clear();
+    }
+
+    /// <summary>
+    /// Puts a copy of <paramref name="text"/> under <paramref name="key"/> for <see cref="ToUtf8"/> to write,
+    /// without making a string (the store's snapshots). Such a text is not among <see cref="values"/>.
+    /// </summary>
+    internal void SetText(string key, ReadOnlySpan<char> text)
+    {
+        values.Remove(key);
+        if (!_snapshotTexts.TryGetValue(key, out var copy))
+        {
+            copy = new StoredText();
+            _snapshotTexts.Add(key, copy);
+        }
+        copy.Set(text);
+        _snapshotTextKeys.Add(key);
     }
 
     /// <summary>Parses a whole document; false with a short reason when it is not one.</summary>
@@ -164,14 +187,16 @@ public sealed class PreferenceDocument
             w.WriteNumber(FormatMember, Format);
             w.WritePropertyName(ValuesMember);
             w.WriteStartObject();
-            var keys = new List<string>(values.Count + unknownEntries.Count);
+            var keys = new List<string>(values.Count + _snapshotTextKeys.Count + unknownEntries.Count);
             keys.AddRange(values.Keys);
-            foreach (var k in unknownEntries.Keys) if (!values.ContainsKey(k)) keys.Add(k);
+            keys.AddRange(_snapshotTextKeys);
+            foreach (var k in unknownEntries.Keys) if (!values.ContainsKey(k) && !_snapshotTextKeys.Contains(k)) keys.Add(k);
             keys.Sort(StringComparer.Ordinal);
             foreach (var key in keys)
             {
                 w.WritePropertyName(key);
                 if (values.TryGetValue(key, out var v)) WriteEntry(w, v);
+                else if (_snapshotTextKeys.Contains(key)) WriteText(w, _snapshotTexts[key].span);
                 else w.WriteRawValue(unknownEntries[key], skipInputValidation: true);
             }
             w.WriteEndObject();
@@ -203,6 +228,13 @@ public sealed class PreferenceDocument
                 w.WriteString(TextKind, v.Text ?? "");
                 break;
         }
+        w.WriteEndObject();
+    }
+
+    private static void WriteText(Utf8JsonWriter w, ReadOnlySpan<char> text)
+    {
+        w.WriteStartObject();
+        w.WriteString(TextKind, text);
         w.WriteEndObject();
     }
 

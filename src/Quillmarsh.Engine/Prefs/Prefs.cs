@@ -11,6 +11,7 @@ public static class Prefs
     public static void SetInt(string key, int v) => store.SetInt(key, v);
     public static void SetFloat(string key, float v) => store.SetFloat(key, v);
     public static void SetString(string key, string v) => store.SetString(key, v);
+    public static void SetText(string key, ReadOnlySpan<char> v) => store.SetText(key, v);
     public static bool HasKey(string key) => store.HasKey(key);
     public static void DeleteKey(string key) => store.DeleteKey(key);
     public static void DeleteAll() => store.DeleteAll();

@@ -120,10 +120,9 @@ public sealed class DataPref
         if (list != null) SaveJoined(name, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
     }
 
-    // The joined text of a list is built here, and made a string only when it differs from the stored one:
-    // saving a record that did not change (most saves change one slot, if any) allocates nothing.
+    // The joined text of a list is built here and handed to the store as characters, which it copies into its
+    // own (skipping a text that did not change): saving a record makes no new string.
     private char[] _joined = new char[256];
-    private static readonly string Absent = new('\0', 1);
 
     private void SaveJoined<T>(string name, ReadOnlySpan<T> values) where T : ISpanFormattable
     {
@@ -135,10 +134,7 @@ public sealed class DataPref
             while (!values[i].TryFormat(_joined.AsSpan(n), out written, default, Invariant)) Array.Resize(ref _joined, _joined.Length * 2);
             n += written;
         }
-        var text = _joined.AsSpan(0, n);
-        string stored = Prefs.GetString(name, Absent);
-        if (!ReferenceEquals(stored, Absent) && stored.AsSpan().SequenceEqual(text)) return;
-        Prefs.SetString(name, new string(text));
+        Prefs.SetText(name, _joined.AsSpan(0, n));
     }
 
     private void Append(ref int n, char c)

@@ -7,31 +7,41 @@ namespace Quillmarsh.Game.Tests.Floor;
 /// Once the first runs have warmed things up, playing on allocates nothing on the game thread: the run,
 /// its stage clear and success panel, the "next" button, a death, the revive panel and its give-up button,
 /// the pre-stage panel and its start button.
-/// Garbage made there would bring collections, and their pauses, into the middle of play. The one
-/// exception is what the save keeps: a record that changed (coins, stage, stamina) is stored as a new
-/// text, so the store is watched and the size of the texts it was given is taken off the count.
+/// Garbage made there would bring collections, and their pauses, into the middle of play. The game saves
+/// into the file store, as the desktop does, so the records that change (coins, stage, stamina) and the
+/// snapshots taken at the ends of those frames are counted too.
 /// </summary>
-public class RunAllocationTests
+public class RunAllocationTests : IDisposable
 {
+    private readonly string _dir = Directory.CreateTempSubdirectory("quillmarsh-alloc-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); }
+        catch (IOException) { }
+    }
+
     // The first two runs warm up: pools fill, labels get their character buffers, the first texts are made.
     private const int Cycles = 5, WarmUpCycles = 2;
 
     /// <summary>A booted game with short stages of the first stage's floors, and a meter of the game thread's allocations.</summary>
     private sealed class Session
     {
-        public readonly KeptTextsStore store = new();
+        public readonly FilePreferenceStore store;
         public readonly HeadlessHost host;
         public readonly FloorMgrUI run;
         public readonly ControllerUI ui;
         public long measured;
         private readonly Action _step;
 
-        public Session()
+        public Session(string dataDir)
         {
             // The silent device, as the benchmark has: a recording one left by another test keeps every call.
             Engine.Audio.backend = null!;
+            store = SavedRecordRules.OpenStore(dataDir);
             var player = FloorStagePlayer.Boot(5, store);
             host = player.host;
+            store.SaveAtFrameEnds(host.world);
             host.drawFrames = true;
             run = player.Run;
             ui = StaticMgr.levelMgr!.controllerUI!;
@@ -47,9 +57,8 @@ public class RunAllocationTests
         public void Measure(Action frame)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
-            long kept = store.keptBytes;
             frame();
-            measured += GC.GetAllocatedBytesForCurrentThread() - before - (store.keptBytes - kept);
+            measured += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
         public void Step(int frames = 1)
@@ -76,18 +85,24 @@ public class RunAllocationTests
             run.inputCom?.ChangeInputMode((byte)StaticMgr.ctrMode);
         }
 
-        public void AssertNothingAfterWarmUp(long[] bytesByCycle)
+        public void AssertNothingAfterWarmUp(long[] bytesByCycle, long writesBefore)
         {
             Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
             var later = bytesByCycle.Skip(WarmUpCycles).ToArray();
             Assert.True(later.All(b => b == 0), "bytes allocated per cycle: " + string.Join(", ", bytesByCycle));
+            // The cycles saved what changed: the measured frames took snapshots, and the file holds the game's records.
+            Assert.True(store.Close());
+            Assert.True(store.writtenCount > writesBefore, "no save was written during the cycles");
+            var saved = FilePreferenceStore.Open(Path.GetDirectoryName(store.path)!);
+            Assert.Equal(Prefs.GetString(DataPref.playerDatas0), saved.GetString(DataPref.playerDatas0));
         }
     }
 
     [Fact]
     public void ClearingStagesAndStartingTheNext_AllocatesNothingAfterTheFirst()
     {
-        var s = new Session();
+        var s = new Session(_dir);
+        long writesBefore = s.store.writtenCount;
         var bytesByCycle = new long[Cycles];
         for (int cycle = 0; cycle < Cycles; cycle++)
         {
@@ -108,13 +123,14 @@ public class RunAllocationTests
             s.StartFromPanel();
             bytesByCycle[cycle] = s.measured;
         }
-        s.AssertNothingAfterWarmUp(bytesByCycle);
+        s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 
     [Fact]
     public void DyingGivingUpAndRestarting_AllocatesNothingAfterTheFirst()
     {
-        var s = new Session();
+        var s = new Session(_dir);
+        long writesBefore = s.store.writtenCount;
         var bytesByCycle = new long[Cycles];
         for (int cycle = 0; cycle < Cycles; cycle++)
         {
@@ -137,32 +153,6 @@ public class RunAllocationTests
             s.StartFromPanel();
             bytesByCycle[cycle] = s.measured;
         }
-        s.AssertNothingAfterWarmUp(bytesByCycle);
-    }
-
-    /// <summary>The memory store, counting the bytes of the new texts it is given to keep (a string's size on a 64-bit runtime).</summary>
-    private sealed class KeptTextsStore : IPreferenceStore
-    {
-        private readonly MemoryPreferenceStore _inner = new();
-        public long keptBytes;
-
-        public void SetString(string key, string value)
-        {
-            if (_inner.HasKey(key) && _inner.GetString(key) == value) return;
-            keptBytes += (8 + 8 + 4 + 2 * (value.Length + 1) + 7) & ~7;
-            _inner.SetString(key, value);
-        }
-
-        public int GetInt(string key, int defaultValue = 0) => _inner.GetInt(key, defaultValue);
-        public float GetFloat(string key, float defaultValue = 0f) => _inner.GetFloat(key, defaultValue);
-        public string GetString(string key, string defaultValue = "") => _inner.GetString(key, defaultValue);
-        public void SetInt(string key, int value) => _inner.SetInt(key, value);
-        public void SetFloat(string key, float value) => _inner.SetFloat(key, value);
-        public bool HasKey(string key) => _inner.HasKey(key);
-        public void DeleteKey(string key) => _inner.DeleteKey(key);
-        public void DeleteAll() => _inner.DeleteAll();
-        public bool Dirty => _inner.Dirty;
-        public void Save() => _inner.Save();
-        public IEnumerable<string> Keys => _inner.Keys;
+        s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 }

@@ -1,0 +1,28 @@
+namespace Quillmarsh.Engine;
+
+/// <summary>
+/// A text value kept in characters of its own. A new value is copied into them (they grow when needed and
+/// never shrink), so a record that is saved again and again with new numbers makes no new string; the
+/// string form is made only when someone asks for it, and kept until the value changes.
+/// </summary>
+internal sealed class StoredText
+{
+    private char[] _chars = Array.Empty<char>();
+    private int _length;
+    private string? _string;
+
+    public ReadOnlySpan<char> span => _chars.AsSpan(0, _length);
+
+    public bool Is(ReadOnlySpan<char> text) => span.SequenceEqual(text);
+
+    /// <summary>Takes <paramref name="text"/>; <paramref name="asString"/> is that same text as a string when the caller has one.</summary>
+    public void Set(ReadOnlySpan<char> text, string? asString = null)
+    {
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _string = asString;
+    }
+
+    public override string ToString() => _string ??= new string(span);
+}
