@@ -7,6 +7,7 @@ namespace Quillmarsh.Engine;
 /// </summary>
 internal sealed class StoredText
 {
+    private const int MinimumRoom = 16;
     private char[] _chars = Array.Empty<char>();
     private int _length;
     private string? _string;
@@ -18,7 +19,8 @@ internal sealed class StoredText
     /// <summary>Takes <paramref name="text"/>; <paramref name="asString"/> is that same text as a string when the caller has one.</summary>
     public void Set(ReadOnlySpan<char> text, string? asString = null)
     {
-        if (_chars.Length < text.Length) _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        // Room to spare, so that a number gaining a digit (9 to 10 coins) finds it.
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(Math.Max(text.Length, MinimumRoom), _chars.Length * 2)];
         text.CopyTo(_chars);
         _length = text.Length;
         _string = asString;

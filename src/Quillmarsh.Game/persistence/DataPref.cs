@@ -72,7 +72,7 @@ public sealed class DataPref
     public void SaveBool(string name, bool value) => Prefs.SetInt(name, value ? 1 : 0);
     public bool LoadBool(string name) => Prefs.HasKey(name) && Prefs.GetInt(name) > 0;
 
-    public void SaveLong(string name, long value) => Prefs.SetString(name, value.ToString(Invariant));
+    public void SaveLong(string name, long value) => SaveNumber(name, value);
 
     /// <summary>The stored number; an absent (or damaged) key gets the text "0" and gives 0.</summary>
     public long LoadLong(string name)
@@ -82,12 +82,12 @@ public sealed class DataPref
         return 0;
     }
 
-    public void SaveUInt(string name, uint value) => Prefs.SetString(name, value.ToString(Invariant));
+    public void SaveUInt(string name, uint value) => SaveNumber(name, value);
 
     /// <summary>The stored number, or 0 when the key is absent or does not hold one.</summary>
     public uint LoadUInt(string name) => TryParseStored(name, Prefs.GetString(name), ParseAction_UInt, out uint v) ? v : 0;
 
-    public void SaveByte(string name, byte value) => Prefs.SetString(name, value.ToString(Invariant));
+    public void SaveByte(string name, byte value) => SaveNumber(name, value);
 
     /// <summary>The stored number when there is one; otherwise the key gets the text "0" and the load gives 0.</summary>
     public byte LoadByte(string name)
@@ -95,6 +95,14 @@ public sealed class DataPref
         if (TryParseStored(name, Prefs.GetString(name), ParseAction_Byte, out byte v)) return v;
         Prefs.SetString(name, "0");
         return 0;
+    }
+
+    // A number kept as text is written into characters on the stack and copied by the store: no new string.
+    private static void SaveNumber<T>(string name, T value) where T : ISpanFormattable
+    {
+        Span<char> text = stackalloc char[24]; // the longest, long.MinValue, has 20
+        value.TryFormat(text, out int n, default, Invariant);
+        Prefs.SetText(name, text[..n]);
     }
 
     public void SaveVector3(string name, Vector3 value)

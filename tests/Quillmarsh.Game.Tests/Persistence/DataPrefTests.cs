@@ -24,6 +24,38 @@ public class DataPrefTests
     }
 
     [Fact]
+    public void SavingChangedRecordsAndNumberTexts_AllocatesNothingOnceTheStoreHoldsThem()
+    {
+        var record = new long[] { 0, 1250, 1, 60, 0, 0 };
+        var list = new List<int> { 3, 1, 4 };
+        void Round(long i)
+        {
+            record[1] = 1250 + i * 100;
+            record[2] = i % 7;
+            list[0] = (int)i;
+            D.SaveArrayT(DataPref.playerDatas0, record);
+            D.SaveListT("list", list);
+            D.SaveLong(DataPref.PLRestoreStartTimeRecord, long.MinValue + i);
+            D.SaveUInt("u", (uint)i);
+            D.SaveByte("b", (byte)i);
+        }
+        // The store's characters grow to the longest text each key has held (here two-digit numbers), then stay.
+        Round(98);
+        Round(99);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (long i = 2; i < 50; i++) Round(i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated by 48 rounds of changed saves");
+        Assert.Equal("0_6150_0_60_0_0", _store.GetString(DataPref.playerDatas0));
+        Assert.Equal("49_1_4", _store.GetString("list"));
+        Assert.Equal((long.MinValue + 49).ToString(System.Globalization.CultureInfo.InvariantCulture), _store.GetString(DataPref.PLRestoreStartTimeRecord));
+        Assert.Equal("49", _store.GetString("u"));
+        Assert.Equal("49", _store.GetString("b"));
+    }
+
+    [Fact]
     public void Encodings_EachValueType_UsesItsSlotAndText()
     {
         D.SaveInt("i", -7);
