@@ -173,7 +173,7 @@ public sealed class FloorBot
         int steps = Math.Max(1, (int)(horizon / _frameTime));
         _model.Look(_frameTime, steps, _dropIn ??= DropIn, Steering.inputeMode == 0);
         int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
-        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0);
+        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);
         bool started = _mgr.enabled;
         float current = float.NegativeInfinity;
         if (_hasPlan && (started || _plan.Now != 0)) current = Refine(root, ref _plan);
