@@ -6,7 +6,7 @@ namespace Quillmarsh.Bench;
 
 /// <summary>
 /// A floor run being played: the scripted player plays stage 1 and, whenever the run ends, the
-/// stage is opened again. Only the game's frame and the drawing list are measured, not the bot.
+/// stage is opened again. The game's frame, the drawing list and the reopening are measured, not the bot.
 /// </summary>
 internal static class RunScene
 {
@@ -21,16 +21,20 @@ internal static class RunScene
         var bot = new FloorBot(host, run);
         void Step() => host.Step();
         void Draw() => host.Draw();
-        Action step = Step, draw = Draw;
+        void Reopen()
+        {
+            host.Step();
+            FloorRunLauncher.OpenStage(Stage, skipStartPanel: true);
+            run.successUINode?.SetActive(false);
+        }
+        Action step = Step, draw = Draw, reopen = Reopen;
         return measured =>
         {
             bool over = run.dead || (run.successUINode?.activeSelf ?? false);
             if (over)
             {
                 bot.Release();
-                host.Step();
-                FloorRunLauncher.OpenStage(Stage, skipStartPanel: true);
-                run.successUINode?.SetActive(false);
+                measured(reopen);
                 bot = new FloorBot(host, run);
             }
             bot.BeforeFrame();

@@ -6,13 +6,14 @@ using Raylib_cs;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// "startup [--runs N] [--frames F] [--size WxH]" (run by hand, needs a display): starts the game N times
+/// "startup [--runs N] [--frames F] [--size WxH] [--cold]" (run by hand, needs a display): starts the game N times
 /// in a fresh process, each paired with a bare Raylib-cs window of the same size and flags that draws one
 /// rectangle a frame, in turn (game, bare, game, bare …), after one unmeasured pair of 300 frames or more.
 /// Each process reports the time from just before its start to its first frame on the screen and, after
 /// F frames, its peak working set. Prints the median and spread of each and of the game-to-bare ratio
 /// taken pair by pair. The game runs on a data folder of its own, kept over the runs, so the runs after
-/// the first see the caches (art, sounds, start-up profile) a player's second start sees.
+/// the first see the caches (art, sounds, start-up profile) a player's second start sees. With --cold each
+/// measured game run has an empty data folder instead: a first start, with nothing cached.
 /// </summary>
 internal static class StartupCommand
 {
@@ -24,6 +25,7 @@ internal static class StartupCommand
         int runs = Math.Max(1, a.Int("runs", 7));
         int frames = Math.Max(1, a.Int("frames", 1));
         string size = a.Get("size") ?? "966x2125";
+        bool cold = a.Get("cold") != null;
         string dataDir = Path.Combine(Path.GetTempPath(), "quillmarsh-startup-" + Environment.ProcessId);
         var game = new List<(double ms, double mib)>();
         var bare = new List<(double ms, double mib)>();
@@ -33,6 +35,7 @@ internal static class StartupCommand
             {
                 // The unmeasured first pair runs long enough for the game to write its caches (art, sounds, start-up profile).
                 int n = r < 0 ? Math.Max(frames, WarmupFrames) : frames;
+                if (cold && r >= 0) DeleteFolder(dataDir);
                 var g = Child("startup-game", size, n, dataDir);
                 var b = Child("startup-bare", size, n, null);
                 if (g == null || b == null) return 1;
@@ -44,16 +47,22 @@ internal static class StartupCommand
         }
         finally
         {
-            try { Directory.Delete(dataDir, recursive: true); }
-            catch (IOException) { }
+            DeleteFolder(dataDir);
         }
-        Console.WriteLine($"size={size} frames={frames} runs={runs}");
+        Console.WriteLine($"size={size} frames={frames} runs={runs}{(cold ? " cold" : "")}");
         Console.WriteLine(Spread("first_frame_ms game", game.Select(x => x.ms)));
         Console.WriteLine(Spread("first_frame_ms bare", bare.Select(x => x.ms)));
         Console.WriteLine(Spread("first_frame ratio game/bare", game.Zip(bare, (x, y) => x.ms / y.ms), "F2"));
         Console.WriteLine(Spread("peak_working_set_mib game", game.Select(x => x.mib)));
         Console.WriteLine(Spread("peak_working_set_mib bare", bare.Select(x => x.mib)));
         return 0;
+    }
+
+    private static void DeleteFolder(string dir)
+    {
+        try { Directory.Delete(dir, recursive: true); }
+        catch (DirectoryNotFoundException) { }
+        catch (IOException) { }
     }
 
     /// <summary>In the child: the game itself, as the desktop program runs it.</summary>

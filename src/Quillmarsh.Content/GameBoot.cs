@@ -10,33 +10,54 @@ namespace Quillmarsh.Content;
 public static class GameBoot
 {
     private static bool _contentLoaded;
-    private static Task<Atlas>? _loading;
+    private static Task<Atlas>? _cover;
+    private static Task<AtlasPage>? _gamePage;
 
     /// <summary>
-    /// Starts decoding the fonts, loading the game's art and its sounds (each from its cache in
-    /// <paramref name="dataFolder"/>, made and cached when that is missing or unsound) on workers, so
-    /// that they overlap what the host does meanwhile (opening the window); the first
-    /// <see cref="RegisterContent"/> waits for the fonts and the art.
+    /// Starts loading what the first frame draws on a worker, so that it overlaps what the host does
+    /// meanwhile (opening the window): the fonts and the cover's art, from its cache in
+    /// <paramref name="dataFolder"/> (painted and cached when that is missing or unsound). The first
+    /// <see cref="RegisterContent"/> waits for them. The rest follows behind the cover, when the host
+    /// asks: the rest of the art (<see cref="LoadRestOfArt"/>, it joins the atlas once made, see
+    /// <see cref="Atlas.AddWhenReady"/>), then the sounds (<see cref="LoadSounds"/>).
     /// </summary>
     public static void BeginLoading(string? dataFolder)
     {
-        if (_contentLoaded || _loading != null) return;
+        if (_contentLoaded || _cover != null) return;
         CacheFile.folder = dataFolder;
-        _loading = Task.Run(() =>
+        _cover = Task.Run(() =>
         {
-            SoundLibrary.Prewarm();
             FontLibrary.LoadAll();
-            return GameArt.Load();
+            return GameArt.LoadCover();
         });
+        _gamePage = new Task<AtlasPage>(GameArt.LoadGamePage);
     }
+
+    /// <summary>
+    /// Once the cover is on the screen: the rest of the art is made on a worker. Until then it takes
+    /// neither memory beside the first frame's nor, on a first start, cores from painting the cover.
+    /// </summary>
+    public static void LoadRestOfArt()
+    {
+        if (_gamePage is { Status: TaskStatus.Created } page) page.Start();
+    }
+
+    /// <summary>The sounds, from their cache or synthesised, on a worker; the first clip asked for waits for them.</summary>
+    public static void LoadSounds() => SoundLibrary.Prewarm();
 
     /// <summary>Registers content once per process; a second call only rebuilds the scene.</summary>
     public static void RegisterContent()
     {
         if (!_contentLoaded)
         {
-            var atlas = _loading != null ? _loading.GetAwaiter().GetResult() : GameArt.Load();
-            _loading = null;
+            Atlas atlas;
+            if (_cover != null)
+            {
+                atlas = _cover.GetAwaiter().GetResult();
+                atlas.AddWhenReady(_gamePage!);
+            }
+            else atlas = GameArt.Load();
+            _cover = null;
             FontLibrary.LoadAll();
             Atlas.main = atlas;
             _contentLoaded = true;

@@ -16,7 +16,6 @@ namespace Quillmarsh.Desktop;
 internal sealed class DesktopHost
 {
     private const float Aspect = 1080f / 2376f;
-    private const string StartupProfileName = "startup.jitprofile";
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -29,6 +28,11 @@ internal sealed class DesktopHost
     /// <summary>Told the number of each frame once it is on the screen (the start-up bench times the first).</summary>
     internal Action<int>? framePresented;
 
+    /// <summary>
+    /// Opening the window is the longest single step of start-up, so the main thread does it first (once
+    /// it knows there is a display), and everything that does not need the window is made ready on
+    /// workers meanwhile.
+    /// </summary>
     public int Run()
     {
         if (!LaunchChecks.DisplayAvailable())
@@ -36,30 +40,28 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
-        string dataDir = GameStartup.PrepareDataFolder(_options);
-        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
-        // on spare cores (a stale or unreadable profile is ignored by the runtime).
-        ProfileOptimization.SetProfileRoot(dataDir);
-        ProfileOptimization.StartProfile(StartupProfileName);
-        // The fonts, the art and the sounds load on workers, and the sound device opens on another,
-        // while the window opens.
-        GameBoot.BeginLoading(dataDir);
-        var icon = WindowIcon.BeginPainting();
+        var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audioOpening = Task.Run(RaylibAudioBackend.Open);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
-            audioOpening.GetAwaiter().GetResult().Dispose();
+            work.TakeAudio().Dispose();
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
             return 1;
         }
+        return Play(work);
+    }
+
+    /// <summary>The game in the open window, until it closes. Kept apart so that its code is compiled while the window opens.</summary>
+    private int Play(StartupWork work)
+    {
         // Raylib quits on Esc by default; here Esc is the game's back key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Apply(icon);
-        var audio = audioOpening.GetAwaiter().GetResult();
+        work.TakeDataFolder();
+        WindowIcon.Apply(work.TakeIcon());
+        var audio = work.TakeAudio();
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
@@ -71,7 +73,7 @@ internal sealed class DesktopHost
         Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
-        GameStartup.Prepare(_options, _world);
+        GameStartup.SaveAtFrameEnds(_world);
         // An error that escapes the loop still writes the game's pending saves before the process ends.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
@@ -83,7 +85,6 @@ internal sealed class DesktopHost
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
-        UploadContentAndCollect();
 
         int frame = 0;
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
@@ -114,6 +115,7 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
+            LoadBehindCover();
             CollectAfterStartUp();
             if (last) break;
         }
@@ -127,17 +129,36 @@ internal sealed class DesktopHost
 
     private bool _sceneOpened;
 
+    private int _behindCoverStep;
+
     /// <summary>
-    /// Before the first frame: the art and the fonts go to the graphics side (the loading cover draws them
-    /// on its first frame anyway) and their memory copies, with the rest of the loading garbage, go in one
-    /// compacting collection of a few milliseconds. Done later, the copies and the driver's first-frame
-    /// working memory would be resident at the same moment.
+    /// The first frame uploads only what it draws (the cover's art, the fonts). Once it is on the screen,
+    /// the rest loads behind the cover, one step at a time so that each thing's memory copy and its copy
+    /// on the graphics side come on top of as little as possible: the first frame's garbage (among it the
+    /// copies of what it uploaded) goes in a compacting collection and the rest of the art is made; once
+    /// made it joins the atlas, goes to the graphics side and its memory copy goes in another collection;
+    /// then the sounds load.
     /// </summary>
-    private void UploadContentAndCollect()
+    private void LoadBehindCover()
     {
-        if (Atlas.main != null) _renderer.Upload(Atlas.main.texture);
-        foreach (var font in BitmapFont.Registry.Values) _renderer.Upload(font.texture);
-        Compact();
+        switch (_behindCoverStep)
+        {
+            case 0:
+                Compact();
+                GameBoot.LoadRestOfArt();
+                _behindCoverStep++;
+                break;
+            case 1:
+                if (Atlas.main is not { } atlas) break;
+                atlas.TakeUpReadyPage();
+                if (atlas.waitingForPage) break;
+                foreach (var page in atlas.pages) _renderer.Upload(page);
+                foreach (var font in BitmapFont.Registry.Values) _renderer.Upload(font.texture);
+                Compact();
+                GameBoot.LoadSounds();
+                _behindCoverStep++;
+                break;
+        }
     }
 
     private bool _startUpCollected;

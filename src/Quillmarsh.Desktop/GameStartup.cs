@@ -19,13 +19,15 @@ internal static class GameStartup
     }
 
     /// <summary>Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.</summary>
-    public static void Prepare(DesktopOptions o, World world)
+    public static void OpenPreferences(DesktopOptions o)
     {
         _store = SavedRecordRules.OpenStore(DataDir);
         Prefs.store = _store;
         if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);
-        _store.SaveAtFrameEnds(world);
     }
+
+    /// <summary>From the first frame of <paramref name="world"/> on, the preferences are written at the frame's end.</summary>
+    public static void SaveAtFrameEnds(World world) => _store!.SaveAtFrameEnds(world);
 
     public static void FlushPreferences()
     {

@@ -15,7 +15,7 @@ internal sealed class RaylibRenderer : IDisposable
 {
     private readonly Dictionary<int, (Texture2D tex, int version)> _textures = new();
     private Raylib_cs.Shader _grey, _graded, _mask;
-    private bool _greyLoaded, _gradedLoaded, _maskLoaded;
+    private bool _shadersLoaded, _greyLoaded, _gradedLoaded, _maskLoaded;
     private int _locHue, _locSa, _locCon, _locBri, _locFinal;
     private int _locMix, _locDark, _locCount, _locItems, _locOffset;
     private Material? _gradedSource;
@@ -96,6 +96,13 @@ internal sealed class RaylibRenderer : IDisposable
     {
         // Pieces turned half about the vertical axis (facing left) arrive with their winding reversed.
         Rlgl.DisableBackfaceCulling();
+    }
+
+    /// <summary>The shaders are compiled when a frame first needs one (the loading cover needs none).</summary>
+    private void LoadShaders()
+    {
+        if (_shadersLoaded) return;
+        _shadersLoaded = true;
         _grey = Raylib.LoadShaderFromMemory((string)null!, GreyFragment);
         _greyLoaded = _grey.Id != 0;
         if (!_greyLoaded) ErrorLog.Write("grey shader not available; grey widgets draw in colour");
@@ -127,6 +134,7 @@ internal sealed class RaylibRenderer : IDisposable
     /// </summary>
     public void Draw(DrawList list, Vector2 origin, Vector2 areaSize, int windowHeight)
     {
+        if (list.ScreenPasses.Count > 0) LoadShaders();
         if (list.ScreenPasses.Count == 0 || !_maskLoaded)
         {
             DrawQuads(list, origin, areaSize);
@@ -256,6 +264,7 @@ internal sealed class RaylibRenderer : IDisposable
     private void BeginMaterial(DrawMaterial m)
     {
         Rlgl.DrawRenderBatchActive();
+        if (m is DrawMaterial.Graded or DrawMaterial.Grey) LoadShaders();
         if (m == DrawMaterial.Graded && _gradedLoaded)
         {
             _gradedSource = null;

@@ -29,9 +29,9 @@ public static class ArtPainter
         Atlas? atlas = null;
         foreach (var page in SpriteCatalog.Pages)
         {
-            var texture = Paint(page, parallel);
-            atlas ??= new Atlas(AtlasName, texture);
-            AddSprites(atlas, page, texture);
+            var painted = Sprites(page, Paint(page, parallel));
+            if (atlas == null) atlas = new Atlas(AtlasName, painted);
+            else atlas.Add(painted);
         }
         return atlas!;
     }
@@ -57,16 +57,19 @@ public static class ArtPainter
         return texture;
     }
 
-    /// <summary>The page's sprites over its painted sheet, with their slice borders.</summary>
-    internal static void AddSprites(Atlas atlas, ArtPage page, Texture texture)
+    /// <summary>The page's sprites over its painted sheet, with their slice borders and whether they are opaque.</summary>
+    internal static AtlasPage Sprites(ArtPage page, Texture texture)
     {
-        for (int i = 0; i < page.recipes.Count; i++)
+        var sprites = new Sprite[page.recipes.Count];
+        for (int i = 0; i < sprites.Length; i++)
         {
             var recipe = page.recipes[i];
-            var s = atlas.Add(recipe.name, texture, page.places[i].x, page.places[i].y, recipe.width, recipe.height);
+            var s = new Sprite(recipe.name, texture, page.places[i].x, page.places[i].y, recipe.width, recipe.height);
             if (recipe.border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
             s.opaque = IsOpaque(texture, s);
+            sprites[i] = s;
         }
+        return new AtlasPage(texture, sprites);
     }
 
     private static bool IsOpaque(Texture texture, Sprite s)

@@ -4,30 +4,38 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// The game's art as the program loads it. The game page comes from its cache file in the data folder
-/// when that is sound and is painted (and cached) otherwise; the opening story's page joins the atlas
-/// the first time the story is built, from the same cache.
+/// The game's art as the program loads it. Each page comes from its cache file in the data folder when
+/// that is sound and is painted (and cached) otherwise: at start-up the cover's page, then the game's;
+/// the opening story's page joins the atlas the first time the story is built.
 /// </summary>
 public static class GameArt
 {
-    /// <summary>The atlas of the game page, cached in <see cref="CacheFile.folder"/>.</summary>
+    /// <summary>An atlas of every start-up page, loaded at once (tests and tools).</summary>
     public static Atlas Load()
     {
-        var page = SpriteCatalog.Game;
-        var texture = ArtCache.Load(page, CacheFile.folder, out _);
-        texture.releaseAfterUpload = true;
-        var atlas = new Atlas(ArtPainter.AtlasName, texture);
-        ArtPainter.AddSprites(atlas, page, texture);
+        var atlas = LoadCover();
+        atlas.Add(LoadGamePage());
         return atlas;
     }
+
+    /// <summary>An atlas of the cover's page alone: what the loading cover draws.</summary>
+    public static Atlas LoadCover() => new(ArtPainter.AtlasName, LoadPage(SpriteCatalog.Cover));
+
+    /// <summary>The game's page, to join the cover's atlas.</summary>
+    public static AtlasPage LoadGamePage() => LoadPage(SpriteCatalog.Game);
 
     /// <summary>Adds the opening story's pictures to <paramref name="atlas"/> unless it has them already.</summary>
     public static void AddOpening(Atlas atlas)
     {
         var page = SpriteCatalog.Opening;
         if (atlas.Has(page.recipes[0].name)) return;
+        atlas.Add(LoadPage(page));
+    }
+
+    private static AtlasPage LoadPage(ArtPage page)
+    {
         var texture = ArtCache.Load(page, CacheFile.folder, out _);
         texture.releaseAfterUpload = true;
-        ArtPainter.AddSprites(atlas, page, texture);
+        return ArtPainter.Sprites(page, texture);
     }
 }

@@ -2,30 +2,43 @@ namespace Quillmarsh.Content.Art;
 
 /// <summary>
 /// Every sprite the game paints, gathered from the painters into pages; names are unique across pages.
-/// The game page holds everything the screens and runs draw; the opening story's pictures are a page of
-/// their own, painted only when the story is opened.
+/// Start-up loads two pages: the cover's (what the loading cover draws, so that on a first start it is
+/// painted and shown before anything else) and the game's (everything else the screens and runs draw,
+/// painted behind the cover). The opening story's pictures are a page of their own, painted only when
+/// the story is opened.
 /// </summary>
 internal static class SpriteCatalog
 {
-    private static ArtPage? _game, _opening;
+    private static ArtPage? _cover, _game, _opening;
     private static IReadOnlyList<SpriteRecipe>? _all;
 
-    public static ArtPage Game => _game ??= Page("art", UiPainter.AddTo, IconPainter.AddTo, DigitPainter.AddTo, PlayerPainter.AddTo,
-        FloorPainter.AddTo, WorldPainter.AddTo, EffectPainter.AddTo, MetaPainter.AddTo, OpeningPainter.AddSharedTo,
-        CoverPainter.AddTo);
+    public static ArtPage Cover => _cover ??= new ArtPage("cover", StartUpRecipes.Where(r => CoverNames.Contains(r.name)).ToArray());
 
-    public static ArtPage Opening => _opening ??= Page("opening", OpeningPainter.AddTo);
+    public static ArtPage Game => _game ??= new ArtPage("art", StartUpRecipes.Where(r => !CoverNames.Contains(r.name)).ToArray());
 
-    public static IReadOnlyList<ArtPage> Pages => new[] { Game, Opening };
+    public static ArtPage Opening => _opening ??= new ArtPage("opening", Recipes(OpeningPainter.AddTo));
+
+    /// <summary>The pages start-up loads, the cover's first.</summary>
+    public static IReadOnlyList<ArtPage> StartUp => new[] { Cover, Game };
+
+    public static IReadOnlyList<ArtPage> Pages => new[] { Cover, Game, Opening };
 
     /// <summary>The recipes of every page, in page order.</summary>
-    public static IReadOnlyList<SpriteRecipe> All => _all ??= Checked(Game.recipes.Concat(Opening.recipes).ToArray());
+    public static IReadOnlyList<SpriteRecipe> All => _all ??= Checked(Pages.SelectMany(p => p.recipes).ToArray());
 
-    private static ArtPage Page(string name, params Action<List<SpriteRecipe>>[] painters)
+    private static readonly HashSet<string> CoverNames = new(EnterGameTemplate.Pictures, StringComparer.Ordinal);
+
+    private static IReadOnlyList<SpriteRecipe>? _startUp;
+
+    private static IReadOnlyList<SpriteRecipe> StartUpRecipes => _startUp ??= Recipes(UiPainter.AddTo, IconPainter.AddTo,
+        DigitPainter.AddTo, PlayerPainter.AddTo, FloorPainter.AddTo, WorldPainter.AddTo, EffectPainter.AddTo, MetaPainter.AddTo,
+        OpeningPainter.AddSharedTo, CoverPainter.AddTo);
+
+    private static IReadOnlyList<SpriteRecipe> Recipes(params Action<List<SpriteRecipe>>[] painters)
     {
         var list = new List<SpriteRecipe>();
         foreach (var add in painters) add(list);
-        return new ArtPage(name, Checked(list));
+        return Checked(list);
     }
 
     private static IReadOnlyList<SpriteRecipe> Checked(IReadOnlyList<SpriteRecipe> list)

@@ -12,7 +12,6 @@ public static class AudioTemplates
     /// <summary>Registers both templates and starts synthesising the clips in the background, so they are ready by the level load.</summary>
     public static void Register()
     {
-        SoundLibrary.Prewarm();
         Resources.Register(ConstData.Path_publicAO, BuildPublicAO);
         Resources.Register(ConstData.Path_LevelReources, BuildLevelResources);
     }

@@ -14,6 +14,16 @@ public static class EnterGameTemplate
 {
     private static readonly Color Ink = Color.FromHex("#2E6E7E");
 
+    /// <summary>
+    /// Every picture the cover draws. They are painted on a page of their own, first, so that on a first
+    /// start the cover shows while the rest of the art is still being painted behind it.
+    /// </summary>
+    public static readonly IReadOnlyList<string> Pictures = new[]
+    {
+        "bg_dots", "cloud", "top_spikes", "cover_logo", "floor_normal", "floor_mini", "shadow_soft", "player_idle_0",
+        "bar_bg", "bar_fill_progress",
+    };
+
     public static SceneObject Build()
     {
         var root = new SceneObject("enterGameUI");

@@ -72,7 +72,10 @@ public abstract class Component
     // ---- routines ----
 
     /// <summary>Starts a routine: it runs at once up to its first wait and then resumes at frame boundaries.</summary>
-    public Routine? StartRoutine(IEnumerator routine)
+    public Routine? StartRoutine(IEnumerator routine) => StartRoutine(routine, null);
+
+    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>; <paramref name="reuse"/>, a routine of this component, starts over with the body instead of a new one.</summary>
+    internal Routine? StartRoutine(IEnumerator routine, Routine? reuse)
     {
         if (!live && !(sceneObject?.activeInHierarchy ?? false))
         {
@@ -81,7 +84,7 @@ public abstract class Component
         }
         var world = World.Current;
         if (world == null) return null;
-        return world.routines.Start(this, routine);
+        return world.routines.Start(this, routine, reuse);
     }
 
     public void StopRoutine(Routine? routine)
@@ -103,7 +106,7 @@ public abstract class Component
             if (!awoken)
             {
                 awoken = true;
-                Safe(Awake, "Awake");
+                RunHook(Hook.Awake);
                 if (removed || !sceneObject.activeInHierarchy) return;
             }
             if (_enabled) SetLive(true);
@@ -123,12 +126,12 @@ public abstract class Component
         if (value)
         {
             world?.Register(this);
-            Safe(_onEnable ??= OnEnable, "OnEnable");
+            RunHook(Hook.OnEnable);
         }
         else
         {
             world?.Unregister(this);
-            Safe(_onDisable ??= OnDisable, "OnDisable");
+            RunHook(Hook.OnDisable);
         }
     }
 
@@ -138,16 +141,25 @@ public abstract class Component
         if (live) SetLive(false);
         StopAllRoutines();
         removed = true;
-        if (awoken) Safe(OnDestroy, "OnDestroy");
+        if (awoken) RunHook(Hook.OnDestroy);
     }
 
-    // Kept, so switching a component on and off allocates nothing.
-    private Action? _onEnable, _onDisable;
+    private enum Hook { Awake, OnEnable, OnDisable, OnDestroy }
 
-    internal void Safe(Action hook, string what)
+    // Called directly rather than through a delegate, so switching a component on and off allocates nothing.
+    private void RunHook(Hook hook)
     {
-        try { hook(); }
-        catch (Exception e) { ErrorLog.Write(e, $"{GetType().Name}.{what} on '{sceneObject?.name}'"); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: Awake(); break;
+                case Hook.OnEnable: OnEnable(); break;
+                case Hook.OnDisable: OnDisable(); break;
+                case Hook.OnDestroy: OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { ErrorLog.Write(e, $"{GetType().Name}.{hook} on '{sceneObject?.name}'"); }
     }
 
     internal readonly struct StepFlags

@@ -6,6 +6,8 @@ namespace Quillmarsh.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
+    /// <summary>In the runner's list (a finished routine leaves it at the end of the frame's routine step).</summary>
+    internal bool listed;
     private Wait? _wait;
     private Routine? _waitFor;
     private int _resumeFrame;
@@ -17,6 +19,17 @@ public sealed class Routine
     {
         this.owner = owner;
         _stack.Push(body);
+    }
+
+    /// <summary>Begins again with a new body, from the state of a fresh routine (a <see cref="RoutineScript"/> reuses its one routine).</summary>
+    internal void Restart(IEnumerator body)
+    {
+        _stack.Clear();
+        _stack.Push(body);
+        _wait = null;
+        _waitFor = null;
+        _resumeFrame = 0;
+        finished = false;
     }
 
     public void Stop()

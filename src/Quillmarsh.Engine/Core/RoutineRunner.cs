@@ -10,10 +10,21 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    public Routine Start(Component owner, IEnumerator body)
+    /// <summary>Starts a routine at once up to its first wait; <paramref name="reuse"/> (a script's own routine) starts over instead of a new one.</summary>
+    public Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
     {
-        var r = new Routine(owner, body);
-        _routines.Add(r);
+        Routine r;
+        if (reuse != null)
+        {
+            r = reuse;
+            r.Restart(body);
+        }
+        else r = new Routine(owner, body);
+        if (!r.listed)
+        {
+            r.listed = true;
+            _routines.Add(r);
+        }
         r.Advance();
         return r;
     }
@@ -33,8 +44,19 @@ internal sealed class RoutineRunner
             var r = _walk[i];
             if (!r.finished) r.Advance();
         }
-        _routines.RemoveAll(static r => r.finished);
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.finished) r.listed = false;
+            else _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
-    public void Clear() => _routines.Clear();
+    public void Clear()
+    {
+        foreach (var r in _routines) r.listed = false;
+        _routines.Clear();
+    }
 }

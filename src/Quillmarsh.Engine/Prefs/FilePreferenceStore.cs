@@ -267,10 +267,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (removed) Dirty = true;
     }
 
-    /// <summary>The snapshot: a copy of the values taken on the calling (main) thread.</summary>
+    /// <summary>The snapshot: a copy of the values taken on the calling (main) thread, into a document the writer is done with.</summary>
     protected override void WriteSnapshot()
     {
-        var doc = new PreferenceDocument();
+        var doc = _writer.Rent();
         lock (gate)
         {
             foreach (var kv in values) doc.values[kv.Key] = kv.Value;

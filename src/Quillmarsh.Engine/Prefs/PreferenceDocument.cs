@@ -26,6 +26,15 @@ public sealed class PreferenceDocument
     /// <summary>Entries of a known kind whose value does not fit it, as raw JSON, by key.</summary>
     public Dictionary<string, string> damagedEntries { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Empties the document for reuse (the store's snapshots reuse the documents already written).</summary>
+    public void Clear()
+    {
+        values.Clear();
+        unknownEntries.Clear();
+        unknownMembers.Clear();
+        damagedEntries.Clear();
+    }
+
     /// <summary>Parses a whole document; false with a short reason when it is not one.</summary>
     public static bool TryParse(ReadOnlySpan<byte> utf8, out PreferenceDocument document, out string reason)
     {

@@ -6,7 +6,8 @@ namespace Quillmarsh.Engine;
 /// disk costs writes, never frames. A snapshot that cannot be written is kept until it is: the writer tries
 /// again with a growing delay for as long as the game runs, and at once (then every 100 ms) while someone
 /// waits for it (<see cref="WaitForAll"/>, at close). A newer snapshot takes its place, as it holds every
-/// change the older one held.
+/// change the older one held. Documents the writer is done with (written, or replaced before it took
+/// them) are handed out again by <see cref="Rent"/>, so taking snapshots allocates nothing once warm.
 /// </summary>
 internal sealed class SnapshotWriter
 {
@@ -19,6 +20,8 @@ internal sealed class SnapshotWriter
     private readonly string _what;
     private Thread? _thread;
     private PreferenceDocument? _pending;
+    // In turn (first in, first out), so that every document is soon filled once and has grown to the store's size.
+    private readonly Queue<PreferenceDocument> _spare = new(DocumentsInFlight);
     private long _pendingVersion, _posted, _succeeded;
     private int _waiting;
     private string? _lastError;
@@ -38,11 +41,37 @@ internal sealed class SnapshotWriter
         get { lock (_lock) return _lastError; }
     }
 
-    /// <summary>Hands a snapshot to the writer and returns its number.</summary>
+    /// <summary>An empty document to fill for the next snapshot: one the writer is done with, or a new one.</summary>
+    public PreferenceDocument Rent()
+    {
+        lock (_lock)
+        {
+            // At most three are in use at once: one being written, one waiting, the one being filled.
+            if (!_stocked)
+            {
+                _stocked = true;
+                for (int i = 0; i < DocumentsInFlight; i++) _spare.Enqueue(new PreferenceDocument());
+            }
+            if (_spare.Count > 0)
+            {
+                var doc = _spare.Dequeue();
+                doc.Clear();
+                return doc;
+            }
+        }
+        return new PreferenceDocument();
+    }
+
+    private const int DocumentsInFlight = 3;
+    private bool _stocked;
+
+    /// <summary>Hands a snapshot to the writer and returns its number; the writer owns it from now on.</summary>
     public long Post(PreferenceDocument snapshot)
     {
         lock (_lock)
         {
+            // A snapshot still waiting is replaced before the writer saw it: it can be filled again.
+            if (_pending != null) _spare.Enqueue(_pending);
             _pending = snapshot;
             _pendingVersion = ++_posted;
             if (_thread == null)
@@ -98,6 +127,7 @@ internal sealed class SnapshotWriter
                 _pending = null;
             }
             WriteUntilDone(doc, version);
+            lock (_lock) _spare.Enqueue(doc);
         }
     }
 

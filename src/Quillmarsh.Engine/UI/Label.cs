@@ -85,6 +85,36 @@ public sealed class Label : Widget
         _dirty = true;
     }
 
+    /// <summary>
+    /// Shows <paramref name="prefix"/>, the number in invariant digits, then <paramref name="suffix"/>
+    /// ("x300", "+50%", "12/30000"), written into the label's characters without making a string.
+    /// </summary>
+    public void SetNumber(long value, string prefix = "", string suffix = "")
+    {
+        Span<char> buf = stackalloc char[64];
+        if (prefix.Length + 20 + suffix.Length > buf.Length)
+        {
+            text = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture) + suffix;
+            return;
+        }
+        prefix.AsSpan().CopyTo(buf);
+        value.TryFormat(buf[prefix.Length..], out int digits, provider: System.Globalization.CultureInfo.InvariantCulture);
+        int n = prefix.Length + digits;
+        suffix.AsSpan().CopyTo(buf[n..]);
+        SetText(buf[..(n + suffix.Length)]);
+    }
+
+    /// <summary>Shows "value/max" (a gauge's reading), written without making a string.</summary>
+    public void SetFraction(long value, long max)
+    {
+        Span<char> buf = stackalloc char[41];
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        value.TryFormat(buf, out int n, provider: inv);
+        buf[n++] = '/';
+        max.TryFormat(buf[n..], out int m, provider: inv);
+        SetText(buf[..(n + m)]);
+    }
+
     private ReadOnlySpan<char> Chars => _fromChars ? _chars.AsSpan(0, _charCount) : (_text ?? "").AsSpan();
 
     /// <summary>Size of the laid-out text in local units.</summary>

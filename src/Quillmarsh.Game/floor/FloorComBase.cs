@@ -28,10 +28,14 @@ public class FloorComBase : PoolCom
     public Vector3 pingPongPosRecord;
 
     private float _fallTimer = -1;
-    private Action? _movePlayer, _pingPongPlayer;
+    // Made with the floor (floors are pooled and cloned behind a run's start), not at its first landing.
+    private readonly Action MovePlayerAction, PingPongPlayerAction;
 
-    private Action MovePlayerAction => _movePlayer ??= movePlayer;
-    private Action PingPongPlayerAction => _pingPongPlayer ??= PingPongPlayer;
+    public FloorComBase()
+    {
+        MovePlayerAction = movePlayer;
+        PingPongPlayerAction = PingPongPlayer;
+    }
 
     public override void ResetThis(Action<IPoolGameObject>? onHideDo)
     {

@@ -12,8 +12,6 @@ public partial class FloorMgrUI
     public const int ItemIndex_LastConsumable = 6;
     public const int ItemIndex_LuckyTip = 7;
 
-    private static readonly List<string> CoinTexts = new();
-
     /// <summary>The consumable item taken in this run; taking one clears every other one from the layer.</summary>
     public ItemsType ItemGotType
     {
@@ -32,18 +30,8 @@ public partial class FloorMgrUI
         set
         {
             coinGotNum = value;
-            if (coinGotLabel != null) coinGotLabel.text = CoinText(value);
+            coinGotLabel?.SetNumber(value);
         }
-    }
-
-    /// <summary>The counter's text; coins come in hundreds, so the texts are kept and reused.</summary>
-    private static string CoinText(int value)
-    {
-        if (value < 0 || value % StaticMgr.inStageItemValue_Coin != 0 || value > 1_000_000)
-            return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        int i = value / StaticMgr.inStageItemValue_Coin;
-        while (CoinTexts.Count <= i) CoinTexts.Add((CoinTexts.Count * StaticMgr.inStageItemValue_Coin).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        return CoinTexts[i];
     }
 
     /// <summary>Offset toward the screen's centre: a floor on the left (x below 0) puts its pickups to the right.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Quillmarsh.Engine;
@@ -43,8 +42,22 @@ public partial class FloorMgrUI
     private string _lengthSuffix = "/0";
     private Action<float>? _onLengthValue;
     private int _lengthShown = -1, _suffixLength = -1;
+    private string? _shownSuffix;
 
-    private static string Text(long v) => v.ToString(CultureInfo.InvariantCulture);
+    /// <summary>"/" and the stage length, made once per length: the counters show "done/length".</summary>
+    private string LengthSuffix
+    {
+        get
+        {
+            int length = StageLength;
+            if (length != _suffixLength)
+            {
+                _suffixLength = length;
+                _lengthSuffix = "/" + length.ToString(CultureInfo.InvariantCulture);
+            }
+            return _lengthSuffix;
+        }
+    }
 
     public int StageLength => nowStageData?.stageLength ?? 0;
 
@@ -95,12 +108,6 @@ public partial class FloorMgrUI
     public void SetLengthUI()
     {
         int length = StageLength;
-        if (length != _suffixLength)
-        {
-            _suffixLength = length;
-            _lengthSuffix = "/" + Text(length);
-            _lengthShown = -1;
-        }
         float value = length > 0 ? lengthNow / length : 0;
         if (stageProgress != null) stageProgress.value = value;
         if (value == 0)
@@ -130,36 +137,11 @@ public partial class FloorMgrUI
         // The goal floor lies a little past the stage length, and may be reached a little before it:
         // the counter stops at the target, and a cleared stage shows it reached.
         if (StageLength > 0) shown = succeeded ? StageLength : Math.Min(shown, StageLength);
-        if (stageProgressLabel == null || shown == _lengthShown) return;
+        var suffix = LengthSuffix;
+        if (stageProgressLabel == null || (shown == _lengthShown && ReferenceEquals(suffix, _shownSuffix))) return;
         _lengthShown = shown;
-        // The counter rolls every frame after a landing, so it is written as characters, not a new string.
-        Span<char> buf = stackalloc char[32];
-        Math.Max(0, shown).TryFormat(buf, out int n, provider: System.Globalization.CultureInfo.InvariantCulture);
-        int len = n + _lengthSuffix.Length;
-        if (len <= buf.Length)
-        {
-            _lengthSuffix.AsSpan().CopyTo(buf[n..]);
-            stageProgressLabel.SetText(buf[..len]);
-        }
-        else stageProgressLabel.text = LengthText(shown, _lengthSuffix);
-    }
-
-    /// <summary>"value/length" in one allocation (the counter is rewritten every frame while it rolls).</summary>
-    private static string LengthText(int value, string suffix)
-    {
-        value = Math.Max(0, value);
-        int digits = 1;
-        for (int v = value; v >= 10; v /= 10) digits++;
-        return string.Create(digits + suffix.Length, (value, suffix, digits), static (span, st) =>
-        {
-            int v = st.value;
-            for (int i = st.digits - 1; i >= 0; i--)
-            {
-                span[i] = (char)('0' + v % 10);
-                v /= 10;
-            }
-            st.suffix.AsSpan().CopyTo(span[st.digits..]);
-        });
+        _shownSuffix = suffix;
+        stageProgressLabel.SetNumber(Math.Max(0, shown), suffix: suffix);
     }
 
     // ---- success ----
@@ -225,18 +207,22 @@ public partial class FloorMgrUI
         if (successNextListener != null) successNextListener.transform.localPosition = nextBtnPos;
         successUINode?.SetActive(true);
         ButtonLook.SetReady(adListener, StaticMgr.ADAvailable);
-        if (successStageLabel != null) successStageLabel.text = Text(stageNowRecord);
+        successStageLabel?.SetNumber(stageNowRecord);
         successUIOpenEffect?.ResetAndPlay();
-        StartRoutine(SuccessSequence());
+        SuccessSequence.Start();
     }
 
-    private IEnumerator SuccessSequence()
-    {
-        yield return Wait.Seconds(0.5f);
-        FloorSounds.Success();
-        if (coinGotNum > 0 && successCoinIcon != null)
-            Controller?.moveItemUI?.ShowMoveItem(ItemsType.coin, successCoinIcon.transform.position);
-    }
+    private RoutineScript? _successSequence;
+
+    /// <summary>Half a second after the panel opens: the success sound, and the run's coins fly to the purse.</summary>
+    private RoutineScript SuccessSequence => _successSequence ??= new RoutineScript(this)
+        .Wait(0.5f)
+        .Do(() =>
+        {
+            FloorSounds.Success();
+            if (coinGotNum > 0 && successCoinIcon != null)
+                Controller?.moveItemUI?.ShowMoveItem(ItemsType.coin, successCoinIcon.transform.position);
+        });
 
     /// <summary>The bonus paid when the advertisement hook reports a completed view.</summary>
     private void SuccessBonus()
@@ -277,16 +263,16 @@ public partial class FloorMgrUI
             itemNode?.SetActive(true);
             if (itemIcon != null)
             {
-                itemIcon.spriteName = "icon_" + itemGotType;
+                itemIcon.spriteName = ItemIcons.SpriteName(itemGotType);
                 itemIcon.MakePixelPerfect();
             }
             if (coinNode != null) coinNode.transform.localPosition = coinPos;
         }
-        if (coinLabel != null) coinLabel.text = "x" + Text(coinGotNum);
+        coinLabel?.SetNumber(coinGotNum, prefix: "x");
         if (multiLabel != null)
         {
             multiLabel.sceneObject.SetActive(StaticMgr.itemUse_Coin);
-            if (StaticMgr.itemUse_Coin) multiLabel.text = "+" + Text((int)(StaticMgr.coinMulti * 100)) + "%";
+            if (StaticMgr.itemUse_Coin) multiLabel.SetNumber((int)(StaticMgr.coinMulti * 100), prefix: "+", suffix: "%");
         }
     }
 
@@ -320,9 +306,9 @@ public partial class FloorMgrUI
         reviveUINode?.SetActive(true);
         if (reviveTrigger != null) reviveTrigger.enabled = true;
         ButtonLook.SetReady(reviveListener, StaticMgr.coinNum >= RevivePrice);
-        if (reviveStageLabel != null) reviveStageLabel.text = Text(StaticMgr.stageNow);
+        reviveStageLabel?.SetNumber(StaticMgr.stageNow);
         ShowRunHaul(reviveRewardItemNode, reviveRewardItemIcon, reviveRewardCoinNode, reviveCoinPos, reviveRewardCoinNumLabel, reviveRewardCoinMultiLabel);
-        if (reviveStageProgressLabel != null) reviveStageProgressLabel.text = Text(Math.Min((int)lengthNow, Math.Max(StageLength, 0))) + "/" + Text(StageLength);
+        reviveStageProgressLabel?.SetNumber(Math.Min((int)lengthNow, Math.Max(StageLength, 0)), suffix: LengthSuffix);
         reviveUIOpenEffect?.ResetAndPlay();
     }
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -125,7 +124,7 @@ public partial class FloorMgrUI : SimpleUIBase
             bgSprite.gradientTop = colors[2 * g];
             bgSprite.gradientBottom = colors[2 * g + 1];
         }
-        StartRoutine(playTopSound());
+        TopOpening.Start();
     }
 
     /// <summary>The floating-tip kind of a taken coin (see <see cref="AttackNumCtr.TipTemplate"/>).</summary>
@@ -134,23 +133,65 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
     private const int TakenEffectsWarm = 16;
 
+    /// <summary>Pieces of each pickup ready when a run opens: a few of each rare one, and three coins beside each live floor.</summary>
+    private const int RarePickupsWarm = 4, CoinsWarm = 3 * LiveFloorsMax;
+
+    private const int TimedReturnsWarm = 4 * TakenEffectsWarm;
+
     /// <summary>Clones the pickups' taken effects and the coin tips now, while the start panel shows, rather than mid-run.</summary>
     private void WarmPools()
     {
-        foreach (var item in itemTemplates)
+        for (int i = 0; i < itemTemplates.Length; i++)
+        {
+            var item = itemTemplates[i];
             StaticTools.WarmGoPool(item?.dieEffectTemplate, TakenEffectsWarm);
+            StaticTools.WarmComPool(item, i == ItemIndex_Coin ? CoinsWarm : RarePickupsWarm);
+        }
         StaticTools.WarmComPool(Controller?.attackNumCtr?.TipTemplate(CoinTipKind), TakenEffectsWarm);
+        // Every pool's timed returns together: the bursts and tips of the pickups taken within their 2 s.
+        StaticTools.ReserveTimedReturns(TimedReturnsWarm);
+        WarmFloorPools();
     }
 
-    private IEnumerator playTopSound()
+    /// <summary>Floors alive at once: the screen and the spawn distance below it hold about eleven.</summary>
+    private const int LiveFloorsMax = 12;
+
+    /// <summary>
+    /// Floors of each kind this stage draws, by its share of the stage's mix and a margin (a new stage's
+    /// kinds are cloned here, not when the first one comes up), plus normal floors for the lucky ones.
+    /// </summary>
+    private void WarmFloorPools()
     {
-        topOpenEffect?.ResetAndPlay();
-        yield return Wait.Seconds(0.3f);
-        FloorSounds.TopMove();
-        yield return Wait.Seconds(0.3f);
-        dropStoneEffect?.ResetAndPlay();
-        FloorSounds.DropStone();
+        if (nowStageData == null) return;
+        var types = nowStageData.types;
+        var randoms = nowStageData.randoms;
+        foreach (var kind in TemplateOrder)
+        {
+            if (!floorTemplateDic.TryGetValue(kind, out var template)) continue;
+            int weight = 0;
+            for (int i = 0; i < types.Length && i < randoms.Length; i++)
+                if (types[i] == kind) weight += randoms[i] - (i > 0 ? randoms[i - 1] : 0);
+            int count = kind == FloorType.normal ? LiveFloorsMax
+                : kind == FloorType.stageEnd ? 1
+                : weight > 0 ? Math.Min(LiveFloorsMax, (int)MathF.Ceiling(LiveFloorsMax * weight / (float)ConstData.randomMax) + 2)
+                : 0;
+            if (count > 0) StaticTools.WarmComPool(template, count);
+        }
     }
+
+    private RoutineScript? _topOpening;
+
+    /// <summary>The run's top opens: its effect, then 0.3 s later the grinding, and 0.3 s after that the falling stone.</summary>
+    private RoutineScript TopOpening => _topOpening ??= new RoutineScript(this)
+        .Do(() => topOpenEffect?.ResetAndPlay())
+        .Wait(0.3f)
+        .Do(FloorSounds.TopMove)
+        .Wait(0.3f)
+        .Do(() =>
+        {
+            dropStoneEffect?.ResetAndPlay();
+            FloorSounds.DropStone();
+        });
 
     public void Restart()
     {
@@ -307,12 +348,12 @@ public partial class FloorMgrUI : SimpleUIBase
         SetHpUI();
     }
 
-    public void SetHpUI() => hpUI?.SetValue(hpNow / (float)hpMaxNow, hpNow + "/" + hpMaxNow);
+    public void SetHpUI() => hpUI?.SetValue(hpNow, hpMaxNow);
 
     public void AddHP(int value)
     {
         hpNow += value;
-        ShowTip(value > 0 ? "+" + value : value.ToString(System.Globalization.CultureInfo.InvariantCulture), value > 0 ? (byte)0 : (byte)1);
+        ShowTip(SignedTexts.Of(value), value > 0 ? (byte)0 : (byte)1);
         if (hpNow > hpMaxNow) hpNow = hpMaxNow;
         else if (hpNow <= 0)
         {

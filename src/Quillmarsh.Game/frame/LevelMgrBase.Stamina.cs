@@ -214,6 +214,6 @@ public partial class LevelMgrBase
     {
         var label = coin ? controllerUI?.timeGiftTimeLabel_Coin : controllerUI?.timeGiftTimeLabel_Random;
         if (label == null || !label.sceneObject.activeSelf) return;
-        label.text = Tools_Common.GetTimeFromLong_minutes(coin ? StaticMgr.timeGiftTimer_Coin : StaticMgr.timeGiftTimer_Random);
+        StaticTools.ShowCountdown(label, coin ? StaticMgr.timeGiftTimer_Coin : StaticMgr.timeGiftTimer_Random);
     }
 }

@@ -21,7 +21,9 @@ public static partial class StaticMgr
     public static float cameraSizeDelta;
     public static int playTimes;
     public static string priceHead_USD = "$";
-    public static Action? SaveDataAction;
+    // The pending saves, in the order of their latest request, and the copy a flush walks (saves may request saves).
+    private static readonly List<Action> PendingSaves = new(), SavesRunning = new();
+    public static int PendingSaveCount => PendingSaves.Count;
     public static string[]? charactors, characterNames, characterDescribes;
     public static int dateTimeRecord;
     public static string playerID = "";
@@ -236,13 +238,25 @@ public static partial class StaticMgr
     }
 
     /// <summary>Schedules a record's save; the same save is pending at most once, at the place of its latest request.</summary>
-    public static void AddSaveAction(Action save) => StaticTools.AddAction(ref SaveDataAction, save);
+    public static void AddSaveAction(Action save)
+    {
+        PendingSaves.Remove(save);
+        PendingSaves.Add(save);
+    }
 
+    /// <summary>Runs the pending saves in order and empties the list; a save that throws stops the rest, as before, but they are not kept.</summary>
     public static void DoSaveAction()
     {
-        var pending = SaveDataAction;
-        SaveDataAction = null;
-        pending?.Invoke();
+        if (PendingSaves.Count == 0) return;
+        // A flush from inside a save runs what was requested meanwhile and takes it off again.
+        int from = SavesRunning.Count;
+        SavesRunning.AddRange(PendingSaves);
+        PendingSaves.Clear();
+        try
+        {
+            for (int i = from; i < SavesRunning.Count; i++) SavesRunning[i]();
+        }
+        finally { SavesRunning.RemoveRange(from, SavesRunning.Count - from); }
     }
 
     /// <summary>Where a rewarded advertisement would be shown. None is connected: neither callback runs.</summary>
@@ -279,7 +293,8 @@ public static partial class StaticMgr
         menuMgr = null; levelMgr = null; uiMgr = null;
         gameStarted = canControl = paused = false;
         cameraSizeDelta = 0; playTimes = 0;
-        SaveDataAction = null;
+        PendingSaves.Clear();
+        SavesRunning.Clear();
         charactors = characterNames = characterDescribes = null;
         dateTimeRecord = 0; playerID = ""; playerName = "SuperHero";
         playerDatasNow = new long[playerDatas_Default.Length];

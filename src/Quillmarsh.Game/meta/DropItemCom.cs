@@ -22,7 +22,7 @@ public class DropItemCom : PoolCom
         if (trigger != null) trigger.enabled = true;
         if (icon != null)
         {
-            icon.spriteName = "icon_" + type;
+            icon.spriteName = ItemIcons.SpriteName(type);
             icon.MakePixelPerfect();
         }
         appearEffect?.Play();

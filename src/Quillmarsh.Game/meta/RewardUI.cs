@@ -66,7 +66,7 @@ public class RewardUI : SimpleUIBase
         cell.transform.localPosition = new Vector3(x, 0, 0);
         if (cell.icon != null)
         {
-            cell.icon.spriteName = "icon_" + reward.type;
+            cell.icon.spriteName = ItemIcons.SpriteName(reward.type);
             if (reward.type == ItemsType.coin) cell.icon.SetSize(coinIconSize.X, coinIconSize.Y);
             else cell.icon.MakePixelPerfect();
         }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
@@ -51,8 +49,8 @@ public class StartPanelUI : SimpleUIBase
         PLIcon2?.SetActive(false);
 
         long stage = StaticMgr.stageNow;
-        if (stageLabel != null) stageLabel.text = stage.ToString(CultureInfo.InvariantCulture);
-        if (targetLabel != null) targetLabel.text = StageLength(stage).ToString(CultureInfo.InvariantCulture);
+        stageLabel?.SetNumber(stage);
+        targetLabel?.SetNumber(StageLength(stage));
 
         sceneObject.SetActive(true);
         controller?.ActivePLNumUI(state);
@@ -61,7 +59,7 @@ public class StartPanelUI : SimpleUIBase
         {
             if (slot == null) continue;
             long num = StaticMgr.GetItemNum(slot.type);
-            if (slot.numLabel != null) slot.numLabel.text = num.ToString(CultureInfo.InvariantCulture);
+            slot.numLabel?.SetNumber(num);
             if (num < 1) NeedAddItem(slot);
             else SeleteItem(slot);
         }
@@ -78,7 +76,7 @@ public class StartPanelUI : SimpleUIBase
         }
 
         openEffect?.ResetAndPlay();
-        StartRoutine(OpenSequence());
+        OpenSequence.Start();
     }
 
     /// <summary>The current stage's length from the run's stage table.</summary>
@@ -88,16 +86,32 @@ public class StartPanelUI : SimpleUIBase
         return table != null && table.TryGetValue(stage, out var row) ? row.stageLength : 0;
     }
 
-    private IEnumerator OpenSequence()
-    {
-        foreach (var slot in items) slot?.selectedTipEffect?.Stop();
-        yield return Wait.Seconds(0.3f);
-        foreach (var slot in items)
+    private RoutineScript? _openSequence;
+    private int _tipShown;
+
+    /// <summary>The selected items' tips go still, then after 0.3 s light up one by one, 0.1 s apart.</summary>
+    private RoutineScript OpenSequence => _openSequence ??= new RoutineScript(this)
+        .Do(() =>
         {
+            foreach (var slot in items) slot?.selectedTipEffect?.Stop();
+            _tipShown = -1;
+        })
+        .Wait(0.3f)
+        .Repeat(LightNextSelectedTip, everySeconds: 0.1f);
+
+    /// <summary>Lights the next selected item's tip; false when none is left.</summary>
+    private bool LightNextSelectedTip()
+    {
+        for (int i = _tipShown + 1; i < items.Length; i++)
+        {
+            var slot = items[i];
             if (slot == null || !slot.selected) continue;
+            _tipShown = i;
             slot.selectedTipEffect?.Play();
-            yield return Wait.Seconds(0.1f);
+            return true;
         }
+        _tipShown = items.Length;
+        return false;
     }
 
     public virtual void Close() => sceneObject.SetActive(false);
@@ -165,21 +179,30 @@ public class StartPanelUI : SimpleUIBase
     public void StartGame()
     {
         controller?.touchMask?.SetActive(true);
-        StartRoutine(StartSequence());
+        StartSequence.Start();
     }
 
-    private IEnumerator StartSequence()
-    {
-        var ui = controller;
-        var from = ui?.PLIcon;
-        if (ui != null && from != null && PLIcon != null)
-            ui.InsUIMoveItem(ItemsType.PL, from.transform.position, PLIcon.transform.position, OnStaminaArrived);
-        yield return Wait.Seconds(1f);
-        ui?.floorMgrUI?.Open();
-        sceneObject.SetActive(false);
-        ui?.CloseMainUI();
-        ui?.touchMask?.SetActive(false);
-    }
+    private RoutineScript? _startSequence;
+    private Action? _onStaminaArrived;
+
+    /// <summary>The stamina flies from the purse to the panel's icon; a second later the run opens and the panel and main screen close.</summary>
+    private RoutineScript StartSequence => _startSequence ??= new RoutineScript(this)
+        .Do(() =>
+        {
+            var ui = controller;
+            var from = ui?.PLIcon;
+            if (ui != null && from != null && PLIcon != null)
+                ui.InsUIMoveItem(ItemsType.PL, from.transform.position, PLIcon.transform.position, _onStaminaArrived ??= OnStaminaArrived);
+        })
+        .Wait(1f)
+        .Do(() =>
+        {
+            var ui = controller;
+            ui?.floorMgrUI?.Open();
+            sceneObject.SetActive(false);
+            ui?.CloseMainUI();
+            ui?.touchMask?.SetActive(false);
+        });
 
     private void OnStaminaArrived()
     {

@@ -13,7 +13,7 @@ public class UIMoveItemCom : PoolCom
     public TweenPositionY? tpY;
     public SpriteWidget? icon;
 
-    private Action? _finish;
+    private Action? _finish, _arrived;
 
     public void Go(ItemsType type, Vector3 targetWorld, Action? finish)
     {
@@ -26,7 +26,7 @@ public class UIMoveItemCom : PoolCom
         var frame = (tpY ?? (Component?)tpX)?.transform.parent ?? transform;
         var local = frame.InverseTransformPoint(targetWorld);
         Fly(tpX, local.X, null);
-        Fly(tpY, local.Y, Arrived);
+        Fly(tpY, local.Y, _arrived ??= Arrived);
     }
 
     private static void Fly(TweenPositionAxis? tween, float to, Action? onFinished)

@@ -34,14 +34,15 @@ public class UIMoveItemUI : SimpleUIBase
             item.transform.localScale = Vector3.One;
             if (item.icon != null)
             {
-                item.icon.spriteName = "icon_" + type;
+                item.icon.spriteName = ItemIcons.SpriteName(type);
                 item.icon.MakePixelPerfect();
             }
             _flying.Remove(item);
             _flying.Add(item);
             var local = item.transform.localPosition;
             Move(item.tpX, local.X, Rng.Range(-burstRange, burstRange), burstDuration, 0, null);
-            Move(item.tpY, local.Y, Rng.Range(-burstRange, burstRange), burstDuration, 0, () => MoveSecond(item, type));
+            item.type = type;
+            Move(item.tpY, local.Y, Rng.Range(-burstRange, burstRange), burstDuration, 0, item.burstDone ??= BurstDone(item));
         }
     }
 
@@ -53,10 +54,14 @@ public class UIMoveItemUI : SimpleUIBase
         var now = item.transform.localPosition;
         float delay = Rng.Range(flyDelayMin, flyDelayMax);
         Move(item.tpX, now.X, target.X, flyDuration, delay, null);
-        Move(item.tpY, now.Y, target.Y, flyDuration, delay, () => Landed(item));
+        Move(item.tpY, now.Y, target.Y, flyDuration, delay, item.landed ??= LandedStep(item));
         timer = 1;
         enabled = true;
     }
+
+    // Made in methods of their own: a lambda written inline would cost its captured item an allocation at every call.
+    private Action BurstDone(UIMoveItemDataCom item) => () => MoveSecond(item, item.type);
+    private Action LandedStep(UIMoveItemDataCom item) => () => Landed(item);
 
     private void Landed(UIMoveItemDataCom item)
     {

@@ -110,14 +110,41 @@ public sealed class DataPref
 
     // ---- lists and arrays with a default ----
 
-    public void SaveArrayT<T>(string name, T[]? list)
+    public void SaveArrayT<T>(string name, T[]? list) where T : ISpanFormattable
     {
-        if (list != null) Prefs.SetString(name, Join(list));
+        if (list != null) SaveJoined(name, list.AsSpan());
     }
 
-    public void SaveListT<T>(string name, List<T>? list)
+    public void SaveListT<T>(string name, List<T>? list) where T : ISpanFormattable
     {
-        if (list != null) Prefs.SetString(name, Join(list));
+        if (list != null) SaveJoined(name, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+    }
+
+    // The joined text of a list is built here, and made a string only when it differs from the stored one:
+    // saving a record that did not change (most saves change one slot, if any) allocates nothing.
+    private char[] _joined = new char[256];
+    private static readonly string Absent = new('\0', 1);
+
+    private void SaveJoined<T>(string name, ReadOnlySpan<T> values) where T : ISpanFormattable
+    {
+        int n = 0;
+        for (int i = 0; i < values.Length; i++)
+        {
+            if (i > 0) Append(ref n, Separator);
+            int written;
+            while (!values[i].TryFormat(_joined.AsSpan(n), out written, default, Invariant)) Array.Resize(ref _joined, _joined.Length * 2);
+            n += written;
+        }
+        var text = _joined.AsSpan(0, n);
+        string stored = Prefs.GetString(name, Absent);
+        if (!ReferenceEquals(stored, Absent) && stored.AsSpan().SequenceEqual(text)) return;
+        Prefs.SetString(name, new string(text));
+    }
+
+    private void Append(ref int n, char c)
+    {
+        if (n == _joined.Length) Array.Resize(ref _joined, _joined.Length * 2);
+        _joined[n++] = c;
     }
 
     /// <summary>
@@ -125,14 +152,14 @@ public sealed class DataPref
     /// record becomes a copy of the default; a completed (or repaired) one is written back; a record at
     /// least as long as the default is returned as stored. Empty pieces are skipped.
     /// </summary>
-    public T[] LoadArrayT<T>(string name, T[] defaultValue, TAction<T> parseAction) =>
+    public T[] LoadArrayT<T>(string name, T[] defaultValue, TAction<T> parseAction) where T : ISpanFormattable =>
         LoadWithDefault(name, defaultValue, parseAction).ToArray();
 
     /// <summary>As <see cref="LoadArrayT{T}"/>, as a list.</summary>
-    public List<T> LoadListT<T>(string name, T[] defaultValue, TAction<T> parseAction) =>
+    public List<T> LoadListT<T>(string name, T[] defaultValue, TAction<T> parseAction) where T : ISpanFormattable =>
         LoadWithDefault(name, defaultValue, parseAction);
 
-    private List<T> LoadWithDefault<T>(string name, T[] defaultValue, TAction<T> parseAction)
+    private List<T> LoadWithDefault<T>(string name, T[] defaultValue, TAction<T> parseAction) where T : ISpanFormattable
     {
         if (!Prefs.HasKey(name))
         {
@@ -177,15 +204,9 @@ public sealed class DataPref
 
     // ---- lists and arrays without a default: an absent key gives no list and writes nothing ----
 
-    public void SaveListInt(string name, List<int>? list)
-    {
-        if (list != null) Prefs.SetString(name, Join(list));
-    }
+    public void SaveListInt(string name, List<int>? list) => SaveListT(name, list);
 
-    public void SaveListLong(string name, List<long>? list)
-    {
-        if (list != null) Prefs.SetString(name, Join(list));
-    }
+    public void SaveListLong(string name, List<long>? list) => SaveListT(name, list);
 
     /// <summary>The stored values, empty pieces skipped; null when the key is absent.</summary>
     public List<int>? LoadListInt(string name) => Prefs.HasKey(name) ? ParseList(name, ParseAction_Int, out _) : null;
@@ -268,8 +289,6 @@ public sealed class DataPref
         return result;
     }
 
-    private static string Join<T>(IEnumerable<T> values) =>
-        string.Join(Separator, values.Select(v => v is IFormattable f ? f.ToString(null, Invariant) : v?.ToString() ?? ""));
 
     private static bool TryParse<T>(TAction<T> parse, string piece, out T value)
     {

@@ -42,11 +42,11 @@ public static partial class StaticMgr
     }
 
     /// <summary>Stores into <paramref name="list"/> the record under <paramref name="dataPrefaName"/>, completed from <paramref name="defaultList"/>.</summary>
-    public static void LoadDataArray<T>(ref T[] list, T[] defaultList, string dataPrefaName, TAction<T> parseAction) =>
+    public static void LoadDataArray<T>(ref T[] list, T[] defaultList, string dataPrefaName, TAction<T> parseAction) where T : ISpanFormattable =>
         list = Data.LoadArrayT(dataPrefaName, defaultList, parseAction);
 
     /// <summary>As <see cref="LoadDataArray{T}"/> for a list.</summary>
-    public static void LoadDataList<T>(ref List<T> list, T[] defaultList, string dataPrefaName, TAction<T> parseAction) =>
+    public static void LoadDataList<T>(ref List<T> list, T[] defaultList, string dataPrefaName, TAction<T> parseAction) where T : ISpanFormattable =>
         list = Data.LoadListT(dataPrefaName, defaultList, parseAction);
 
     public static void LoadPlayerData() =>

@@ -64,28 +64,26 @@ public static partial class StaticTools
     /// <summary>Seconds as a countdown "mm:ss" ("00:00" for zero or less); minutes are not capped at two digits.</summary>
     public static string GetTimeFromLong_minutes(long value)
     {
-        if (value <= 0) return "00:00";
-        // The countdowns on the main screen tick every second; their texts come from a table built once.
-        if (value < CountdownTableSize) return (_countdowns ??= BuildCountdowns())[value];
-        return FormatCountdown(value);
+        Span<char> text = stackalloc char[CountdownMaxLength];
+        return new string(text[..FormatCountdown(value, text)]);
     }
 
-    private const int CountdownTableSize = 3600;
-    private static string[]? _countdowns;
-
-    private static string[] BuildCountdowns()
+    /// <summary>Shows a countdown on a label, written into its characters: the main screen's timers tick every second.</summary>
+    public static void ShowCountdown(Label label, long value)
     {
-        var table = new string[CountdownTableSize];
-        table[0] = "00:00";
-        for (int i = 1; i < table.Length; i++) table[i] = FormatCountdown(i);
-        return table;
+        Span<char> text = stackalloc char[CountdownMaxLength];
+        label.SetText(text[..FormatCountdown(value, text)]);
     }
 
-    private static string FormatCountdown(long value)
+    private const int CountdownMaxLength = 24;
+
+    private static int FormatCountdown(long value, Span<char> into)
     {
-        long m = value / 60, s = value % 60;
-        return (value < 600 ? "0" : "") + m.ToString(CultureInfo.InvariantCulture) + ":"
-               + (s <= 9 ? "0" : "") + s.ToString(CultureInfo.InvariantCulture);
+        value = Math.Max(0, value);
+        (value / 60).TryFormat(into, out int n, "00", CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        (value % 60).TryFormat(into[n..], out int m, "00", CultureInfo.InvariantCulture);
+        return n + m;
     }
 
     /// <summary>

@@ -373,6 +373,7 @@ public static partial class StaticTools
             if (piece == null) return;
             PushGoToPool(piece, list);
         }
+        list.EnsureCapacity(list.Count + count);
         ReserveTimedReturns(mgr, count);
     }
 
@@ -391,6 +392,8 @@ public static partial class StaticTools
             if (piece == null) return;
             PushComToPool(piece, list);
         }
+        // Room for the pieces now in use to come back beside the idle ones.
+        list.EnsureCapacity(list.Count + count);
         ReserveTimedReturns(mgr, count);
     }
 
@@ -398,6 +401,13 @@ public static partial class StaticTools
     {
         while (FreeJobs.Count < count) FreeJobs.Push(new ReturnJob());
         mgr.ReserveTimeDo(count);
+    }
+
+    /// <summary>Room for <paramref name="count"/> timed returns waiting at once, of every pool together.</summary>
+    public static void ReserveTimedReturns(int count)
+    {
+        var mgr = Mgr;
+        if (mgr != null) ReserveTimedReturns(mgr, count);
     }
 
     private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : new ReturnJob();
@@ -584,8 +594,10 @@ public static partial class StaticTools
 
     public static SceneObject? FindGoInChildrenByName(Transform parent, string name)
     {
-        foreach (var c in parent.Children)
+        // By index: the children as an interface would cost an enumerator at every level.
+        for (int i = 0; i < parent.childCount; i++)
         {
+            var c = parent.GetChild(i);
             if (c.name == name) return c.sceneObject;
             var f = FindGoInChildrenByName(c, name);
             if (f != null) return f;

@@ -16,10 +16,15 @@ public static class ButtonLook
     {
         if (button == null) return;
         var grey = Grey;
-        foreach (var s in button.sceneObject.GetComponentsInChildren<SpriteWidget>(true))
+        button.sceneObject.CollectInChildren(Sprites, includeInactive: true);
+        foreach (var s in Sprites)
         {
             if (ready && s.material == grey) s.material = null;
             else if (!ready && s.material == null) s.material = grey;
         }
+        Sprites.Clear();
     }
+
+    // Reused for every button, so a panel that opens allocates nothing to set its buttons' looks.
+    private static readonly List<SpriteWidget> Sprites = new();
 }

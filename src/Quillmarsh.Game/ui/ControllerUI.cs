@@ -146,12 +146,12 @@ public partial class ControllerUI : UIBase
 
     public void SetCoinLabel()
     {
-        if (coinNumLabel != null) coinNumLabel.text = StaticMgr.coinNum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        coinNumLabel?.SetNumber(StaticMgr.coinNum);
     }
 
     public void SetPLLabel()
     {
-        if (PLLabel != null) PLLabel.text = StaticMgr.PLNum.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + StaticMgr.PLMax;
+        PLLabel?.SetFraction(StaticMgr.PLNum, StaticMgr.PLMax);
     }
 
     public void SetUIOnLoad()
@@ -162,7 +162,7 @@ public partial class ControllerUI : UIBase
 
     public void SetPLRestoreTimeLabel()
     {
-        if (PLRestoreTimeLabel != null) PLRestoreTimeLabel.text = Tools_Common.GetTimeFromLong_minutes(StaticMgr.PLRestoreTimeLeft);
+        if (PLRestoreTimeLabel != null) StaticTools.ShowCountdown(PLRestoreTimeLabel, StaticMgr.PLRestoreTimeLeft);
     }
 
     /// <summary>The badge shows when some attribute can still be upgraded and the balance pays for it.</summary>

@@ -23,6 +23,14 @@ public class PowerUI : Component
         enabled = true;
     }
 
+    /// <summary>Fills the bar to now/max and reads "now/max".</summary>
+    public void SetValue(int now, int max)
+    {
+        if (fg != null) fg.value = max != 0 ? now / (float)max : 0;
+        label?.SetFraction(now, max);
+        enabled = true;
+    }
+
     public override void Update()
     {
         if (fg == null || bg == null)

@@ -78,4 +78,96 @@ public class RoutineTests
         Step(10, 0.1f);
         Assert.Equal(new[] { "begin", "end", "after nested", "begin", "end", "after awaited" }, _log);
     }
+
+    private RoutineScript Script(Func<bool> repeat) => new RoutineScript(_owner)
+        .Do(() => _log.Add("begin"))
+        .Wait(0.3f)
+        .Repeat(repeat, everySeconds: 0.2f)
+        .Do(() => _log.Add("end"));
+
+    [Fact]
+    public void Script_RunsItsStepsOnTime_AndStartsOverWhenStartedAgain()
+    {
+        int left = 2;
+        var script = Script(() => left-- > 0 && Log("tick"));
+        script.Start();
+        Assert.Equal(new[] { "begin" }, _log);
+        Step(2, 0.1f);
+        Assert.Equal(new[] { "begin" }, _log);
+        Step(1, 0.1f); // 0.3 s: the first tick
+        Assert.Equal(new[] { "begin", "tick" }, _log);
+        Step(2, 0.1f); // 0.5 s: the second
+        Assert.Equal(new[] { "begin", "tick", "tick" }, _log);
+        Step(2, 0.1f); // 0.7 s: no tick left
+        Assert.Equal(new[] { "begin", "tick", "tick", "end" }, _log);
+        Assert.False(script.running);
+
+        // Started again mid-run, it begins over once: no second copy runs beside it.
+        _log.Clear();
+        left = 1;
+        script.Start();
+        Step(2, 0.1f);
+        left = 1;
+        script.Start();
+        Step(20, 0.1f);
+        Assert.Equal(new[] { "begin", "begin", "tick", "end" }, _log);
+        Assert.Equal(0, _w.RoutineCount);
+    }
+
+    [Fact]
+    public void Script_EndsWhenHiddenOrStopped_AndCanBeAwaited()
+    {
+        var script = Script(() => false);
+        script.Start();
+        _owner.sceneObject.SetActive(false);
+        _owner.sceneObject.SetActive(true);
+        Step(10, 0.1f);
+        Assert.Equal(new[] { "begin" }, _log);
+
+        _log.Clear();
+        script.Start();
+        script.Stop();
+        Step(10, 0.1f);
+        Assert.Equal(new[] { "begin" }, _log);
+
+        _log.Clear();
+        IEnumerator Outer()
+        {
+            yield return script.Start();
+            _log.Add("after script");
+        }
+        _owner.StartRoutine(Outer());
+        Step(10, 0.1f);
+        Assert.Equal(new[] { "begin", "end", "after script" }, _log);
+    }
+
+    private sealed class Idle : Component { }
+
+    [Fact]
+    public void Script_StartedAgainAndAgain_AllocatesNothing()
+    {
+        // An owner that records nothing (the recording probe is hidden), so only the routine machinery is measured.
+        _owner.sceneObject.SetActive(false);
+        var owner = new SceneObject("idle").AddToWorld().AddComponent<Idle>();
+        int left = 0;
+        var script = new RoutineScript(owner).Wait(0.2f).Repeat(() => left-- > 0, everySeconds: 0.1f).WaitReal(0.1f);
+        var input = new InputState();
+        void Cycle()
+        {
+            left = 3;
+            script.Start();
+            for (int i = 0; i < 10; i++) _w.Step(0.1f, input);
+        }
+        Cycle();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(script.running);
+    }
+
+    private bool Log(string line)
+    {
+        _log.Add(line);
+        return true;
+    }
 }

@@ -37,6 +37,38 @@ public class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void SavingAgainAndAgain_TakesItsSnapshotsWithoutAllocating_AndTheFileHoldsTheLast()
+    {
+        var store = Reopen();
+        store.SetInt("PlayTimes", 1);
+        store.SetString("PD0", "0_0_1_60");
+        var texts = new[] { "0_100_2_59", "0_200_3_58", "0_300_4_57" };
+        void SaveRound(int i)
+        {
+            store.SetInt("PlayTimes", i);
+            store.SetString("PD0", texts[i % texts.Length]);
+            store.Save();
+        }
+        // Warm-up: each of the writer's documents is filled once (each round takes the next one).
+        for (int i = 0; i < 4; i++)
+        {
+            SaveRound(i);
+            Assert.True(store.Flush());
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 40; i < 80; i++) SaveRound(i); // some replace a snapshot still waiting, some follow a written one
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(store.Flush());
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated by 40 snapshots");
+        var doc = Read(MainFile);
+        Assert.Equal(PrefValue.Of(79), doc.values["PlayTimes"]);
+        Assert.Equal(PrefValue.Of(texts[79 % texts.Length]), doc.values["PD0"]);
+        Assert.True(store.Close());
+    }
+
+    [Fact]
     public void Save_ThenReopen_KeepsEveryValueWithItsType()
     {
         var store = Reopen();

@@ -60,7 +60,7 @@ public class ArtAtlasTests
     {
         var sprites = atlas.SpriteNames.Select(n => atlas.GetSprite(n)!).ToArray();
         int pad = ArtPainter.Padding;
-        Assert.Equal(new[] { "art", "opening" }, sprites.Select(s => s.texture.name).Distinct().Order().ToArray());
+        Assert.Equal(new[] { "art", "cover", "opening" }, sprites.Select(s => s.texture.name).Distinct().Order().ToArray());
         foreach (var s in sprites)
         {
             Assert.True(s.x >= pad && s.y >= pad && s.x + s.width + pad <= s.texture.width && s.y + s.height + pad <= s.texture.height,
@@ -141,7 +141,7 @@ public class ArtAtlasTests
         var s = atlas.GetSprite("white")!;
         for (int y = s.y; y < s.y + s.height; y++)
             for (int x = s.x; x < s.x + s.width; x++)
-                Assert.Equal(Color.white, atlas.texture.GetPixel(x, y));
+                Assert.Equal(Color.white, s.texture.GetPixel(x, y));
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game.Tests.Floor;
 
-/// <summary>A run clones the bursts of taken pickups while it opens, so taking coins mid-run clones nothing.</summary>
+/// <summary>A run clones the bursts of taken pickups and its stage's kinds of floor while it opens, so playing it clones nothing.</summary>
 public class PoolWarmTests
 {
     private static int CountNamed(string name)
@@ -30,5 +30,20 @@ public class PoolWarmTests
 
         Assert.True(player.Run.CoinGotNum >= 300, $"the scripted player took only {player.Run.CoinGotNum} coins");
         Assert.Equal(warmed, CountNamed("taken_coin(Clone)"));
+    }
+
+    [Theory]
+    [InlineData(3, "floor_fall(Clone)")]      // half of stage 3's floors crumble
+    [InlineData(9, "floor_moveLeft(Clone)")]  // stage 9 is all conveyors, half of them leftward
+    public void OpeningAStage_ClonesItsKindsOfFloor_AndPlayingItClonesNoMore(int stage, string floor)
+    {
+        var player = FloorStagePlayer.Boot(23);
+        Assert.True(player.Open(stage));
+        int warmed = CountNamed(floor);
+        Assert.True(warmed >= 6, $"only {warmed} of {floor} ready when stage {stage} opened");
+
+        player.Play(stage, maxSeconds: 20);
+
+        Assert.Equal(warmed, CountNamed(floor));
     }
 }

@@ -123,15 +123,15 @@ public class ModeLauncherTests
     }
 
     /// <summary>
-    /// The modes are drawn from the game's page of art alone: the opening story's page is painted only
-    /// when the story is built, so a mode that borrowed from it would miss pictures in a game started without it.
+    /// The modes are drawn from the pages of art start-up loads alone: the opening story's page is painted
+    /// only when the story is built, so a mode that borrowed from it would miss pictures in a game started without it.
     /// </summary>
     [Fact]
     public void Templates_DrawOnlyPicturesOfTheGamePage()
     {
         var g = new GameRunner().StartUp();
         var ui = g.controller;
-        var game = Content.Art.SpriteCatalog.Game.recipes.Select(r => r.name).ToHashSet();
+        var game = Content.Art.SpriteCatalog.StartUp.SelectMany(p => p.recipes).Select(r => r.name).ToHashSet();
         var pieces = new List<SceneObject> { ui.downMgrUI!.sceneObject, ui.fallMgrUI!.sceneObject, ui.flyMgrUI!.sceneObject, ui.runMgrUI!.sceneObject };
         pieces.AddRange(ui.flyMgrUI!.itemTemplates.Select(t => t.sceneObject));
         pieces.AddRange(ui.downMgrUI.floorTemplates.Concat<Component>(ui.fallMgrUI.floorTemplates).Select(t => t.sceneObject));

@@ -17,6 +17,10 @@ public class FormattingTests
     {
         Assert.Equal(expected, StaticTools.GetTimeFromLong_minutes(seconds));
         Assert.Equal(expected, Tools_Common.GetTimeFromLong_minutes(seconds));
+        // The main screen's timers write the same text straight into their labels.
+        var label = new Engine.SceneObject("timer").AddComponent<Engine.Label>();
+        StaticTools.ShowCountdown(label, seconds);
+        Assert.Equal(expected, label.text);
     }
 
     [Theory]

@@ -79,7 +79,7 @@ public class SavedRecordsTests : IDisposable
         StaticMgr.LoadSaveDatas();
         Assert.Equal(4, StaticMgr.TimeGiftTimesLeft_Coin);
         Assert.Equal(20250314, _store.GetInt("DT"));
-        Assert.Null(StaticMgr.SaveDataAction);
+        Assert.Equal(0, StaticMgr.PendingSaveCount);
     }
 
     [Fact]

@@ -1,0 +1,48 @@
+using System.Runtime;
+using Quillmarsh.Content;
+
+namespace Quillmarsh.Desktop;
+
+/// <summary>
+/// What start-up does while the main thread opens the window: the data folder and its log, the
+/// runtime's start-up JIT profile, the game's content (fonts, art, sounds, each from its cache, on
+/// workers of its own), the preferences, the sound device and the window icon. The main thread takes
+/// each up once the window exists; nothing here needs it.
+/// </summary>
+internal sealed class StartupWork
+{
+    private const string StartupProfileName = "startup.jitprofile";
+    private readonly Task<Prepared> _prepared;
+
+    private sealed record Prepared(string dataDir, Task<byte[]> icon, Task<RaylibAudioBackend> audio);
+
+    private StartupWork(DesktopOptions options)
+    {
+        // A thread of its own rather than the pool's: the pool then starts on that thread, not on the main one.
+        _prepared = Task.Factory.StartNew(() => Prepare(options), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    public static StartupWork Begin(DesktopOptions options) => new(options);
+
+    private static Prepared Prepare(DesktopOptions options)
+    {
+        string dataDir = GameStartup.PrepareDataFolder(options);
+        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
+        // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.StartProfile(StartupProfileName);
+        GameBoot.BeginLoading(dataDir);
+        // Opened once the log is open, so that a missing device is written to it.
+        var audio = Task.Run(RaylibAudioBackend.Open);
+        var icon = WindowIcon.BeginPainting();
+        GameStartup.OpenPreferences(options);
+        return new Prepared(dataDir, icon, audio);
+    }
+
+    /// <summary>Waits for the data folder and the preferences (rethrowing what went wrong there); returns the folder.</summary>
+    public string TakeDataFolder() => _prepared.GetAwaiter().GetResult().dataDir;
+
+    public RaylibAudioBackend TakeAudio() => _prepared.GetAwaiter().GetResult().audio.GetAwaiter().GetResult();
+
+    public Task<byte[]> TakeIcon() => _prepared.GetAwaiter().GetResult().icon;
+}
