@@ -16,7 +16,7 @@ internal static class PlayCommand
     /// <summary>Marks the lines a child process reports to its parent.</summary>
     private const string ResultMark = "result\t";
 
-    private sealed record StageRun(int seed, FloorStageResult result, int oneExit, int deadEnds);
+    private sealed record StageRun(int seed, FloorStageResult result, int oneExit, int deadEnds, int deepDeadEnds);
 
     public static int Run(string[] args)
     {
@@ -38,7 +38,7 @@ internal static class PlayCommand
         {
             foreach (var run in PlaySeed(firstSeed, from, to, mode))
                 Console.WriteLine(ResultMark + string.Join('\t', run.result.stage, run.result.success, Text(run.result.gameSeconds),
-                    run.result.coins, run.result.revives, run.result.end, run.oneExit, run.deadEnds));
+                    run.result.coins, run.result.revives, run.result.end, run.oneExit, run.deadEnds, run.deepDeadEnds));
             return 0;
         }
 
@@ -95,21 +95,22 @@ internal static class PlayCommand
 
         int stages = to - from + 1;
         int done = results.Sum(r => r.Count(x => x.result.success));
-        int deadEnds = results.Sum(r => r.Sum(x => x.deadEnds)), oneExit = results.Sum(r => r.Sum(x => x.oneExit));
+        int deadEnds = results.Sum(r => r.Sum(x => x.deadEnds)), deep = results.Sum(r => r.Sum(x => x.deepDeadEnds));
+        int oneExit = results.Sum(r => r.Sum(x => x.oneExit));
         if (seeds.Length > 1)
         {
             Console.WriteLine();
-            Console.WriteLine("seed  completed  one-exit  dead ends  wall s  failed stages");
+            Console.WriteLine("seed  completed  one-exit  dead ends  deep  wall s  failed stages");
             for (int i = 0; i < seeds.Length; i++)
             {
                 var r = results[i];
                 var failed = r.Where(x => !x.result.success).Select(x => $"{x.result.stage} ({x.result.end})").ToArray();
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{seeds[i],4}  {r.Count(x => x.result.success),5}/{stages,-3}  {r.Sum(x => x.oneExit),8}  {r.Sum(x => x.deadEnds),9}  {seedSeconds[i],6:F1}  {(failed.Length == 0 ? "-" : string.Join(", ", failed))}"));
+                    $"{seeds[i],4}  {r.Count(x => x.result.success),5}/{stages,-3}  {r.Sum(x => x.oneExit),8}  {r.Sum(x => x.deadEnds),9}  {r.Sum(x => x.deepDeadEnds),4}  {seedSeconds[i],6:F1}  {(failed.Length == 0 ? "-" : string.Join(", ", failed))}"));
             }
             Console.WriteLine($"seeds cleared: {results.Count(r => r.All(x => x.result.success))}/{seeds.Length}");
         }
-        Console.WriteLine($"dead-end layouts: {deadEnds} (one-exit floors: {oneExit})");
+        Console.WriteLine($"dead-end layouts: {deadEnds} one floor down, {deep} up to {DeadEndCounter.DeepFloors} floors down (one-exit floors: {oneExit})");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wall time {watch.Elapsed.TotalSeconds:F1} s"));
         Console.WriteLine($"stages completed: {done}/{stages * seeds.Length}");
         return 0;
@@ -126,7 +127,7 @@ internal static class PlayCommand
                 counter = c;
                 p.afterFrame = c.AfterFrame;
             });
-            yield return new StageRun(seed, result, counter?.oneExit ?? 0, counter?.deadEnds ?? 0);
+            yield return new StageRun(seed, result, counter?.oneExit ?? 0, counter?.deadEnds ?? 0, counter?.deepDeadEnds ?? 0);
         }
     }
 
@@ -154,13 +155,14 @@ internal static class PlayCommand
             var result = new FloorStageResult(int.Parse(f[0], CultureInfo.InvariantCulture), bool.Parse(f[1]),
                 float.Parse(f[2], CultureInfo.InvariantCulture), long.Parse(f[3], CultureInfo.InvariantCulture),
                 int.Parse(f[4], CultureInfo.InvariantCulture), f[5]);
-            runs.Add(new StageRun(seed, result, int.Parse(f[6], CultureInfo.InvariantCulture), int.Parse(f[7], CultureInfo.InvariantCulture)));
+            runs.Add(new StageRun(seed, result, int.Parse(f[6], CultureInfo.InvariantCulture), int.Parse(f[7], CultureInfo.InvariantCulture),
+                int.Parse(f[8], CultureInfo.InvariantCulture)));
         }
         child.WaitForExit();
         // A child that died part way leaves its missing stages as failures, not as silently skipped.
         string why = errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? "";
         for (int s = from; s <= to; s++)
-            if (!runs.Any(r => r.result.stage == s)) runs.Add(new StageRun(seed, new FloorStageResult(s, false, 0, 0, 0, $"no result (exit code {child.ExitCode}) {why}".TrimEnd()), 0, 0));
+            if (!runs.Any(r => r.result.stage == s)) runs.Add(new StageRun(seed, new FloorStageResult(s, false, 0, 0, 0, $"no result (exit code {child.ExitCode}) {why}".TrimEnd()), 0, 0, 0));
         runs.Sort((x, y) => x.result.stage.CompareTo(y.result.stage));
         return runs;
     }
@@ -170,7 +172,7 @@ internal static class PlayCommand
         var r = run.result;
         string seed = withSeed ? $"seed {run.seed,3}  " : "";
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{seed}stage {r.stage,2}  {(r.success ? "success" : "FAILED "),-7}  {r.gameSeconds,6:F1} s  coins {r.coins,5}  revives {r.revives}  dead ends {run.deadEnds}  {(r.success ? "" : r.end)}"));
+            $"{seed}stage {r.stage,2}  {(r.success ? "success" : "FAILED "),-7}  {r.gameSeconds,6:F1} s  coins {r.coins,5}  revives {r.revives}  dead ends {run.deadEnds} (deep {run.deepDeadEnds})  {(r.success ? "" : r.end)}"));
     }
 
     private static string Text(float v) => v.ToString("R", CultureInfo.InvariantCulture);

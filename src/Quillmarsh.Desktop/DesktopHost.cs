@@ -94,8 +94,9 @@ internal sealed class DesktopHost
         {
             UpdateArea();
             ReadInput();
-            _bot?.BeforeFrame();
             float dt = Raylib.GetFrameTime();
+            // The world steps by the last frame's time: the scripted player plans with the same.
+            _bot?.BeforeFrame(Engine.Time.ScaledDelta(dt));
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
             OpenRequestedStage();

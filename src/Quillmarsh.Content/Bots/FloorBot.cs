@@ -12,7 +12,8 @@ namespace Quillmarsh.Content;
 /// back, stop), and plays the best through the same touches a person makes: presses and releases on
 /// the steering buttons, or presses and drags on the whole area. It keeps the plan it follows unless
 /// another is clearly better, so it does not flip between two plans at an edge.
-/// Call <see cref="BeforeFrame"/> once before every frame the host steps.
+/// Call <see cref="BeforeFrame()"/> once before every frame the host steps (or <see cref="BeforeFrame(float)"/>
+/// with the frame's time, where frames last as long as they take).
 /// </summary>
 public sealed class FloorBot
 {
@@ -27,7 +28,8 @@ public sealed class FloorBot
     private const int Forever = int.MaxValue / 4;
 
     private readonly InputState _input;
-    private readonly float _frameTime;
+    /// <summary>Game seconds of the frame about to be stepped: the model's frame in its look ahead.</summary>
+    private float _frameTime;
     private readonly FloorMgrUI _mgr;
     private readonly FloorBotModel _model;
     private Plan _plan;
@@ -79,7 +81,7 @@ public sealed class FloorBot
 
     public FloorBot(HeadlessHost host, FloorMgrUI mgr) : this(host.input, host.frameTime, mgr) { }
 
-    /// <summary>A bot that touches through <paramref name="input"/>, the host's input of each frame lasting <paramref name="frameTime"/> s.</summary>
+    /// <summary>A bot that touches through <paramref name="input"/>, the host's frames lasting <paramref name="frameTime"/> game seconds.</summary>
     public FloorBot(InputState input, float frameTime, FloorMgrUI mgr)
     {
         _input = input;
@@ -90,6 +92,14 @@ public sealed class FloorBot
 
     private PlayerCom Player => _mgr.player!;
     private FloorInputCom Steering => _mgr.inputCom!;
+
+    /// <summary>Decides and applies the touch of a frame that lasts <paramref name="frameTime"/> game seconds (none: the game is paused).</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        if (frameTime <= 0) return;
+        _frameTime = frameTime;
+        BeforeFrame();
+    }
 
     /// <summary>Decides and applies this frame's touch.</summary>
     public void BeforeFrame()
@@ -163,7 +173,7 @@ public sealed class FloorBot
         int steps = Math.Max(1, (int)(horizon / _frameTime));
         _model.Look(_frameTime, steps, _dropIn ??= DropIn, Steering.inputeMode == 0);
         int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
-        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0);
+        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);
         bool started = _mgr.enabled;
         float current = float.NegativeInfinity;
         if (_hasPlan && (started || _plan.Now != 0)) current = Refine(root, ref _plan);

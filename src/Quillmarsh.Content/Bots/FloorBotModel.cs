@@ -70,6 +70,8 @@ internal sealed class FloorBotModel
         public int wantDir, walkDir, wait;
         /// <summary>The whole area is pressed but not dragged yet.</summary>
         public bool pressed;
+        /// <summary>The steering button held down: −1 left, +1 right, 0 none.</summary>
+        public int held;
         /// <summary>Just launched by the spring <see cref="ignore"/>: the game still counts the player as standing until it has left the spring's trigger.</summary>
         public bool springing;
         public int fallA, fallB;
@@ -192,12 +194,14 @@ internal sealed class FloorBotModel
     /// <summary>The player as it is now.</summary>
     /// <param name="walkDir">the direction the steering walks the player in the coming frame (0: it does not)</param>
     /// <param name="pressed">the whole area is pressed but not dragged</param>
-    public State Start(PlayerCom p, int hp, int walkDir, bool pressed)
+    /// <param name="held">the steering button held down (−1 left, +1 right, 0 none)</param>
+    public State Start(PlayerCom p, int hp, int walkDir, bool pressed, int held)
     {
         var pos = p.transform.localPosition;
         var s = new State
         {
             x = pos.X, y = pos.Y, jumpSpeed = p.jumpSpeed, hp = hp, on = -1, ignore = -1, wantDir = walkDir, walkDir = walkDir, pressed = pressed,
+            held = held,
             fallA = -1, fallB = -1, minMargin = float.PositiveInfinity,
         };
         if (p.isGround) s.on = FindStanding(s.x, s.y);
@@ -347,13 +351,13 @@ internal sealed class FloorBotModel
 
     /// <summary>
     /// The direction the player really walks this frame when the plan asks for <paramref name="dir"/>.
-    /// A steering step switched on by a touch first runs the frame after, so: a button pressed from rest
-    /// walks a frame later, switching buttons (let go, press the other) two frames later; the whole area
-    /// presses, then drags, and walks two frames later (one if already pressed), while a drag the other
-    /// way turns at once. Letting go stops at once.
+    /// A steering step switched on by a touch first runs the frame after, so the whole area presses,
+    /// then drags, and walks two frames later (one if already pressed), while a drag the other way turns
+    /// at once. Letting go stops at once. The buttons: see <see cref="SteerButtons"/>.
     /// </summary>
     private int Steer(ref State s, int dir)
     {
+        if (!areaMode) return SteerButtons(ref s, dir);
         if (dir != s.wantDir)
         {
             s.wantDir = dir;
@@ -363,8 +367,7 @@ internal sealed class FloorBotModel
                 s.wait = 0;
                 s.pressed = false;
             }
-            else if (areaMode) s.wait = s.walkDir != 0 ? 0 : s.pressed ? 1 : 2;
-            else s.wait = s.walkDir == 0 ? 1 : 2;
+            else s.wait = s.walkDir != 0 ? 0 : s.pressed ? 1 : 2;
             if (s.wait > 0) s.walkDir = 0;
         }
         if (s.wait > 0)
@@ -374,6 +377,25 @@ internal sealed class FloorBotModel
         }
         s.walkDir = dir;
         return dir;
+    }
+
+    /// <summary>
+    /// The buttons, touched as <see cref="FloorBot"/> touches them: asking for the other direction first
+    /// lets go of the button held, and the next frame presses the other one; asking for none lets go.
+    /// A pressed button walks from the frame after its press (its steering step first runs then) for as
+    /// long as it is held. So a press from nothing walks a frame later, a switch two frames later, and a
+    /// switch back before the first one walks costs a frame more.
+    /// </summary>
+    private static int SteerButtons(ref State s, int dir)
+    {
+        if (s.held == dir) return dir;
+        if (s.held != 0)
+        {
+            s.held = 0;
+            return 0;
+        }
+        s.held = dir;
+        return 0;
     }
 
     private void Land(ref State s, int k, float t, float x0, float y0)
@@ -506,7 +528,7 @@ internal sealed class FloorBotModel
         var at = TriggerAt(i, 0);
         for (int walk = -1; walk <= 1 && !found; walk += 2)
         {
-            var standing = new State { x = at.X, y = at.Y, on = i, ignore = -1, hp = 1, wantDir = walk, walkDir = walk, fallA = -1, fallB = -1, minMargin = float.PositiveInfinity };
+            var standing = new State { x = at.X, y = at.Y, on = i, ignore = -1, hp = 1, wantDir = walk, walkDir = walk, held = walk, fallA = -1, fallB = -1, minMargin = float.PositiveInfinity };
             int limit = Math.Min(steps, WayOutWalkFrames);
             while (standing.on == i && standing.step < limit && !standing.dead) Step(ref standing, walk);
             if (standing.on == i || standing.dead || standing.nearMiss) continue;

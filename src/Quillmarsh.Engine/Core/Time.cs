@@ -35,12 +35,15 @@ public static class Time
         maximumDeltaTime = 0.25f;
     }
 
+    /// <summary>The scaled seconds a frame of <paramref name="realDelta"/> real seconds advances the game by.</summary>
+    public static float ScaledDelta(float realDelta) => Math.Min(Math.Max(0, realDelta), maximumDeltaTime) * _timeScale;
+
     internal static void Advance(float realDelta)
     {
         if (realDelta < 0) realDelta = 0;
         unscaledDeltaTime = realDelta;
         unscaledTime += realDelta;
-        float scaled = Math.Min(realDelta, maximumDeltaTime) * _timeScale;
+        float scaled = ScaledDelta(realDelta);
         deltaTime = scaled;
         time += scaled;
         frameCount++;

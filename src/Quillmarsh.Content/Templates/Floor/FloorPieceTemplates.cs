@@ -10,7 +10,10 @@ namespace Quillmarsh.Content;
 /// </summary>
 internal static class FloorPieceTemplates
 {
-    /// <summary>Half the height of a standing trigger; it reaches a little above the surface so a landing is met early.</summary>
+    /// <summary>
+    /// The full height of a standing trigger, and how far its centre sits from the standing height: it
+    /// spans from 30 below the surface to 10 above it, so a landing is met a little early.
+    /// </summary>
     public const float TriggerHeight = 40, TriggerLift = -10;
 
     /// <summary>The templates in the run manager's index order.</summary>
