@@ -28,6 +28,12 @@ internal sealed class FloorBotModel
     private const float GoalReach = 150;
     /// <summary>What landing on a floor with no way down costs: worse than any open path, better than a death.</summary>
     private const float TrappedCost = 2e5f;
+    /// <summary>
+    /// What landing on a floor costs when every way down from it leaves the screen: the floors below may
+    /// yet close them, once the player is committed. A floor with one end against a wall has one way
+    /// off it and costs more.
+    /// </summary>
+    private const float BlindLandingCost = 500, BlindOneExitCost = 3000;
     /// <summary>Frames a way-out check walks before it gives up on an end, and the frames it keeps walking in the air before it steers.</summary>
     private const int WayOutWalkFrames = 40;
     /// <summary>How many floors down a way out is followed: from the floor landed on, and from the floor it leads to.</summary>
@@ -40,10 +46,6 @@ internal sealed class FloorBotModel
     private const float UnknownCost = 300, UnknownSafeHeight = 1400;
     /// <summary>What falling out of sight costs for each unit away from the middle.</summary>
     private const float UnknownSideCost = 1.5f;
-    /// <summary>
-    /// Depth below the spiked top beyond which more depth is worth nothing, and beyond which it starts to
-    /// cost (near the bottom the floors below are not in sight yet); the distance from the top that feels safe.
-    /// </summary>
     /// <summary>
     /// The depth below the spiked top the player keeps to (deeper, it sees less of the floors coming up
     /// below it), the distance from the top that feels safe, and the height above the bottom line where
@@ -84,6 +86,8 @@ internal sealed class FloorBotModel
         public bool unknown;
         /// <summary>Landed on a still floor from which no way down clears the spikes below.</summary>
         public bool trapped;
+        /// <summary>What landing on floors whose every way down leaves the screen (none seen to be safe yet) costs.</summary>
+        public float blindLanding;
     }
 
     private readonly FloorMgrUI _mgr;
@@ -93,7 +97,7 @@ internal sealed class FloorBotModel
     private Vector2[] _at = Array.Empty<Vector2>();
     private readonly Vector2[] _coins = new Vector2[MaxCoins];
     private int _coinCount;
-    /// <summary>Per trigger: −1 not looked at yet, 0 no way down from it clears the spikes, 1 there is one.</summary>
+    /// <summary>Per trigger: −1 not looked at yet, else the best <see cref="WayDown"/> from it.</summary>
     private readonly sbyte[] _wayOut = new sbyte[MaxTriggers], _wayOutNext = new sbyte[MaxTriggers];
     private bool _lookingForWayOut;
 
@@ -284,6 +288,20 @@ internal sealed class FloorBotModel
         while (s.step < end && !s.dead && !s.reachedGoal && !s.unknown) Step(ref s, dir);
     }
 
+    /// <summary>
+    /// What coming within <paramref name="margin"/> of the spiked top costs: nothing beyond the safe margin,
+    /// then a little for each unit closer, and steeply within the last <see cref="TopBrink"/> units, so
+    /// that waiting on a floor that rises to the top never looks cheaper than a blind landing below.
+    /// </summary>
+    private static float TopCost(float margin)
+    {
+        if (margin >= SafeMargin) return 0;
+        return (SafeMargin - margin) * 5 + MathF.Max(0, TopBrink - margin) * 40;
+    }
+
+    /// <summary>How near the spiked top a path may come before every unit closer costs much more: about a tenth of a second at the top's pace.</summary>
+    private const float TopBrink = 150;
+
     /// <summary>What being <paramref name="depth"/> below the spiked top is worth for one frame.</summary>
     private static float DepthValue(float depth) => MathF.Min(depth, DepthWanted) - 0.5f * MathF.Max(0, depth - DepthWanted);
 
@@ -420,7 +438,12 @@ internal sealed class FloorBotModel
             }
         }
         if (hit < 0) return;
-        if (!_lookingForWayOut && !HasWayOut(hit)) s.trapped = true;
+        if (!_lookingForWayOut)
+        {
+            var way = WayOut(hit);
+            if (way == WayDown.None) s.trapped = true;
+            else if (way == WayDown.OutOfSight) s.blindLanding += ExitsClosed(hit, k + 1) > 0 ? BlindOneExitCost : BlindLandingCost;
+        }
         s.y = hitY;
         s.jumpSpeed = 0;
         s.on = hit;
@@ -463,7 +486,9 @@ internal sealed class FloorBotModel
     /// How good a rolled-forward path is. Reaching the goal is best and sooner is better; dying is worst
     /// and later is better; a near miss of spikes costs almost as much as a death. Otherwise: keeping well
     /// below the spiked top and above the bottom along the whole path, clear of both death lines, the coins
-    /// taken, and where the path ends: on a floor that has a way out, or falling above a floor.
+    /// taken, and where the path ends: on a floor that has a way out, or falling above a floor. Landing on
+    /// a floor with no way down past the spikes costs dearly; on one whose every way down leaves the screen
+    /// it costs a little, more when one end is against a wall.
     /// </summary>
     public float Score(in State s)
     {
@@ -477,7 +502,7 @@ internal sealed class FloorBotModel
             // time it has to see the floors coming up below it.
             float aboveBottom = seenBottom - (bottom0 - MathF.Min(speed * t, stopTravel));
             score = (s.step > 0 ? s.sumMargin / s.step : 0) + s.coins * 120 - UnknownCost - 6 * MathF.Max(0, UnknownSafeHeight - aboveBottom);
-            if (s.minMargin < SafeMargin) score -= (SafeMargin - s.minMargin) * 5;
+            score -= TopCost(s.minMargin);
             score -= s.nearBottom * 4;
             // Floors are laid out anywhere across the middle: out of sight, the middle keeps the most of them in reach.
             score -= MathF.Abs(s.x) * UnknownSideCost;
@@ -486,7 +511,7 @@ internal sealed class FloorBotModel
         {
             float endTravel = MathF.Min(speed * t, stopTravel);
             score = s.step > 0 ? s.sumMargin / s.step : 0;
-            if (s.minMargin < SafeMargin) score -= (SafeMargin - s.minMargin) * 5;
+            score -= TopCost(s.minMargin);
             score -= s.nearBottom * 4;
             if (s.on >= 0)
             {
@@ -503,30 +528,35 @@ internal sealed class FloorBotModel
             if (hasGoal) score -= (MathF.Abs(s.x - goal.X) + MathF.Abs(s.y - goal.Y)) * 2;
         }
         if (s.trapped) score -= TrappedCost;
+        score -= s.blindLanding;
         if (s.nearMiss) score -= 4e5f;
         return score;
     }
 
-    /// <summary>
-    /// Whether a player standing on trigger <paramref name="i"/> can get down from it without touching or
-    /// grazing spikes: walking off either end, then steering either way or not at all, straight away or
-    /// a little later (walk off, steer back under the floor, let go). A way down ends on another floor or
-    /// out of sight. The death lines are left out: this asks about the layout, whenever the player
-    /// lands there. Only still floors are asked; the answer is kept for this look at the screen.
-    /// </summary>
-    public bool HasWayOut(int i) => WayOut(i, WayOutDepth);
+    /// <summary>The best way down from a floor: none that clears the spikes, one that leaves the screen, one that lands in sight.</summary>
+    public enum WayDown : sbyte { None, OutOfSight, InSight }
 
-    /// <summary>Whether some way down from trigger <paramref name="i"/> ends out of sight or on a floor that, <paramref name="depth"/> − 1 floors on, still has one.</summary>
-    private bool WayOut(int i, int depth)
+    /// <summary>
+    /// The best way a player standing on trigger <paramref name="i"/> can get down from it without touching
+    /// or grazing spikes: walking off either end, then steering either way or not at all, straight away or
+    /// a little later (walk off, steer back under the floor, let go). A way down lands on another floor
+    /// that has a way down too, or leaves the screen. The death lines are left out: this asks about the
+    /// layout, whenever the player lands there. Only still floors are asked; the answer is kept for this
+    /// look at the screen.
+    /// </summary>
+    public WayDown WayOut(int i) => WayOut(i, WayOutDepth);
+
+    /// <summary>The best way down from trigger <paramref name="i"/>, following it <paramref name="depth"/> − 1 floors on.</summary>
+    private WayDown WayOut(int i, int depth)
     {
         var known = depth == WayOutDepth ? _wayOut : _wayOutNext;
-        if (known[i] >= 0) return known[i] == 1;
-        bool found = triggers[i].type is not (FloorType.normal or FloorType.mini or FloorType.doubleMini
-            or FloorType.moveLeft or FloorType.moveRight or FloorType.roateCi) || triggers[i].moves;
+        if (known[i] >= 0) return (WayDown)known[i];
+        var best = triggers[i].type is not (FloorType.normal or FloorType.mini or FloorType.doubleMini
+            or FloorType.moveLeft or FloorType.moveRight or FloorType.roateCi) || triggers[i].moves ? WayDown.InSight : WayDown.None;
         bool outer = _lookingForWayOut;
         _lookingForWayOut = true;
         var at = TriggerAt(i, 0);
-        for (int walk = -1; walk <= 1 && !found; walk += 2)
+        for (int walk = -1; walk <= 1 && best != WayDown.InSight; walk += 2)
         {
             var standing = new State { x = at.X, y = at.Y, on = i, ignore = -1, hp = 1, wantDir = walk, walkDir = walk, held = walk, fallA = -1, fallB = -1, minMargin = float.PositiveInfinity };
             int limit = Math.Min(steps, WayOutWalkFrames);
@@ -534,20 +564,23 @@ internal sealed class FloorBotModel
             if (standing.on == i || standing.dead || standing.nearMiss) continue;
             foreach (int delay in WayOutDelays)
             {
-                for (int air = -1; air <= 1 && !found; air++)
+                for (int air = -1; air <= 1 && best != WayDown.InSight; air++)
                 {
                     var s = standing;
                     Advance(ref s, walk, delay);
                     while (s.step < steps && s.on < 0 && !s.dead && !s.unknown && !s.nearMiss) Step(ref s, air);
                     if (s.dead || s.nearMiss) continue;
-                    found = s.unknown || (s.on >= 0 && s.on != i && (depth <= 1 || WayOut(s.on, depth - 1)));
+                    var way = s.unknown ? WayDown.OutOfSight
+                        : s.on >= 0 && s.on != i ? (depth <= 1 ? WayDown.InSight : WayOut(s.on, depth - 1))
+                        : WayDown.None;
+                    if (way > best) best = way;
                 }
-                if (found) break;
+                if (best == WayDown.InSight) break;
             }
         }
         _lookingForWayOut = outer;
-        known[i] = (sbyte)(found ? 1 : 0);
-        return found;
+        known[i] = (sbyte)best;
+        return best;
     }
 
     /// <summary>How many ends of the floor under trigger <paramref name="i"/> the player cannot walk off (its end lies past the side clamp).</summary>
