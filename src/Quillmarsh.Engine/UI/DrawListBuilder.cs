@@ -12,10 +12,11 @@ namespace Quillmarsh.Engine;
 internal sealed class DrawListBuilder
 {
     private readonly DrawList _list = new();
-    // Every bucket made so far; a frame uses the first _used of them, in the order it meets panels, so a
-    // panel gets the same bucket (and its grown entry list) frame after frame.
-    private readonly List<Bucket> _buckets = new();
-    private int _used;
+    // The buckets filled this frame, in the order their panels were met. Each panel keeps its own bucket
+    // (and its grown entry list) for its life, so panels that show, hide or change places never make
+    // another panel's list grow.
+    private readonly List<Bucket> _used = new();
+    private readonly Bucket _rootBucket = new();
     private readonly List<Bucket> _order = new();
     private int _seq;
     // Sorting with a cached Comparison allocates nothing; an IComparer would be wrapped in a new delegate per sort.
@@ -33,14 +34,14 @@ internal sealed class DrawListBuilder
     public DrawList Build(IReadOnlyList<SceneObject> roots)
     {
         _list.Clear();
-        for (int i = 0; i < _used; i++) _buckets[i].entries.Clear();
-        _used = 0;
+        for (int i = 0; i < _used.Count; i++) _used[i].entries.Clear();
+        _used.Clear();
         _seq = 0;
-        var rootBucket = NewBucket(null, 0, Vector4.Zero, false);
+        var rootBucket = UseBucket(_rootBucket, null, 0, Vector4.Zero, false);
         for (int i = 0; i < roots.Count; i++) Walk(roots[i].transform, rootBucket, 1f);
 
         _order.Clear();
-        for (int i = 0; i < _used; i++) _order.Add(_buckets[i]);
+        _order.AddRange(_used);
         _order.Sort(ByDepth);
 
         var toScreen = WorldToScreen();
@@ -115,7 +116,7 @@ internal sealed class DrawListBuilder
                     clip = clipped ? Intersect(clip, wc) : wc;
                     clipped = true;
                 }
-                bucket = NewBucket(p, p.depth, clip, clipped);
+                bucket = UseBucket(p.drawBucket ??= new Bucket(), p, p.depth, clip, clipped);
                 break;
             }
         }
@@ -134,14 +135,12 @@ internal sealed class DrawListBuilder
         for (int i = 0; i < ch.Count; i++) Walk(ch[i], bucket, childAlpha);
     }
 
-    private Bucket NewBucket(Panel? p, int depth, Vector4 clip, bool clipped)
+    private Bucket UseBucket(Bucket b, Panel? p, int depth, Vector4 clip, bool clipped)
     {
-        Bucket b;
-        if (_used < _buckets.Count) b = _buckets[_used];
-        else _buckets.Add(b = new Bucket());
         b.panel = p;
         b.depth = depth;
-        b.order = _used++;
+        b.order = _used.Count;
+        _used.Add(b);
         b.clip = clip;
         b.clipped = clipped;
         return b;
@@ -170,7 +169,8 @@ internal sealed class DrawListBuilder
     private static Vector4 Intersect(Vector4 a, Vector4 b) =>
         new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
 
-    private sealed class Bucket
+    /// <summary>A panel's widgets to draw this frame, with the panel's depth and clip.</summary>
+    internal sealed class Bucket
     {
         public Panel? panel;
         public int depth, order;
@@ -179,5 +179,5 @@ internal sealed class DrawListBuilder
         public readonly List<Entry> entries = new();
     }
 
-    private readonly record struct Entry(Widget widget, int depth, int seq, float alpha);
+    internal readonly record struct Entry(Widget widget, int depth, int seq, float alpha);
 }

@@ -10,7 +10,10 @@ namespace Quillmarsh.Engine;
 public sealed class Label : Widget
 {
     private string? _text = "";
-    private char[] _chars = Array.Empty<char>();
+    // Room for a short text from the start: a label first shown, or first given a number, mid-run
+    // (a counter, a bonus that appears) lays it out without allocating.
+    private const int ShortText = 16;
+    private char[] _chars = new char[ShortText];
     private int _charCount;
     private bool _fromChars;
     private BitmapFont? _font;
@@ -20,8 +23,8 @@ public sealed class Label : Widget
     private TextAlignment _alignment = TextAlignment.Automatic;
     private int _maxLineCount;
     private bool _dirty = true;
-    private readonly List<GlyphQuad> _glyphs = new();
-    private readonly List<float> _lineWidths = new();
+    private readonly List<GlyphQuad> _glyphs = new(ShortText);
+    private readonly List<float> _lineWidths = new(2);
     private Vector2 _printed;
     private float _scale = 1f;
     private float _layoutScale = 1f;
@@ -77,7 +80,7 @@ public sealed class Label : Widget
     public void SetText(ReadOnlySpan<char> chars)
     {
         if (Chars.SequenceEqual(chars)) return;
-        if (_chars.Length < chars.Length) _chars = new char[Math.Max(16, chars.Length * 2)];
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(ShortText, chars.Length * 2)];
         chars.CopyTo(_chars);
         _charCount = chars.Length;
         _fromChars = true;

@@ -18,6 +18,8 @@ public sealed class Panel : Component
     public bool modal;
     /// <summary>Where the panel's widgets begin in the last drawing order; unknown (topmost) until it has been drawn once.</summary>
     internal int drawStart = int.MaxValue;
+    /// <summary>The drawing list's bucket for this panel's widgets, kept for the panel's life.</summary>
+    internal DrawListBuilder.Bucket? drawBucket;
     /// <summary>Centre x, centre y, width, height in local units.</summary>
     public Vector4 clipRegion = new(0, 0, 1080, 2376);
     public Vector2 clipOffset;

@@ -364,7 +364,7 @@ public static partial class StaticTools
         var mgr = Mgr;
         if (template == null || mgr == null) return;
         string key = CloneKey(template.name);
-        if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(count);
+        if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(PoolRoom * count);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false, activeSelf: false }) idle++;
         for (; idle < count; idle++)
@@ -383,7 +383,7 @@ public static partial class StaticTools
         var mgr = Mgr;
         if (template == null || mgr == null) return;
         string key = CloneKey(template.name);
-        if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(count);
+        if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(PoolRoom * count);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false } c && !c.sceneObject.activeSelf) idle++;
         for (; idle < count; idle++)
@@ -396,6 +396,10 @@ public static partial class StaticTools
         list.EnsureCapacity(list.Count + count);
         ReserveTimedReturns(mgr, count);
     }
+
+    // A warmed pool's list holds this many times its idle pieces: pieces in use (taken at once, or
+    // still out when the next run warms) come back without growing it.
+    private const int PoolRoom = 4;
 
     private static void ReserveTimedReturns(LevelMgrBase mgr, int count)
     {
