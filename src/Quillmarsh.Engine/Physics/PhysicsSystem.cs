@@ -5,15 +5,18 @@ namespace Quillmarsh.Engine;
 /// <summary>Moves bodies and finds trigger contacts between world colliders once per frame.</summary>
 internal sealed class PhysicsSystem
 {
-    private readonly List<BoxCollider2D> _all = new();
-    private readonly List<BoxCollider2D> _colliders = new();
-    private readonly List<BoxCollider2D> _ui = new();
+    // Room for a busy scene from the start (a run holds about 150 live colliders and a few dozen
+    // contacts), so these lists do not grow in the middle of play each time a new high is reached.
+    private const int CollidersRoom = 256, ContactsRoom = 64;
+    private readonly List<BoxCollider2D> _all = new(CollidersRoom);
+    private readonly List<BoxCollider2D> _colliders = new(CollidersRoom);
+    private readonly List<BoxCollider2D> _ui = new(CollidersRoom);
     private readonly List<Rigidbody2D> _bodies = new();
-    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _contacts = new();
-    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new();
+    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _contacts = new(ContactsRoom);
+    private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new(ContactsRoom);
     // Each world collider's box at the start of the frame's motion and now; they differ only for a swept collider.
-    private readonly List<Vector2> _startMins = new(), _startMaxs = new(), _mins = new(), _maxs = new();
-    private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new();
+    private readonly List<Vector2> _startMins = new(CollidersRoom), _startMaxs = new(CollidersRoom), _mins = new(CollidersRoom), _maxs = new(CollidersRoom);
+    private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new(ContactsRoom);
     // One list per nesting level: a contact hook that hides or disables something ends contacts, which delivers again.
     private readonly List<List<Component>> _deliver = new();
     private int _deliverDepth;

@@ -145,9 +145,12 @@ public partial class LevelMgrBase : Component, ILanguageCom
     /// <summary>Room for <paramref name="count"/> more timed entries without making any mid-run.</summary>
     public void ReserveTimeDo(int count)
     {
-        while (toDoPool.Count < count) toDoPool.Add(new TimeToDoData());
-        if (toDoList.Capacity < toDoList.Count + count) toDoList.Capacity = toDoList.Count + count;
-        if (toDoPool.Capacity < toDoList.Capacity + toDoPool.Count) toDoPool.Capacity = toDoList.Capacity + toDoPool.Count;
+        // Entries waiting now come back to the pool when they are due: they count as made.
+        for (int made = toDoPool.Count + toDoList.Count; made < count; made++) toDoPool.Add(new TimeToDoData());
+        // The waiting ones and as many new ones may wait together; lists grow by doubling, so a quick
+        // restart with entries still waiting does not make them grow again and again.
+        toDoList.EnsureCapacity(toDoList.Count + count);
+        toDoPool.EnsureCapacity(toDoList.Capacity);
     }
 
     /// <summary>

@@ -345,6 +345,8 @@ public static partial class StaticTools
             var (c, cl, g, gl, h) = (com, comList, go, goList, hide);
             com = null; comList = null; go = null; goList = null; hide = null;
             FreeJobs.Push(this);
+            if (cl != null) ReturnsDue(cl, -1);
+            if (gl != null) ReturnsDue(gl, -1);
             var parent = StaticMgr.levelMgr?.transform;
             if (h != null) h.Hide();
             else if (c != null) PushComToPool(c, cl, parent);
@@ -353,6 +355,15 @@ public static partial class StaticTools
     }
 
     private static readonly Stack<ReturnJob> FreeJobs = new();
+
+    // Pieces of each pool out on a timed return: they come back on their own, so warming counts them
+    // with the idle ones instead of cloning their like (which only grew pools at every quick restart).
+    private static readonly Dictionary<object, int> OutOnTimedReturn = new(ReferenceEqualityComparer.Instance);
+
+    private static void ReturnsDue(object pool, int change) =>
+        OutOnTimedReturn[pool] = Math.Max(0, OutOnTimedReturn.GetValueOrDefault(pool) + change);
+
+    private static int ComingBack(object pool) => OutOnTimedReturn.GetValueOrDefault(pool);
 
     /// <summary>
     /// Before a burst of pooled pieces (a run opening, behind its start panel): the template's pool in the
@@ -367,6 +378,7 @@ public static partial class StaticTools
         if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(PoolRoom * count);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false, activeSelf: false }) idle++;
+        idle += ComingBack(list);
         for (; idle < count; idle++)
         {
             var piece = SceneObject.Instantiate(template, mgr.transform);
@@ -386,6 +398,7 @@ public static partial class StaticTools
         if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(PoolRoom * count);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false } c && !c.sceneObject.activeSelf) idle++;
+        idle += ComingBack(list);
         for (; idle < count; idle++)
         {
             var piece = SceneObject.Instantiate(template, mgr.transform);
@@ -403,7 +416,7 @@ public static partial class StaticTools
 
     private static void ReserveTimedReturns(LevelMgrBase mgr, int count)
     {
-        while (FreeJobs.Count < count) FreeJobs.Push(new ReturnJob());
+        while (JobsMade < count) FreeJobs.Push(NewJob());
         mgr.ReserveTimeDo(count);
     }
 
@@ -414,7 +427,16 @@ public static partial class StaticTools
         if (mgr != null) ReserveTimedReturns(mgr, count);
     }
 
-    private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : new ReturnJob();
+    private static ReturnJob Job() => FreeJobs.Count > 0 ? FreeJobs.Pop() : NewJob();
+
+    // Jobs out on a timed return come back to the free ones when they run: reserving counts every job made.
+    private static int JobsMade;
+
+    private static ReturnJob NewJob()
+    {
+        JobsMade++;
+        return new ReturnJob();
+    }
 
     private static void ScheduleReturn(Component piece, List<Component> list, float poolTime)
     {
@@ -422,6 +444,7 @@ public static partial class StaticTools
         var job = Job();
         job.com = piece;
         job.comList = list;
+        ReturnsDue(list, +1);
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 
@@ -431,6 +454,7 @@ public static partial class StaticTools
         var job = Job();
         job.go = piece;
         job.goList = list;
+        ReturnsDue(list, +1);
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 

@@ -85,11 +85,16 @@ public class RunAllocationTests : IDisposable
             run.inputCom?.ChangeInputMode((byte)StaticMgr.ctrMode);
         }
 
-        public void AssertNothingAfterWarmUp(long[] bytesByCycle, long writesBefore)
+        public void AssertNothingAfterWarmUp(long[] bytesByCycle)
         {
             Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
             var later = bytesByCycle.Skip(WarmUpCycles).ToArray();
             Assert.True(later.All(b => b == 0), "bytes allocated per cycle: " + string.Join(", ", bytesByCycle));
+        }
+
+        public void AssertNothingAfterWarmUp(long[] bytesByCycle, long writesBefore)
+        {
+            AssertNothingAfterWarmUp(bytesByCycle);
             // The cycles saved what changed: the measured frames took snapshots, and the file holds the game's records.
             Assert.True(store.Close());
             Assert.True(store.writtenCount > writesBefore, "no save was written during the cycles");
@@ -154,5 +159,33 @@ public class RunAllocationTests : IDisposable
             bytesByCycle[cycle] = s.measured;
         }
         s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
+    }
+
+    [Fact]
+    public void ReopeningAtOnceWhileTakenCoinsStillShow_AllocatesNothingAfterTheFirst()
+    {
+        // A tester's quick restart (the run opened again straight away, no panel): the bursts and tips of
+        // the coins just taken are still out on their timed return while the new run warms its pools.
+        var s = new Session(_dir);
+        var bytesByCycle = new long[Cycles];
+        for (int cycle = 0; cycle < Cycles; cycle++)
+        {
+            s.measured = 0;
+            var bot = new FloorBot(s.host, s.run);
+            // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.
+            int taken = s.run.CoinGotNum;
+            for (int i = 0; i < 30 * 60 && s.run.CoinGotNum == taken && !s.run.dead && !(s.run.successUINode?.activeSelf ?? false); i++)
+            {
+                bot.BeforeFrame();
+                s.Step();
+            }
+            bot.Release();
+            Assert.True(s.run.CoinGotNum > taken, $"no coin taken in cycle {cycle}");
+            s.Measure(() => Assert.True(FloorRunLauncher.OpenStage((int)StaticMgr.stageNow, skipStartPanel: true)));
+            s.run.successUINode?.SetActive(false);
+            s.Step(10);
+            bytesByCycle[cycle] = s.measured;
+        }
+        s.AssertNothingAfterWarmUp(bytesByCycle);
     }
 }
