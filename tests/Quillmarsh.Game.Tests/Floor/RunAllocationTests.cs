@@ -85,6 +85,31 @@ public class RunAllocationTests : IDisposable
             run.inputCom?.ChangeInputMode((byte)StaticMgr.ctrMode);
         }
 
+        /// <summary>Plays <see cref="Cycles"/> cycles; returns what each allocated in its measured frames, taps and calls.</summary>
+        public long[] PlayCycles(Action<int> cycle)
+        {
+            var bytesByCycle = new long[Cycles];
+            for (int c = 0; c < Cycles; c++)
+            {
+                measured = 0;
+                cycle(c);
+                bytesByCycle[c] = measured;
+            }
+            return bytesByCycle;
+        }
+
+        /// <summary>The scripted player plays until <paramref name="done"/> holds or the frames run out; its own planning is not measured.</summary>
+        public void PlayUntil(Func<bool> done, int maxFrames)
+        {
+            var bot = new FloorBot(host, run);
+            for (int i = 0; i < maxFrames && !done(); i++)
+            {
+                bot.BeforeFrame();
+                Step();
+            }
+            bot.Release();
+        }
+
         public void AssertNothingAfterWarmUp(long[] bytesByCycle)
         {
             Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
@@ -108,26 +133,16 @@ public class RunAllocationTests : IDisposable
     {
         var s = new Session(_dir);
         long writesBefore = s.store.writtenCount;
-        var bytesByCycle = new long[Cycles];
-        for (int cycle = 0; cycle < Cycles; cycle++)
+        var bytesByCycle = s.PlayCycles(cycle =>
         {
-            s.measured = 0;
-            var bot = new FloorBot(s.host, s.run);
-            int frames = 0;
-            while (!(s.run.successUINode?.activeSelf ?? false))
-            {
-                Assert.False(s.run.dead, $"the scripted player died in cycle {cycle}");
-                Assert.True(++frames < 60 * 120, $"stage {StaticMgr.stageNow} not cleared in two minutes");
-                bot.BeforeFrame();
-                s.Step();
-            }
-            bot.Release();
+            s.PlayUntil(() => s.run.dead || (s.run.successUINode?.activeSelf ?? false), 60 * 120);
+            Assert.False(s.run.dead, $"the scripted player died in cycle {cycle}");
+            Assert.True(s.run.successUINode?.activeSelf ?? false, $"stage {StaticMgr.stageNow} not cleared in two minutes");
             // The success panel's sequence: the sound, then the coins fly to the purse.
             s.Step(90);
             s.Tap(s.run.successNextListener!.sceneObject);
             s.StartFromPanel();
-            bytesByCycle[cycle] = s.measured;
-        }
+        });
         s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 
@@ -136,18 +151,10 @@ public class RunAllocationTests : IDisposable
     {
         var s = new Session(_dir);
         long writesBefore = s.store.writtenCount;
-        var bytesByCycle = new long[Cycles];
-        for (int cycle = 0; cycle < Cycles; cycle++)
+        var bytesByCycle = s.PlayCycles(cycle =>
         {
-            s.measured = 0;
             // The player starts the run, then lets go: the run carries them up into the spikes or off a floor.
-            var bot = new FloorBot(s.host, s.run);
-            for (int i = 0; i < 600 && !s.run.enabled; i++)
-            {
-                bot.BeforeFrame();
-                s.Step();
-            }
-            bot.Release();
+            s.PlayUntil(() => s.run.enabled, 600);
             for (int i = 0; i < 60 * 60 && !s.run.dead; i++) s.Step();
             Assert.True(s.run.dead, $"the player did not die in cycle {cycle}");
             // The revive panel: stay a moment, then give up and start the stage again.
@@ -156,8 +163,7 @@ public class RunAllocationTests : IDisposable
             Assert.True(s.run.reviveUINode!.activeSelf && giveUp != null, "the revive panel did not open");
             s.Tap(giveUp!.sceneObject);
             s.StartFromPanel();
-            bytesByCycle[cycle] = s.measured;
-        }
+        });
         s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 
@@ -167,25 +173,16 @@ public class RunAllocationTests : IDisposable
         // A tester's quick restart (the run opened again straight away, no panel): the bursts and tips of
         // the coins just taken are still out on their timed return while the new run warms its pools.
         var s = new Session(_dir);
-        var bytesByCycle = new long[Cycles];
-        for (int cycle = 0; cycle < Cycles; cycle++)
+        var bytesByCycle = s.PlayCycles(cycle =>
         {
-            s.measured = 0;
-            var bot = new FloorBot(s.host, s.run);
             // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.
             int taken = s.run.CoinGotNum;
-            for (int i = 0; i < 30 * 60 && s.run.CoinGotNum == taken && !s.run.dead && !(s.run.successUINode?.activeSelf ?? false); i++)
-            {
-                bot.BeforeFrame();
-                s.Step();
-            }
-            bot.Release();
+            s.PlayUntil(() => s.run.CoinGotNum != taken || s.run.dead || (s.run.successUINode?.activeSelf ?? false), 30 * 60);
             Assert.True(s.run.CoinGotNum > taken, $"no coin taken in cycle {cycle}");
             s.Measure(() => Assert.True(FloorRunLauncher.OpenStage((int)StaticMgr.stageNow, skipStartPanel: true)));
             s.run.successUINode?.SetActive(false);
             s.Step(10);
-            bytesByCycle[cycle] = s.measured;
-        }
+        });
         s.AssertNothingAfterWarmUp(bytesByCycle);
     }
 }
