@@ -41,8 +41,8 @@ for rid in "$@"; do
   icon_arg=""
   [ "$rid" = win-x64 ] && icon_arg="-p:ApplicationIcon=$(pwd)/$work/icons/quillmarsh.ico"
   # shellcheck disable=SC2086 # icon_arg is one word or none
-  dotnet publish src/Quillmarsh.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:DebugType=none -p:DebugSymbols=false \
+  # PlayerRelease: self-contained, trimmed, single file, compiled ahead (Directory.Build.props).
+  dotnet publish src/Quillmarsh.Desktop -c Release -r "$rid" -p:PlayerRelease=true -nologo -v quiet \
     $icon_arg -o "$pub" >/dev/null
 
   name="quillmarsh-$version-$rid"

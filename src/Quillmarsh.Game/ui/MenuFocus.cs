@@ -235,7 +235,9 @@ public sealed class MenuFocus : Component
         t.localPosition = new Vector3(w / 2 + Margin, -h / 2 - Margin, 0);
         var widget = prompt.GetComponent<Widget>();
         if (!show || widget == null || Camera.main == null) return;
-        float right = widget.worldCorners[2].X;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        widget.GetWorldCorners(corners);
+        float right = corners[2].X;
         float edge = Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, 0, 0)).X;
         if (right <= edge) return;
         var parent = t.parent;
