@@ -25,11 +25,9 @@ public static class GameBoot
     {
         if (_contentLoaded || _cover != null) return;
         CacheFile.folder = dataFolder;
-        _cover = Task.Run(() =>
-        {
-            FontLibrary.LoadAll();
-            return GameArt.LoadCover();
-        });
+        // Side by side: on a first start the cover is painted meanwhile, which takes far longer than the fonts.
+        Task.Run(FontLibrary.LoadAll);
+        _cover = Task.Run(GameArt.LoadCover);
         _gamePage = new Task<AtlasPage>(GameArt.LoadGamePage);
     }
 
@@ -58,6 +56,7 @@ public static class GameBoot
             }
             else atlas = GameArt.Load();
             _cover = null;
+            // Waits for the fonts' worker when it has not finished.
             FontLibrary.LoadAll();
             Atlas.main = atlas;
             _contentLoaded = true;

@@ -1,17 +1,15 @@
-using System.Runtime;
 using Quillmarsh.Content;
 
 namespace Quillmarsh.Desktop;
 
 /// <summary>
 /// What start-up does while the main thread opens the window: the data folder and its log, the
-/// runtime's start-up JIT profile, the game's content (fonts, art, sounds, each from its cache, on
+/// game's content (fonts, art, sounds, each from its cache, on
 /// workers of its own), the preferences, the sound device and the window icon. The main thread takes
 /// each up once the window exists; nothing here needs it.
 /// </summary>
 internal sealed class StartupWork
 {
-    private const string StartupProfileName = "startup.jitprofile";
     private readonly Task<Prepared> _prepared;
 
     private sealed record Prepared(string dataDir, Task<byte[]> icon, Task<RaylibAudioBackend> audio);
@@ -27,10 +25,6 @@ internal sealed class StartupWork
     private static Prepared Prepare(DesktopOptions options)
     {
         string dataDir = GameStartup.PrepareDataFolder(options);
-        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
-        // on spare cores (a stale or unreadable profile is ignored by the runtime).
-        ProfileOptimization.SetProfileRoot(dataDir);
-        ProfileOptimization.StartProfile(StartupProfileName);
         GameBoot.BeginLoading(dataDir);
         // Opened once the log is open, so that a missing device is written to it.
         var audio = Task.Run(RaylibAudioBackend.Open);
