@@ -138,7 +138,7 @@ public static partial class StaticTools
         var piece = GetComFromPool(list) as PoolCom ?? SceneObject.Instantiate(template);
         if (piece == null) return null;
         piece.ResetThis(PushIPoolToMgrPool);
-        if (poolTime > 0) ScheduleHide(piece, poolTime);
+        if (poolTime > 0) ScheduleHide(piece, list, poolTime);
         piece.transform.position = worldPos;
         piece.sceneObject.SetActive(true);
         return piece;
@@ -458,11 +458,14 @@ public static partial class StaticTools
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 
-    private static void ScheduleHide(IPoolGameObject piece, float poolTime)
+    /// <summary>The piece hides itself (back into <paramref name="list"/>) when its time is up; until then it counts as coming back.</summary>
+    private static void ScheduleHide(IPoolGameObject piece, List<Component> list, float poolTime)
     {
         if (StaticMgr.levelMgr == null) return;
         var job = Job();
         job.hide = piece;
+        job.comList = list;
+        ReturnsDue(list, +1);
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 
