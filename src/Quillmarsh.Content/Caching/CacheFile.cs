@@ -62,11 +62,14 @@ internal static class CacheFile
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new Writer();
-            writer.Write(Encoding.ASCII.GetBytes(mark));
-            writer.Write(key);
-            body(writer);
-            DurableFile.Replace(path, writer.Finish());
+            DurableFile.Replace(path, file =>
+            {
+                using var writer = new Writer(file);
+                writer.Write(Encoding.ASCII.GetBytes(mark));
+                writer.Write(key);
+                body(writer);
+                writer.Finish();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,11 +123,19 @@ internal static class CacheFile
     }
 
     /// <summary>Collects the file's bytes; the checksum is added when it is finished.</summary>
-    public sealed class Writer
+    /// <summary>Streams the file, hashing what it writes: the body is never held whole in memory.</summary>
+    public sealed class Writer : IDisposable
     {
-        private readonly MemoryStream _bytes = new();
+        private readonly Stream _file;
+        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
 
-        public void Write(ReadOnlySpan<byte> bytes) => _bytes.Write(bytes);
+        internal Writer(Stream file) => _file = file;
+
+        public void Write(ReadOnlySpan<byte> bytes)
+        {
+            _file.Write(bytes);
+            _hash.AppendData(bytes);
+        }
 
         public void WriteInt(int v)
         {
@@ -133,13 +144,14 @@ internal static class CacheFile
             Write(b);
         }
 
-        internal byte[] Finish()
+        /// <summary>The checksum of everything written, which ends the file.</summary>
+        internal void Finish()
         {
-            var body = _bytes.GetBuffer().AsSpan(0, (int)_bytes.Length);
-            var all = new byte[body.Length + ChecksumLength];
-            body.CopyTo(all);
-            SHA256.HashData(body, all.AsSpan(body.Length));
-            return all;
+            Span<byte> sum = stackalloc byte[ChecksumLength];
+            _hash.GetHashAndReset(sum);
+            _file.Write(sum);
         }
+
+        public void Dispose() => _hash.Dispose();
     }
 }
