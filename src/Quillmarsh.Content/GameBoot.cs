@@ -40,6 +40,9 @@ public static class GameBoot
         if (_gamePage is { Status: TaskStatus.Created } page) page.Start();
     }
 
+    /// <summary>At close: waits up to <paramref name="timeout"/> for cache files still being written; false when some are not done.</summary>
+    public static bool WaitForCacheWrites(TimeSpan timeout) => CacheFile.WaitForWrites(timeout);
+
     /// <summary>The sounds, from their cache or synthesised, on a worker; the first clip asked for waits for them.</summary>
     public static void LoadSounds() => SoundLibrary.Prewarm();
 

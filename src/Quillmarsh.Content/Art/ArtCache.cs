@@ -17,7 +17,7 @@ internal static class ArtCache
 
     public static string PathOf(string dataFolder, ArtPage page) => Path.Combine(dataFolder, FolderName, page.name + ".page");
 
-    /// <summary>The page from its cache file when that is sound, painted (and the file rewritten) otherwise.</summary>
+    /// <summary>The page from its cache file when that is sound, painted (and the file rewritten, on a worker) otherwise.</summary>
     public static Texture Load(ArtPage page, string? dataFolder, out Source source, bool parallel = true)
     {
         source = Source.Painted;
@@ -33,11 +33,13 @@ internal static class ArtCache
         }
         if (fault is not (CacheFile.Missing or CacheFile.Stale)) ErrorLog.Write($"the {page.name} art cache was {fault}; painting it again");
         var painted = ArtPainter.Paint(page, parallel);
-        CacheFile.Write(path, Mark, key, w =>
+        // The pixels as painted: the texture may drop its reference once uploaded, while the file is written.
+        var pixels = painted.pixels;
+        CacheFile.WriteSoon(path, Mark, key, w =>
         {
             w.WriteInt(painted.width);
             w.WriteInt(painted.height);
-            w.Write(painted.pixels);
+            w.Write(pixels);
         });
         return painted;
     }

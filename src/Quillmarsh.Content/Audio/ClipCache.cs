@@ -30,7 +30,8 @@ internal static class ClipCache
         if (fault == null) return read;
         if (fault is not (CacheFile.Missing or CacheFile.Stale)) ErrorLog.Write($"the sound cache was {fault}; making the sounds again");
         var made = build();
-        CacheFile.Write(path, Mark, key, w =>
+        // Clips never change once made: the file is written on a worker while they play.
+        CacheFile.WriteSoon(path, Mark, key, w =>
         {
             w.WriteInt(names.Count);
             foreach (var name in names)

@@ -56,6 +56,35 @@ internal static class CacheFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unreadable (" + e.Message + ")"; }
     }
 
+    private static readonly List<Task> Writing = new();
+
+    /// <summary>
+    /// As <see cref="Write"/>, on a worker: whoever made the content uses it at once instead of waiting for
+    /// the disk (a first start shows its cover sooner). <paramref name="body"/> must only read what stays
+    /// as it is (a texture's pixel array taken before it is released, say). See <see cref="WaitForWrites"/>.
+    /// </summary>
+    public static void WriteSoon(string path, string mark, byte[] key, Action<Writer> body)
+    {
+        var write = Task.Run(() =>
+        {
+            try { Write(path, mark, key, body); }
+            catch (Exception e) { ErrorLog.Write(e, $"writing the cache file {path}"); }
+        });
+        lock (Writing)
+        {
+            Writing.RemoveAll(t => t.IsCompleted);
+            Writing.Add(write);
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="timeout"/> for the files still being written (at close); false when some are not done.</summary>
+    public static bool WaitForWrites(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (Writing) pending = Writing.ToArray();
+        return Task.WaitAll(pending, timeout);
+    }
+
     /// <summary>Writes the file atomically; a failure is logged and only costs making the content again next time.</summary>
     public static void Write(string path, string mark, byte[] key, Action<Writer> body)
     {
