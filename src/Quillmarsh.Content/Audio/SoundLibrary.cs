@@ -91,8 +91,8 @@ public static class SoundLibrary
             {
                 Build(i);
                 // The loop's working buffers (large, so long-lived to the collector) are garbage now: freed
-                // before the next loop asks for as much again, the next one takes the same memory.
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+                // and handed back to the system before the next loop asks for as much again.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             }
         });
         Parallel.ForEach(effects, new ParallelOptions { MaxDegreeOfParallelism = 2 }, Build);
