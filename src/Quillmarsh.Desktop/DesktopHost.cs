@@ -35,6 +35,16 @@ internal sealed class DesktopHost
     /// </summary>
     public int Run()
     {
+        // The first line of each start in the log, written when the log opens.
+        ErrorLog.Write(GameVersion.StartLine());
+        if (WindowLibrary.Problem() is { } missing)
+        {
+            GameStartup.PrepareDataFolder(_options);
+            ErrorLog.Write(missing);
+            if (!ErrorLog.ToConsole) Console.Error.WriteLine(missing);
+            GameStartup.Shutdown();
+            return 1;
+        }
         if (!LaunchChecks.DisplayAvailable())
         {
             Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
@@ -74,8 +84,6 @@ internal sealed class DesktopHost
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.SaveAtFrameEnds(_world);
-        // An error that escapes the loop still writes the game's pending saves before the process ends.
-        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
