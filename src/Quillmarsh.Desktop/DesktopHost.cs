@@ -80,7 +80,6 @@ internal sealed class DesktopHost
 
         _world = World.Create();
         Screen.refreshRate = refresh;
-        Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         GameStartup.SaveAtFrameEnds(_world);

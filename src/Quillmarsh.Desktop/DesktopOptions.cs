@@ -27,6 +27,7 @@ public sealed class DesktopOptions
           --data-dir DIR       where saves and logs go (default: the user data folder,
                                $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
+                               and, when given, its "cache" folder for what the game makes again
           --frames N           run N frames, then exit
           --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
           --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting

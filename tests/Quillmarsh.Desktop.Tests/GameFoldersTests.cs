@@ -3,6 +3,7 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Desktop.Tests;
 
 /// <summary>The program's folders at start-up: saves and the log in the data folder, caches apart, old caches cleared out.</summary>
+[Collection(LogAndFolders.Name)]
 public sealed class GameFoldersTests : IDisposable
 {
     private readonly string _data = Directory.CreateTempSubdirectory("quillmarsh-folders-").FullName;

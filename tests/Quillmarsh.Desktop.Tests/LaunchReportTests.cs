@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Quillmarsh.Desktop.Tests;
 
 /// <summary>What the program says of itself when it starts, and when it cannot: its name, its start line, a missing window library.</summary>
+[Collection(LogAndFolders.Name)]
 public class LaunchReportTests
 {
     [Theory]
@@ -51,5 +52,24 @@ public class LaunchReportTests
     {
         // The release places hold nothing here; the runtime's own search finds the package's library.
         Assert.Null(WindowLibrary.Problem());
+    }
+
+    [Fact]
+    public void UnhandledError_WithTheLogClosed_ReachesTheDataFoldersLogWithTheStartLine()
+    {
+        string data = Directory.CreateTempSubdirectory("quillmarsh-crash-").FullName;
+        Engine.ErrorLog.ToConsole = false;
+        Engine.ErrorLog.CloseFile();
+        try
+        {
+            CrashLog.Install(DesktopOptions.Parse(["--data-dir", data]));
+            CrashLog.Write(new InvalidOperationException("the frame fell over"));
+
+            string log = File.ReadAllText(Path.Combine(data, Engine.DataFolder.LogFileName));
+            Assert.Contains("unhandled error, the game stops: " + GameVersion.StartLine(), log);
+            Assert.Contains("System.InvalidOperationException: the frame fell over", log);
+            Assert.False(Engine.ErrorLog.IsFileOpen);
+        }
+        finally { Directory.Delete(data, recursive: true); }
     }
 }

@@ -93,6 +93,26 @@ public static class DataFolder
         string.Equals(Path.TrimEndingDirectorySeparator(Path.GetFullPath(a)), Path.TrimEndingDirectorySeparator(Path.GetFullPath(b)),
             OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase);
 
+    /// <summary>
+    /// A folder as the player reads it: under the home folder as "~/…" (Linux, macOS), under the profile's
+    /// application folders as "%APPDATA%\…" or "%LOCALAPPDATA%\…" (Windows), otherwise as it is.
+    /// </summary>
+    public static string Display(string folder, Func<string, string?>? environment = null)
+    {
+        environment ??= Environment.GetEnvironmentVariable;
+        var names = CurrentPlatform == DesktopPlatform.Windows ? new[] { "LOCALAPPDATA", "APPDATA" } : new[] { "HOME" };
+        foreach (var name in names)
+        {
+            string? root = Rooted(environment(name));
+            if (root == null) continue;
+            root = Path.TrimEndingDirectorySeparator(root);
+            var comparison = CurrentPlatform == DesktopPlatform.Linux ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+            if (!folder.StartsWith(root + Path.DirectorySeparatorChar, comparison)) continue;
+            return (name == "HOME" ? "~" : "%" + name + "%") + folder[root.Length..];
+        }
+        return folder;
+    }
+
     private static string? Rooted(string? p) => !string.IsNullOrEmpty(p) && Path.IsPathRooted(p) ? p : null;
 
     private static string? Home(Func<string, string?> environment, Func<Environment.SpecialFolder, string> specialFolder) =>

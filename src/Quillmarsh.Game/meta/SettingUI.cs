@@ -5,7 +5,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The settings panel: sound and music switches, the language, the control mode of the floor run,
-/// the two documents and, while a run is open, leaving it.
+/// the two documents (shown in the game's own document panel) and, while a run is open, leaving it.
 /// </summary>
 public class SettingUI : SimpleUIBase
 {
@@ -42,8 +42,8 @@ public class SettingUI : SimpleUIBase
         Bind(ctr_right, () => ChooseControl(1));
         Bind(overGameBtn, OnLeaveRun);
         Bind(languageBtn, OnLanguage);
-        Bind(UserAgreementBth, () => OpenDocument(DocumentLinks.userAgreement));
-        Bind(PrivacyPolicyBtn, () => OpenDocument(DocumentLinks.privacyPolicy));
+        Bind(UserAgreementBth, () => OpenDocument(GameDocument.UserAgreement));
+        Bind(PrivacyPolicyBtn, () => OpenDocument(GameDocument.PrivacyPolicy));
     }
 
     private static void Bind(EventListener? button, Action onClick)
@@ -165,9 +165,9 @@ public class SettingUI : SimpleUIBase
         Run?.Close();
     }
 
-    private static void OpenDocument(string address)
+    private static void OpenDocument(GameDocument document)
     {
         StaticMgr.PlayUIAudioBtn();
-        DocumentLinks.Open(address);
+        StaticMgr.levelMgr?.controllerUI?.documentUI?.Open(document);
     }
 }
