@@ -130,5 +130,6 @@ public class ReleaseCheckTests
         Assert.Contains(problems, p => p.StartsWith("Quillmarsh.exe: the version resource's OriginalFilename is 'Quillmarsh.Content.dll'"));
         Assert.Contains(problems, p => p.StartsWith("Quillmarsh.exe: the version resource's ProductName is"));
         Assert.Contains("Quillmarsh.exe carries no manifest", problems);
+        Assert.Contains("Quillmarsh.exe carries no icon", problems);
     }
 }

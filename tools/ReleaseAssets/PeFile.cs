@@ -5,15 +5,15 @@ namespace Quillmarsh.Tools.ReleaseAssets;
 
 /// <summary>
 /// What a release needs to know of a Windows program or library (a PE file): whether it is a library,
-/// its subsystem (2 a windowed program, 3 a console program), the strings of its version resource and
-/// the text of its manifest. Read from the headers, the section table and the resource tree alone, so
+/// its subsystem (2 a windowed program, 3 a console program), whether it carries an icon, the strings of
+/// its version resource and the text of its manifest. Read from the headers, the section table and the resource tree alone, so
 /// a single-file program with its bundle appended reads the same as a plain one.
 /// </summary>
 internal sealed class PeFile
 {
     public const ushort SubsystemWindows = 2, SubsystemConsole = 3;
     private const ushort FlagDll = 0x2000;
-    private const uint ResourceVersion = 16, ResourceManifest = 24;
+    private const uint ResourceGroupIcon = 14, ResourceVersion = 16, ResourceManifest = 24;
 
     public ushort subsystem { get; private init; }
     public bool isLibrary { get; private init; }
@@ -22,6 +22,8 @@ internal sealed class PeFile
     /// <summary>The fixed part's file version ("1.0.0.0"), when there is a version resource.</summary>
     public Version? fileVersion { get; private init; }
     public string? manifest { get; private init; }
+    /// <summary>True when it carries an icon group (what Explorer shows for the file).</summary>
+    public bool hasIcon { get; private init; }
 
     public static bool IsPe(ReadOnlySpan<byte> bytes)
     {
@@ -68,6 +70,7 @@ internal sealed class PeFile
             versionStrings = strings,
             fileVersion = fileVersion,
             manifest = manifest is { } m ? Encoding.UTF8.GetString(m).TrimStart('\uFEFF') : null,
+            hasIcon = resources.First(ResourceGroupIcon) != null,
         };
     }
 

@@ -7,11 +7,11 @@ namespace Quillmarsh.Tools.ReleaseAssets;
 /// <summary>
 /// Checks a packed release from the archive itself, as a player's machine would meet it: every entry
 /// under the archive's one folder, each mode what its content calls for (<see cref="FileModes"/>), the
-/// plain-text README and the licences; then per platform: on Windows a windowed program whose version
-/// resource and manifest name the game; on macOS a bundle whose Info.plist names the program, the
-/// version, and a minimum system no older than the minimum of any Mach-O file inside, with the
-/// library in Contents/Frameworks; on Linux the program, the desktop entry and its installer, and
-/// AppStream metainfo of the game's id and version.
+/// plain-text README and the licences; then per platform: on Windows a windowed program with the
+/// game's icon, whose version resource and manifest name the game; on macOS a bundle whose Info.plist
+/// names the program, the version, and a minimum system no older than the minimum of any Mach-O file
+/// inside, with the library in Contents/Frameworks; on Linux the program, the desktop entry and its
+/// installer, and AppStream metainfo of the game's id and version.
 /// </summary>
 internal static partial class ReleaseCheck
 {
@@ -132,6 +132,7 @@ internal static partial class ReleaseCheck
         var numeric = Version.Parse(version.Split('-', '+')[0]);
         if (pe.fileVersion is not { } fv || fv.Major != numeric.Major || fv.Minor != numeric.Minor || fv.Build != Math.Max(0, numeric.Build))
             r.problems.Add($"{program}: the version resource's file version is {pe.fileVersion?.ToString() ?? "missing"}, not {numeric}");
+        if (!pe.hasIcon) r.problems.Add($"{program} carries no icon");
         CheckManifest(r, pe.manifest);
         r.facts.Add($"{program}: subsystem {pe.subsystem}, version resource {pe.versionStrings.GetValueOrDefault("ProductName")} {pe.versionStrings.GetValueOrDefault("ProductVersion")} ({pe.versionStrings.GetValueOrDefault("OriginalFilename")})");
     }
