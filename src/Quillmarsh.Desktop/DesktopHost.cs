@@ -37,19 +37,8 @@ internal sealed class DesktopHost
     {
         // The first line of each start in the log, written when the log opens.
         ErrorLog.Write(GameVersion.StartLine());
-        if (WindowLibrary.Problem() is { } missing)
-        {
-            GameStartup.PrepareDataFolder(_options);
-            ErrorLog.Write(missing);
-            if (!ErrorLog.ToConsole) Console.Error.WriteLine(missing);
-            GameStartup.Shutdown();
-            return 1;
-        }
-        if (!LaunchChecks.DisplayAvailable())
-        {
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
-        }
+        if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
+        if (!LaunchChecks.DisplayAvailable()) return CannotStart(NoWindow);
         var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
@@ -57,11 +46,28 @@ internal sealed class DesktopHost
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            // The data folder and its log are ready once the start-up work is.
             work.TakeAudio().Dispose();
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
+            return CannotStart(NoWindow);
         }
         return Play(work);
+    }
+
+    private const string NoWindow = "Quillmarsh: the window could not be created (is there a display?)";
+
+    /// <summary>
+    /// A start that cannot go on: the reason goes to stderr and the log (opened in the data folder if it
+    /// is not yet), and where the program has no console to say it in (the windowed Windows program
+    /// started from Explorer), to a message box. Exit code 1.
+    /// </summary>
+    private int CannotStart(string reason)
+    {
+        if (!ErrorLog.IsFileOpen) GameStartup.PrepareDataFolder(_options);
+        ErrorLog.Write(reason);
+        if (!ErrorLog.ToConsole) Console.Error.WriteLine(reason);
+        ParentConsole.TellIfNone(reason);
+        GameStartup.Shutdown();
+        return 1;
     }
 
     /// <summary>The game in the open window, until it closes. Kept apart so that its code is compiled while the window opens.</summary>

@@ -73,7 +73,7 @@ internal static class WindowLibrary
     public static string Describe(string fileName, IReadOnlyList<string> places, IReadOnlyList<string> failures, string systemFolders)
     {
         var text = new System.Text.StringBuilder();
-        text.Append($"Quillmarsh cannot start: the window library {fileName} could not be loaded. Looked for it at ");
+        text.Append($"Quillmarsh: the window library {fileName} could not be loaded, so the game cannot start. Looked for it at ");
         text.Append(string.Join(", ", places)).Append(" and in ").Append(systemFolders).Append('.');
         foreach (var f in failures) text.Append(' ').Append(f).Append('.');
         text.Append($" Put {fileName} back beside the program (unpack the release again), or install raylib 5.5 as a shared library.");
