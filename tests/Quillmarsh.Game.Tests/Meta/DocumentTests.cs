@@ -125,4 +125,33 @@ public class DocumentTests : ClockedGameTest
         g.host.Tap(g.controller.settingUI!.UserAgreementBth!.sceneObject);
         Assert.Equal(0f, doc.scrolled);
     }
+
+    [Fact]
+    public void Document_FromARunsSettings_ClosesBackToThemAndTheRunStaysPausedUntilTheyClose()
+    {
+        var g = Start();
+        g.host.drawFrames = true;
+        Assert.True(FloorRunLauncher.OpenStage(1, skipStartPanel: true));
+        g.host.Step(40);
+        var run = g.controller.floorMgrUI!;
+        g.host.PressKey(Key.D);
+        Assert.True(run.enabled, "D starts the run");
+        g.host.PressKey(Key.Escape);
+        g.host.Step(30);
+        var settings = g.controller.settingUI!;
+        Assert.True(settings.sceneObject.activeSelf);
+
+        g.host.Tap(settings.PrivacyPolicyBtn!.sceneObject);
+        g.host.Step(30);
+        var doc = g.controller.documentUI!;
+        Assert.Equal(GameDocument.PrivacyPolicy, doc.shown);
+
+        g.host.PressKey(Key.Escape);
+        Assert.False(doc.sceneObject.activeSelf);
+        Assert.True(settings.sceneObject.activeSelf);
+        Assert.False(run.enabled, "the run waits under the settings");
+        g.host.PressKey(Key.Escape);
+        Assert.False(settings.sceneObject.activeSelf);
+        Assert.True(run.enabled, "closing the settings resumes the run");
+    }
 }
