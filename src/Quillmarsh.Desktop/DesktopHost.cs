@@ -99,6 +99,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame(Engine.Time.ScaledDelta(dt));
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
+            _input.ClearPresses();
             OpenRequestedStage();
             OpenRequestedMode();
             if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
@@ -122,6 +123,7 @@ internal sealed class DesktopHost
         WindowPlacement.Remember();
         GameStartup.Shutdown();
         _renderer.Dispose();
+        _rawButtons?.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
@@ -239,15 +241,33 @@ internal sealed class DesktopHost
         Screen.height = (int)_gameArea.size.Y;
     }
 
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
+    private readonly InstantClicks _instantClicks = new();
+
+    /// <summary>
+    /// The devices as of this frame: held keys and every key press the window delivered since the last
+    /// frame (its queue of presses keeps one released before the frame), the focus, the pad, the wheel,
+    /// and the pointer with its instant clicks (<see cref="InstantClicks"/>).
+    /// </summary>
     private void ReadInput()
     {
         _input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine((KeyboardKey)code);
+            if (key != Key.None) _input.pressed.Add(key);
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowPlacement.ToggleFullscreen();
+        if (_input.pressed.Contains(Key.F11) || (alt && _input.pressed.Contains(Key.Enter))) WindowPlacement.ToggleFullscreen();
         _input.held.Remove(Key.F11);
-        if (alt) _input.held.Remove(Key.Enter);
+        _input.pressed.Remove(Key.F11);
+        if (alt)
+        {
+            _input.held.Remove(Key.Enter);
+            _input.pressed.Remove(Key.Enter);
+        }
 
         bool focused = Raylib.IsWindowFocused();
         _input.focusLost = _focused && !focused;
@@ -261,6 +281,12 @@ internal sealed class DesktopHost
         var drawn = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.pointer = _gameArea.PointerToArea(Raylib.GetMousePosition(), units, drawn);
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons != null)
+        {
+            var (presses, releases) = _rawButtons.Take();
+            _input.pointerPressed = _instantClicks.Frame(presses, releases, Raylib.IsMouseButtonPressed(MouseButton.Left),
+                _input.pointerDown, Raylib.IsCursorOnScreen());
+        }
     }
 
     // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
