@@ -73,11 +73,15 @@ internal sealed class DesktopHost
         Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
+        Screen.vsyncRequest = WindowPlacement.SetVsync;
+        Screen.quitRequest = () => _quitRequested = true;
+        Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
         // An error that escapes the loop still writes the game's pending saves before the process ends.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        WindowPlacement.RestoreVsync();
         // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
         // shown, so that the first frame the window shows is drawn at its size.
         Raylib.BeginDrawing();
@@ -90,7 +94,7 @@ internal sealed class DesktopHost
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
         float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             UpdateArea();
             ReadInput();
@@ -130,6 +134,8 @@ internal sealed class DesktopHost
     }
 
     private bool _sceneOpened;
+    /// <summary>The player chose Quit in the settings: the loop ends as when the window closes.</summary>
+    private bool _quitRequested;
 
     private int _behindCoverStep;
 
@@ -239,6 +245,7 @@ internal sealed class DesktopHost
         _gameArea = GameArea.Fit(new Vector2(ww, wh), Aspect);
         Screen.width = (int)_gameArea.size.X;
         Screen.height = (int)_gameArea.size.Y;
+        Screen.fullScreen = WindowPlacement.Fullscreen;
     }
 
     private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
@@ -304,7 +311,13 @@ internal sealed class DesktopHost
     private void ReadGamepad()
     {
         _input.axes.Clear();
-        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            _input.padName = "";
+            return;
+        }
+        // The name (which maker's prompts to show) is asked once per connection.
+        if (_input.padName.Length == 0) _input.padName = Raylib.GetGamepadName_(0) ?? "";
         int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
         for (int i = 0; i < axes; i++)
         {

@@ -69,6 +69,8 @@ public static class Input
     public static float mouseWheel { get; private set; }
     /// <summary>True on the frame the window lost the keyboard focus.</summary>
     public static bool focusLost { get; private set; }
+    /// <summary>The first gamepad's name as the window library reports it, or empty without one.</summary>
+    public static string padName { get; private set; } = "";
 
     public static bool GetMouseButton(int button) => button == 0 && _pointerHeld;
     public static bool GetMouseButtonDown(int button) => button == 0 && pointerPressedThisFrame;
@@ -98,6 +100,7 @@ public static class Input
         _pointer = s.pointer;
         mouseWheel = s.wheel;
         focusLost = s.focusLost;
+        padName = s.padName;
     }
 
     internal static void Reset()
@@ -110,5 +113,6 @@ public static class Input
         _pointer = _pointerLast = Vector2.Zero;
         mouseWheel = 0;
         focusLost = false;
+        padName = "";
     }
 }

@@ -24,6 +24,8 @@ public sealed class InputState
     /// <summary>Wheel notches turned this frame; positive away from the player (scrolling up).</summary>
     public float wheel;
     public bool focusLost;
+    /// <summary>The first gamepad's name as the window library reports it, or empty without one.</summary>
+    public string padName = "";
 
     public void Clear()
     {
