@@ -168,21 +168,21 @@ public static class SettingTemplate
     /// </summary>
     private static void LanguageRow(PanelKit kit, SettingUI panel, RowStack rows, Transform page)
     {
-        var row = Row(rows, page, "language", 140);
+        var row = Row(rows, page, "language", 260);
         var rt = row.transform;
-        Caption(kit, rt, "icon_language", TextLines.LanguageCaption, 0, 250);
-        var node = Ui.Node("languageSwitch", rt, 200, 0);
-        Ui.Collider(node, 420, 120);
+        Caption(kit, rt, "icon_language", TextLines.LanguageCaption, 65, 700);
+        var node = Ui.Node("languageSwitch", rt, 0, -55);
+        Ui.Collider(node, RowWidth - 60, 120);
         panel.languageBtn = node.AddComponent<EventListener>();
-        panel.languageChinese = Segment(node.transform, "chinese", -102, 0, FontLibrary.Chinese);
-        panel.languageEnglish = Segment(node.transform, "english", 102, 1, FontLibrary.English);
+        panel.languageChinese = Segment(node.transform, "chinese", -200, 0, FontLibrary.Chinese);
+        panel.languageEnglish = Segment(node.transform, "english", 200, 1, FontLibrary.English);
     }
 
     private static SpriteWidget Segment(Transform parent, string name, float x, int language, BitmapFont font)
     {
-        var back = Ui.Sprite(name, parent, "button_grey", x, 0, 200, 100, 3, SpriteType.Sliced);
+        var back = Ui.Sprite(name, parent, "button_grey", x, 0, 384, 110, 3, SpriteType.Sliced);
         var text = StaticTools.LineInLanguage(StaticMgr.TextPath_Charactors, TextLines.LanguageName, language);
-        var label = Ui.Label("name", back.transform, text, 0, 4, 168, 70, 40, 5, Color.white);
+        var label = Ui.Label("name", back.transform, text, 0, 4, 344, 76, 44, 5, Color.white);
         label.font = font;
         label.maxLineCount = 1;
         PanelKit.Outline(label, new Color(0.2f, 0.15f, 0.2f, 0.6f), 3);

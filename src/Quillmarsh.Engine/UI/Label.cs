@@ -309,7 +309,8 @@ public sealed class Label : Widget
         {
             LayoutAt(f, scale, maxW / scale);
             if (_overflow != LabelOverflow.ShrinkContent) break;
-            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f) break;
+            // A word cut in two does not fit either: smaller, it may keep whole on its line.
+            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord) break;
             float fit = MathF.Min(width / MathF.Max(_printed.X, 1), height / MathF.Max(_printed.Y, 1));
             float next = scale * MathF.Min(0.95f, MathF.Max(fit, 0.5f));
             if (next < 0.05f) break;
@@ -335,8 +336,11 @@ public sealed class Label : Widget
     }
 
     // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale.
+    private bool _cutWord;
+
     private void LayoutAt(BitmapFont f, float scale, float maxWidthUnscaled)
     {
+        _cutWord = false;
         _glyphs.Clear();
         _lineWidths.Clear();
         _layoutScale = scale;
@@ -394,6 +398,7 @@ public sealed class Label : Widget
             {
                 // Wrap: at the last space or CJK character of the line, else before this glyph.
                 int cut = lastBreakGlyph >= lineStart ? lastBreakGlyph + 1 : _glyphs.Count - 1;
+                if (lastBreakGlyph < lineStart) _cutWord = true;
                 if (cut <= lineStart) cut = _glyphs.Count - 1;
                 float shift = _glyphs[cut].penX;
                 float widthBefore = cut > lineStart ? _glyphs[cut - 1].penEnd : 0;
