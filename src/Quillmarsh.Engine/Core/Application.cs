@@ -5,6 +5,9 @@ public static class Application
 {
     private static string? _dataPath, _cachePath;
 
+    /// <summary>The system's user-interface language as a culture name ("zh-CN", "en-GB"), or empty when the host cannot tell.</summary>
+    public static string systemLanguage { get; set; } = "";
+
     /// <summary>Saves and the log: kept, and on Windows roamed with the player's profile.</summary>
     public static string persistentDataPath
     {

@@ -11,11 +11,25 @@ public class DocumentTests : ClockedGameTest
     {
         g.host.Tap(g.controller.settingBtn!.sceneObject);
         g.host.Step(30);
+        TapDocumentButton(g, document);
+        return g.controller.documentUI!;
+    }
+
+    /// <summary>Scrolls the settings page with the wheel (over its sound switch) until the document's button is in reach, then taps it.</summary>
+    private static void TapDocumentButton(GameRunner g, GameDocument document)
+    {
         var settings = g.controller.settingUI!;
         var button = document == GameDocument.UserAgreement ? settings.UserAgreementBth! : settings.PrivacyPolicyBtn!;
+        g.host.PointerMove(HeadlessHost.ScreenOf(settings.sound!.sceneObject));
+        for (int i = 0; i < 40 && !FrontPanel.IsReachable(button); i++)
+        {
+            g.host.Wheel(-2);
+            g.host.Step(10);
+        }
+        g.host.Step(60);
+        Assert.True(FrontPanel.IsReachable(button), "the settings page never brought the document button into reach");
         g.host.Tap(button.sceneObject);
         g.host.Step(30);
-        return g.controller.documentUI!;
     }
 
     /// <summary>Lets a glide and its spring-back settle: the text still for a few frames (a spent glide keeps its step on, moving nothing).</summary>
@@ -122,7 +136,7 @@ public class DocumentTests : ClockedGameTest
 
         g.host.Tap(doc.closeListener!.sceneObject);
         Assert.False(doc.sceneObject.activeSelf);
-        g.host.Tap(g.controller.settingUI!.UserAgreementBth!.sceneObject);
+        TapDocumentButton(g, GameDocument.UserAgreement);
         Assert.Equal(0f, doc.scrolled);
     }
 
@@ -141,8 +155,7 @@ public class DocumentTests : ClockedGameTest
         var settings = g.controller.settingUI!;
         Assert.True(settings.sceneObject.activeSelf);
 
-        g.host.Tap(settings.PrivacyPolicyBtn!.sceneObject);
-        g.host.Step(30);
+        TapDocumentButton(g, GameDocument.PrivacyPolicy);
         var doc = g.controller.documentUI!;
         Assert.Equal(GameDocument.PrivacyPolicy, doc.shown);
 
