@@ -3,13 +3,18 @@ using Quillmarsh.Content;
 namespace Quillmarsh.Desktop;
 
 /// <summary>
-/// What start-up does while the main thread opens the window: the data folder and its log, the
-/// game's content (fonts, art, sounds, each from its cache, on
-/// workers of its own), the preferences, the sound device and the window icon. The main thread takes
-/// each up once the window exists; nothing here needs it.
+/// What start-up does while the main thread opens the window: the data folder and its log, the cache
+/// folder, the game's content (fonts, art, sounds, each from its cache, on workers of its own), the
+/// preferences, the sound device and the window icon. The main thread takes each up once the window
+/// exists; nothing here needs it.
 /// </summary>
 internal sealed class StartupWork
 {
+    /// <summary>
+    /// The runtime's start-up profile that earlier versions kept in the data folder (the release, compiled
+    /// ahead, has no use for one): removed from there with the other old caches.
+    /// </summary>
+    public const string StartupProfileName = "startup.jitprofile";
     private readonly Task<Prepared> _prepared;
 
     private sealed record Prepared(string dataDir, Task<byte[]> icon, Task<RaylibAudioBackend> audio);
@@ -25,7 +30,8 @@ internal sealed class StartupWork
     private static Prepared Prepare(DesktopOptions options)
     {
         string dataDir = GameStartup.PrepareDataFolder(options);
-        GameBoot.BeginLoading(dataDir);
+        string cacheDir = GameStartup.PrepareCacheFolder(options, StartupProfileName);
+        GameBoot.BeginLoading(cacheDir);
         // Opened once the log is open, so that a missing device is written to it.
         var audio = Task.Run(RaylibAudioBackend.Open);
         var icon = WindowIcon.BeginPainting();

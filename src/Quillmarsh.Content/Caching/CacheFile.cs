@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmarsh.Engine;
@@ -6,19 +7,21 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// A file in the data folder that keeps something slow to make (the painted art, the synthesised
+/// A file in the cache folder that keeps something slow to make (the painted art, the synthesised
 /// sounds) from one start to the next. Layout: an 8-byte mark naming the kind, a 32-byte key, the body,
-/// and a SHA-256 of everything before it. The key is a hash of everything the content depends on: the
-/// identities of the assemblies its code is built from and a description of its inputs. A file is used
-/// only when its mark, key, body and checksum all agree; the maker then rebuilds it and writes it again.
+/// and an XxHash128 of everything before it. The key is a SHA-256 of everything the content depends on:
+/// the identities of the assemblies its code is built from and a description of its inputs. A file is
+/// used only when its mark, key, body and checksum all agree; otherwise the maker rebuilds it and writes
+/// it again. The checksum only has to catch damage (a cut-short write, a flipped bit), not tampering:
+/// XxHash128 does that over the 42 MB of caches in about a tenth of SHA-256's time, on every start.
 /// </summary>
 internal static class CacheFile
 {
     public const string Missing = "missing", Stale = "stale";
 
-    /// <summary>The data folder the running program keeps its caches in; null (tests, tools) caches nothing.</summary>
+    /// <summary>The cache folder of the running program; null (tests, tools) caches nothing.</summary>
     public static string? folder { get; set; }
-    private const int MarkLength = 8, KeyLength = 32, ChecksumLength = 32;
+    private const int MarkLength = 8, KeyLength = 32, ChecksumLength = 16;
 
     /// <summary>A hash of <paramref name="inputs"/> and of the code that makes the content.</summary>
     public static byte[] Key(string inputs)
@@ -93,7 +96,7 @@ internal static class CacheFile
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             DurableFile.Replace(path, file =>
             {
-                using var writer = new Writer(file);
+                var writer = new Writer(file);
                 writer.Write(Encoding.ASCII.GetBytes(mark));
                 writer.Write(key);
                 body(writer);
@@ -110,7 +113,7 @@ internal static class CacheFile
     public sealed class Reader : IDisposable
     {
         private readonly FileStream _file;
-        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly XxHash128 _hash = new();
 
         public Reader(string path)
         {
@@ -126,7 +129,7 @@ internal static class CacheFile
         public void Read(Span<byte> into)
         {
             ReadUnhashed(into);
-            _hash.AppendData(into);
+            _hash.Append(into);
         }
 
         public int ReadInt()
@@ -144,26 +147,21 @@ internal static class CacheFile
 
         internal void Checksum(Span<byte> into) => _hash.GetHashAndReset(into);
 
-        public void Dispose()
-        {
-            _file.Dispose();
-            _hash.Dispose();
-        }
+        public void Dispose() => _file.Dispose();
     }
 
-    /// <summary>Collects the file's bytes; the checksum is added when it is finished.</summary>
     /// <summary>Streams the file, hashing what it writes: the body is never held whole in memory.</summary>
-    public sealed class Writer : IDisposable
+    public sealed class Writer
     {
         private readonly Stream _file;
-        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly XxHash128 _hash = new();
 
         internal Writer(Stream file) => _file = file;
 
         public void Write(ReadOnlySpan<byte> bytes)
         {
             _file.Write(bytes);
-            _hash.AppendData(bytes);
+            _hash.Append(bytes);
         }
 
         public void WriteInt(int v)
@@ -180,7 +178,5 @@ internal static class CacheFile
             _hash.GetHashAndReset(sum);
             _file.Write(sum);
         }
-
-        public void Dispose() => _hash.Dispose();
     }
 }
