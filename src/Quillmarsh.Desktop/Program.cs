@@ -1,6 +1,8 @@
 using Quillmarsh.Content;
 using Quillmarsh.Desktop;
 
+// Before any thread starts: the sound device reads its buffer size from the environment.
+SoundDeviceBuffer.Apply();
 var options = DesktopOptions.Parse(args);
 if (options.help)
 {
