@@ -35,11 +35,13 @@ public class AddPLUI : SimpleUIBase
     /// <summary>Bought stamina may go above the refill cap.</summary>
     public void OnBuy()
     {
+        StaticMgr.PlayUIAudioBtn();
         if (StaticMgr.coinNum <= price) return;
         StaticMgr.coinNum -= price;
         StaticMgr.DoSaveAction();
         StaticMgr.PLNum += staminaBought;
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         Close();
         StaticMgr.levelMgr?.controllerUI?.rewardUI?.ShowReward(new[] { new RewardData(ItemsType.PL, staminaBought) });
     }

@@ -136,6 +136,7 @@ public class StrengthenUI : SimpleUIBase
     private void Bought(Label? levelLabel, Action setLabel)
     {
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         setLabel();
         OnCoinCost();
         if (levelLabel != null)

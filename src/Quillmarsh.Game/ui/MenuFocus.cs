@@ -77,7 +77,11 @@ public sealed class MenuFocus : Component
                 best = b;
             }
         }
-        if (best != null) FocusOn(best);
+        if (best != null)
+        {
+            FocusOn(best);
+            ScreenSounds.FocusMoved();
+        }
         else ScrollTowards(_focused, direction);
         Place();
     }
@@ -99,7 +103,9 @@ public sealed class MenuFocus : Component
         SortReadingOrder(_buttons);
         int i = _buttons.IndexOf(_focused);
         if (i < 0 || _buttons.Count == 0) return;
-        FocusOn(_buttons[((i + by) % _buttons.Count + _buttons.Count) % _buttons.Count]);
+        var next = _buttons[((i + by) % _buttons.Count + _buttons.Count) % _buttons.Count];
+        if (next != _focused) ScreenSounds.FocusMoved();
+        FocusOn(next);
         Place();
     }
 
