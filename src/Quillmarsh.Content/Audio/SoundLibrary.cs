@@ -86,7 +86,7 @@ public static class SoundLibrary
     };
 
     /// <summary>The typing tick's loudest momentary loudness, in LUFS.</summary>
-    public const double TypeTickLufs = -27;
+    public const double TypeTickLufs = -23;
 
     /// <summary>The loudness target of a clip's group, in LUFS.</summary>
     public static double TargetLufs(string name) => Builders.First(b => b.name == name).lufs;
