@@ -28,7 +28,6 @@ public static class FloorSounds
         _ => Res?.AC_down,
     });
 
-    public static void Down() => Play(Res?.AC_down);
     public static void FloorUp() => Play(Res?.AC_floorUp);
     public static void SpikeHit() => Play(Res?.AC_SpikeHit);
     public static void Crumble() => Play(Res?.AC_FloorCrumble);
@@ -76,14 +75,18 @@ public static class FloorSounds
     }
 
     /// <summary>
-    /// The run's music faded in. Still playing (silently, after a death) it fades back in where it is, so
-    /// quick restarts carry on through the piece; otherwise it starts at <paramref name="resumeAt"/> seconds.
+    /// The run's music faded in. Still playing, it goes on through the piece: faded back in where it is
+    /// after a death (a quick restart), untouched after a cleared stage; otherwise it starts at
+    /// <paramref name="resumeAt"/> seconds.
     /// </summary>
     public static void RunMusicIn(float seconds, float pitch, float resumeAt = 0)
     {
         var ao = Music;
         if (ao?.source == null) return;
-        if (ao.source.clip == RunMusic && ao.source.isPlaying) ao.BgFadeIn(seconds, RunMusic);
+        if (ao.source.clip == RunMusic && ao.source.isPlaying)
+        {
+            if (ao.state == AudioObj.FadingOut) ao.BgFadeIn(seconds, RunMusic);
+        }
         else
         {
             AudioManager.Instance.BgFadeIn(seconds, RunMusic, ao);

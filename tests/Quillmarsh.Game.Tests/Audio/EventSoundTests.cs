@@ -94,6 +94,22 @@ public class EventSoundTests : IDisposable
     }
 
     [Fact]
+    public void NextStageAfterAClear_TheMusicPlaysOnWithoutADip()
+    {
+        var rig = new FloorRig();
+        var music = rig.g.menu.bgAO!.source!;
+        rig.host.Step(300); // the run waits for its first move while its music fades in
+        Assert.True(music.volume > 0.99f && !rig.run.dead);
+        float before = music.time;
+        rig.run.StageSuccess();
+        rig.host.Step(60);
+        rig.run.Open(); // the next stage's run, opened from the success panel's Next and the pre-stage panel
+        rig.host.Step();
+        Assert.True(music.time > before, "the music started over");
+        Assert.True(music.volume > 0.99f, $"the music dipped to {music.volume}");
+    }
+
+    [Fact]
     public void RunClosedAndOpenedAgain_MusicComesBackAtTheSectionItLeft()
     {
         var rig = new FloorRig();
