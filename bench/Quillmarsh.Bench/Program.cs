@@ -20,7 +20,7 @@ if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
     Console.Error.WriteLine("  startup [--runs N] [--frames F] [--size WxH] [--cold]");
     Console.Error.WriteLine("  play --stages A-B [--seed N | --seeds A-B] [--mode 0|1] [--jobs N]");
     Console.Error.WriteLine("  play --mode fall|fly|run [--seeds A-B] [--seconds N]");
-    Console.Error.WriteLine("  gaps --file REC.raw [--rate 44100] [--channels 2]");
+    Console.Error.WriteLine("  gaps --file REC.raw [--rate 44100] [--channels 2] [--start-up 3]");
     Console.Error.WriteLine("  loudness FILE.wav|DIR ...");
     return 2;
 }

@@ -315,7 +315,7 @@ internal static class EventSounds
         {
             double s = k * dt;
             ph += (150 - 40 * Math.Min(1, s / 0.05)) * dt;
-            float v = (Synth.Sine(ph) + 0.5f * Synth.Sine(2 * ph)) * Synth.Perc(s, 0.003, 0.035) * 0.6f * amp;
+            float v = (Synth.Sine(ph) + 0.5f * Synth.Sine(2 * ph)) * Synth.Perc(s, 0.003, 0.035) * Synth.Release(s, 0.1, 0.05) * 0.6f * amp;
             if (!t.Add(ref idx, v)) return;
         }
     }
