@@ -160,6 +160,36 @@ public class EventSoundTests : IDisposable
     }
 
     [Fact]
+    public void GoalReachedBeforeTheEndFloorStopped_TheStoneStillDrops()
+    {
+        var rig = new FloorRig();
+        rig.run.Continue();
+        rig.host.Step(10);
+        Assert.True(rig.run.canMapMove, "the floors still scroll");
+        int before = rig.OneShots(rig.clips.AC_dropStone);
+        rig.run.StageSuccess();
+        Assert.Equal(before + 1, rig.OneShots(rig.clips.AC_dropStone));
+        Assert.False(rig.run.canMapMove);
+    }
+
+    [Fact]
+    public void RunMode_BoulderHitsTheRunner_TheBlowSoundsOnThatFrame()
+    {
+        var audio = new RecordingAudioBackend();
+        Quillmarsh.Engine.Audio.backend = audio;
+        var g = new GameRunner().StartUp();
+        Assert.True(ModeLauncher.Open(ModeKind.run));
+        var run = g.controller.runMgrUI!;
+        int hp = run.HpNow;
+        // The runner stands still in his lane: the next boulder in it hits him.
+        Assert.True(g.host.StepUntil(() => run.HpNow < hp, 60 * 60), "no boulder hit the runner in a minute");
+        var hit = audio.Of(AudioCallKind.PlayOneShot).Where(c => c.clip == g.level.levelResources!.AC_Hit).ToList();
+        Assert.Single(hit);
+        Assert.Equal(Time.frameCount, hit[0].frame);
+        Assert.DoesNotContain(audio.Of(AudioCallKind.PlayOneShot), c => c.clip == g.level.levelResources!.AC_dropStone);
+    }
+
+    [Fact]
     public void PauseButtonOfARun_ClicksLikeEveryButton()
     {
         var rig = new FloorRig();
