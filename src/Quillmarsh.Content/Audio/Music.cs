@@ -140,10 +140,10 @@ internal static class Music
     public const double CalmBpm = 100, RunBpm = 128, ArcadeBpm = 140;
     /// <summary>Semitones the arcade variant lies above the run's C major (the game tunes the modes' pickups by it).</summary>
     public const int ArcadeTranspose = Game.FloorSounds.ArcadeTranspose;
+    public const int Bars = 32;
 
     /// <summary>How a loop built on the run's score is played: its key and its lead and drums.</summary>
     private readonly record struct RunStyle(int transpose, bool arcade);
-    public const int Bars = 32;
 
     public static double LoopSeconds(double bpm) => Bars * 4 * 60.0 / bpm;
 
