@@ -15,6 +15,8 @@ public static class ControllerTemplate
 {
     public const int HudDepth = 35;
     public const int GameAreaDepth = 30;
+    /// <summary>Above the pop-up panels and the floating numbers.</summary>
+    public const int NoticeDepth = 96;
     public const int FocusDepth = 700;
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;
@@ -40,6 +42,7 @@ public static class ControllerTemplate
         BuildHud(ui, texts);
         ui.gameAreaNode = Ui.Node("gameAreaNode", root.transform);
         ui.gameAreaNode.AddComponent<Panel>().depth = GameAreaDepth;
+        BuildNotice(ui);
         BuildFocus(ui);
         BuildTouchMask(ui);
         BuildLoadingCurtain(ui, texts);
@@ -112,8 +115,6 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
-        // Over a run the counters drop into the band between the run's top bar and the pre-stage panel's title.
-        ui.rangeNodeOverRunY = -235;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
@@ -135,6 +136,7 @@ public static class ControllerTemplate
         ui.timeGiftTrigger_Random = randomGift.collider;
         ui.timeGiftTimeLabel_Random = Countdown(randomGift.tile.transform, "timeGiftTimeLabel_Random");
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
+        GiftPrice(ui, ui.timeGiftTip_Random);
 
         var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 432, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
@@ -236,11 +238,45 @@ public static class ControllerTemplate
         return node;
     }
 
+    /// <summary>The random gift's price on its ready pill, in place of "Ready!" while the balance cannot pay it.</summary>
+    private static void GiftPrice(ControllerUI ui, SceneObject tip)
+    {
+        var pill = StaticTools.FindGoInChildrenByName(tip.transform, "pill")!;
+        ui.timeGiftReadyText_Random = StaticTools.FindGoInChildrenByName(pill.transform, "ready");
+        ui.timeGiftBadge_Random = StaticTools.FindGoInChildrenByName(tip.transform, "badge");
+        var price = Ui.Node("price", pill.transform);
+        Ui.Sprite("coin", price.transform, "icon_coin", -50, 2, 36, 40, 8);
+        var label = Ui.Label("num", price.transform, TimeGiftRandomUI.openPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            14, 3, 100, 42, 30, 8, PanelKit.Gold);
+        PanelKit.Outline(label, Ink, 2);
+        price.SetActive(false);
+        ui.timeGiftPrice_Random = price;
+    }
+
     private static void Pulse(SceneObject o, float from, float to, float duration)
     {
         var pulse = Ui.PingPong<TweenScale>(o, duration);
         pulse.from = new Vector3(from, from, 1);
         pulse.to = new Vector3(to, to, 1);
+    }
+
+    // ---- short messages ----
+
+    private static void BuildNotice(ControllerUI ui)
+    {
+        var layer = Ui.Node("noticeLayer", ui.transform);
+        layer.AddComponent<Panel>().depth = NoticeDepth;
+        var node = Ui.Node("notice", layer.transform);
+        var notice = node.AddComponent<Notice>();
+        var pill = Ui.Sprite("pill", node.transform, "panel_dark", 0, 0, 400, 100, 0, SpriteType.Sliced);
+        pill.alpha = 1;
+        var label = Ui.Label("text", pill.transform, "", 0, 0, 860, 60, 44, 1, Color.white);
+        label.overflowMethod = LabelOverflow.ResizeHeight;
+        PanelKit.Outline(label, Ink, 2);
+        notice.pill = pill;
+        notice.label = label;
+        ui.notice = notice;
+        ui.textLabels = ui.textLabels.Append(label).ToArray();
     }
 
     // ---- the keyboard and gamepad focus ----

@@ -16,6 +16,7 @@ public sealed class TesterScene : Component
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "restart", "next", "clear", "revive", "revive-tips", "player-top", "player-right", "coin-gift", "random-gift", "map-far",
+        "ceiling-warn", "ceiling-last", "ceiling-death",
     };
 
     private string _name = "";
@@ -86,6 +87,20 @@ public sealed class TesterScene : Component
         }
 
         run.Continue();
+        if (_name.StartsWith("ceiling-", StringComparison.Ordinal))
+        {
+            // Standing still on the first floor, the rising layer carries the player up into the spikes;
+            // the game stops (time scale 0) at the moment the scene names, for a screenshot of it.
+            while (_name switch
+            {
+                "ceiling-warn" => run.CeilingHeadroom > CeilingWarning.WarnDistance * 0.45f,
+                // Stopped while the next frame's rise (with room for a slow frame) would reach the tips.
+                "ceiling-last" => run.CeilingHeadroom > run.speed * Time.unscaledDeltaTime * 1.5f,
+                _ => !run.dead,
+            }) yield return null;
+            Time.timeScale = 0;
+            yield break;
+        }
         yield return Wait.RealSeconds(0.5f);
         if (_name == "revive-tips")
         {

@@ -36,23 +36,33 @@ public class TimeGiftRandomUI : SimpleUIBase
         Close();
     }
 
+    /// <summary>Opens the gift for its price; without the coins, an advertisement could open it, and with neither the button says what it costs.</summary>
     public void OnAD()
     {
-        StaticMgr.PlayUIAudioBtn();
         if (StaticMgr.coinNum >= openPrice)
         {
+            StaticMgr.PlayUIAudioBtn();
             StaticMgr.coinNum -= openPrice;
             StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
             StaticMgr.DoSaveAction();
             GetTimeGiftRandom();
             Close();
+            return;
         }
-        StaticMgr.ShowAD(() =>
+        if (!StaticMgr.ADAvailable)
+        {
+            Refusal.NotEnoughCoins(openPrice, ADListener);
+            return;
+        }
+        StaticMgr.PlayUIAudioBtn();
+        StaticMgr.ShowAD(_openedByAd ??= () =>
         {
             GetTimeGiftRandom();
             Close();
         }, null);
     }
+
+    private Action? _openedByAd;
 
     /// <summary>Rolls the gift's table, shows and adds the rewards; coin rewards are added here.</summary>
     public void GetTimeGiftRandom()

@@ -489,7 +489,7 @@ public class KeysAndPadTests : ClockedGameTest
     {
         var g = Start();
         var run = OpenRun(g);
-        var hint = run.startHint!.GetComponent<Label>()!;
+        var hint = run.startHint!.GetComponentInChildren<Label>()!;
         // For the touch the hint names the control mode in use.
         int pointerLine = run.inputCom!.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
