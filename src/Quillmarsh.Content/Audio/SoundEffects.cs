@@ -202,7 +202,7 @@ internal static class SoundEffects
     /// </summary>
     public static Track Refuse(int rate)
     {
-        var t = Track.Seconds(0.7, rate);
+        var t = Track.Seconds(1.0, rate);
         SoftTone(t, 0, Synth.Frequency("A4"), Synth.Frequency("A4") * 0.97, 0.09, 0.5f, 0);
         SoftTone(t, 0.13, Synth.Frequency("F#4"), Synth.Frequency("F#4") * 0.94, 0.16, 0.5f, 0);
         return Finish(t, 0.12f);

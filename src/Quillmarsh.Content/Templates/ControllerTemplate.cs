@@ -21,6 +21,9 @@ public static class ControllerTemplate
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;
 
+    /// <summary>The centre line of the coin and stamina counters along the top.</summary>
+    public const float CountersY = 1085;
+
     /// <summary>Where the stage map goes: centre x, centre y, width, height (units of the reference layout).</summary>
     public static readonly Vector4 MapArea = new(0, -100, 1080, 2100);
 
@@ -115,6 +118,7 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
+        ui.rangeNodeOverRunY = FloorRunTemplate.HudRowY - CountersY;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
@@ -149,7 +153,7 @@ public static class ControllerTemplate
 
     private static void BuildCoinCounter(ControllerUI ui, Transform parent)
     {
-        var node = Ui.Node("coinNode", parent, -280, 1085);
+        var node = Ui.Node("coinNode", parent, -280, CountersY);
         ui.coinNode = node;
         var pill = Ui.Sprite("bg", node.transform, "panel_dark", 20, 0, 380, 96, 0, SpriteType.Sliced);
         pill.alpha = 0.82f;
@@ -163,7 +167,7 @@ public static class ControllerTemplate
 
     private static void BuildStamina(ControllerUI ui, Transform parent)
     {
-        var node = Ui.Node("plNode", parent, 250, 1085);
+        var node = Ui.Node("plNode", parent, 250, CountersY);
         // The whole counter is the button that opens the stamina purchase.
         var pill = Ui.Sprite("addPLBtn", node.transform, "panel_dark", 0, 0, 400, 96, 0, SpriteType.Sliced);
         pill.alpha = 0.82f;

@@ -58,6 +58,8 @@ public partial class ControllerUI : UIBase
     public Label? coinNumLabel;
     public SceneObject? coinIcon;
     public EventListener? locateNewStageBtn;
+    /// <summary>How far the counters move while they show over a run: into the band of the run's top bar, which gives way to them.</summary>
+    public float rangeNodeOverRunY;
     public SceneObject? loadUI;
     public EffectCtr? loadUI_openEffect;
     public EffectCtr? loadUI_closeEffect;
@@ -164,9 +166,10 @@ public partial class ControllerUI : UIBase
         floorMgrUI?.hudNode?.SetActive(!show);
     }
 
-    /// <summary>The four side buttons show on the main screen only, not over a run.</summary>
+    /// <summary>The four side buttons show on the main screen only; over a run the counters sit in the run bar's band.</summary>
     private void ShowFourButtons(bool show)
     {
+        if (rangeNode != null) rangeNode.transform.localPosition = new Vector3(0, show ? 0 : rangeNodeOverRunY, 0);
         strengthenBtn?.sceneObject.SetActive(show);
         settingBtn?.sceneObject.SetActive(show);
         timeGiftBtn_Coin?.sceneObject.SetActive(show);
