@@ -92,12 +92,16 @@ public static class FrontPanel
         return null;
     }
 
-    /// <summary>Presses the front panel's back button as a tap would (its sound and all); false when there is none.</summary>
+    /// <summary>
+    /// Presses the front panel's back button as a tap would (its sound and all), or asks its panel first
+    /// when backing out would cost something (<see cref="BackButton.onBack"/>); false when there is none.
+    /// </summary>
     public static bool Back()
     {
         var back = FindBackButton();
         if (back == null || World.Current == null) return false;
-        World.Current.Click(back.sceneObject);
+        if (back.onBack != null) back.onBack();
+        else World.Current.Click(back.sceneObject);
         return true;
     }
 
