@@ -59,7 +59,7 @@ public sealed class TesterScene : Component
                 // opens on the newest stage and a push past its near end only springs back).
                 var scroll = ui.levelModeUICom?.endlessCom?.scrollCustom;
                 bool towardsLater = StaticMgr.stageGotRecord < StageTable.StageCount / 2;
-                scroll?.dragActionVertical(scroll.sceneObject, new Vector2(0, towardsLater ? 160 : -160));
+                scroll?.Fling((towardsLater ? 1 : -1) * 160 * ScrollView_Custom.ReferenceFrameRate);
                 yield break;
         }
 

@@ -74,14 +74,20 @@ public class levelModeUICom : Component
         com.index = index;
         if (com is not EndlessSingleCom_levelNodeUI cell) return;
 
-        int rows = RowCount(StageCount);
+        int stages = StageCount, rows = RowCount(stages);
         cell.rowContent?.SetActive(index >= 0 && index < rows);
-        cell.mapEnd?.SetActive(index == rows);
+        // Only real stages are drawn: the path ends at the last one, and the map's end stands in the first
+        // place after it (in the last row, or at the head of the row after a full last row).
+        int endPlace = index == rows - 1 && stages % 3 != 0 ? stages % 3 : index == rows && stages % 3 == 0 ? 0 : -1;
+        cell.mapEnd?.SetActive(endPlace >= 0);
+        if (endPlace >= 0 && cell.mapEnd != null && endPlace < cell.mapEndPlaces.Length) cell.mapEnd.transform.localPosition = cell.mapEndPlaces[endPlace];
 
         bool holdsCurrent = false;
         for (int n = 1; n <= 3; n++)
         {
             long stage = 3L * index + n;
+            cell.Node(n)?.SetActive(stage <= stages);
+            cell.Path(n)?.SetActive(stage < stages);
             var label = cell.LevelLabel(n);
             if (label != null) label.text = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (stage == StaticMgr.stageNow && cell.Node(n) != null)
