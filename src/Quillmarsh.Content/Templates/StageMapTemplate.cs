@@ -121,6 +121,8 @@ public static class StageMapTemplate
             var node = Ui.Node("node" + n, rowContent.transform, places[n - 1].X, places[n - 1].Y);
             Ui.Collider(node, 180, 170);
             var listener = node.AddComponent<EventListener>();
+            // The keys walk the stages along the path, passing over the locked ones.
+            node.AddComponent<PathStop>();
             var icon = Ui.Sprite("stageIcon", node.transform, "main9", 0, 0, 150, 130, 3);
             var label = Ui.Label("levelLabel", node.transform, "0", 0, 14, 130, 64, 52, 5, Color.white);
             PanelKit.Outline(label, NumberInk, 4);

@@ -4,7 +4,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The mute key: turns sound and music off through the settings' own volume path, and back on to
-/// the volumes they had. The volumes to come back to are kept in their own preference keys, so a
+/// the volumes they had, and says which it did in a short toast ("Sound off", "Sound on"). The volumes to come back to are kept in their own preference keys, so a
 /// game closed while muted starts muted and still unmutes to the player's volumes.
 /// </summary>
 public static class SoundMute
@@ -35,7 +35,15 @@ public static class SoundMute
         }
         AudioManager.Instance.SetAudiosScale(sound);
         AudioManager.Instance.SetBgAudiosScale(music);
-        var settings = StaticMgr.levelMgr?.controllerUI?.settingUI;
+        var ui = StaticMgr.levelMgr?.controllerUI;
+        var settings = ui?.settingUI;
         if (settings != null && settings.sceneObject.activeInHierarchy) settings.ShowVolumes();
+        var notice = ui?.notice;
+        var layer = notice?.transform.parent;
+        if (notice != null && layer != null)
+            notice.Show(StaticMgr.GetCharator(Muted ? TextLines.SoundOffToast : TextLines.SoundOnToast), layer.TransformPoint(new System.Numerics.Vector3(0, ToastY, 0)));
     }
+
+    /// <summary>Where the toast shows: above the middle of the screen (layout units).</summary>
+    public const float ToastY = 500;
 }

@@ -88,6 +88,14 @@ public class levelModeUICom : Component
             long stage = 3L * index + n;
             cell.Node(n)?.SetActive(stage <= stages);
             cell.Path(n)?.SetActive(stage < stages);
+            var stop = cell.Node(n)?.GetComponent<PathStop>();
+            if (stop != null)
+            {
+                stop.order = stage;
+                stop.open = IsPlayable(stage);
+                stop.previousOpen = IsPlayable(stage - 1);
+                stop.nextOpen = IsPlayable(stage + 1);
+            }
             var label = cell.LevelLabel(n);
             if (label != null) label.text = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (stage == StaticMgr.stageNow && cell.Node(n) != null)
@@ -151,10 +159,15 @@ public class levelModeUICom : Component
     {
         long stage = 3L * cell.index + n;
         var node = cell.Node(n);
-        if (node == null || !IsPlayable(stage)) return;
+        if (node == null) return;
         // nodes scrolled out of the window still hold colliders; they must not take taps meant for the screen above
         var panel = endlessCom?.scrollCustom?.panel;
         if (panel != null && !panel.IsVisible(node.transform.position)) return;
+        if (!IsPlayable(stage))
+        {
+            Refusal.Show(TextLines.StageLocked, cell.Listener(n));
+            return;
+        }
         StaticMgr.PlayUIAudioBtn();
         StaticMgr.stageNow = stage;
         controller?.startUI?.Open(0);
