@@ -230,7 +230,7 @@ public static class ControllerTemplate
         var node = Ui.Node(name, tile);
         var badge = Ui.Sprite("badge", node.transform, "badge", 62, 62, 50, 50, 8);
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
-        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 160, 54, 6, SpriteType.Sliced);
+        var pill = Ui.Sprite("pill", node.transform, ControllerUI.ReadyPillSprite, 0, -58, 160, 54, 6, SpriteType.Sliced);
         var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 140, 42, 32, 7, Color.white);
         PanelKit.Outline(ready, Color.FromHex("#1F6B2A"), 2);
         ready.maxLineCount = 1;
@@ -246,12 +246,13 @@ public static class ControllerTemplate
     private static void GiftPrice(ControllerUI ui, SceneObject tip)
     {
         var pill = StaticTools.FindGoInChildrenByName(tip.transform, "pill")!;
+        ui.timeGiftPill_Random = pill.GetComponent<SpriteWidget>();
         ui.timeGiftReadyText_Random = StaticTools.FindGoInChildrenByName(pill.transform, "ready");
         ui.timeGiftBadge_Random = StaticTools.FindGoInChildrenByName(tip.transform, "badge");
         var price = Ui.Node("price", pill.transform);
         Ui.Sprite("coin", price.transform, "icon_coin", -50, 2, 36, 40, 8);
         var label = Ui.Label("num", price.transform, TimeGiftRandomUI.openPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            14, 3, 100, 42, 30, 8, PanelKit.Gold);
+            14, 3, 100, 42, 30, 8, Color.white);
         PanelKit.Outline(label, Ink, 2);
         price.SetActive(false);
         ui.timeGiftPrice_Random = price;

@@ -47,6 +47,9 @@ public partial class ControllerUI : UIBase
     public BoxCollider2D? timeGiftTrigger_Random;
     /// <summary>On the random gift's ready tip: "Ready!" while its price can be paid, else the price and its coin.</summary>
     public SceneObject? timeGiftReadyText_Random, timeGiftPrice_Random, timeGiftBadge_Random;
+    /// <summary>The random gift's ready pill: green while its price can be paid, grey while it shows the price.</summary>
+    public SpriteWidget? timeGiftPill_Random;
+    public const string ReadyPillSprite = "button_green", PricePillSprite = "button_grey";
     /// <summary>Whether each gift is ready to be taken (its tip shows).</summary>
     public bool coinGiftReady, randomGiftReady;
     public levelModeUICom? levelModeUICom;
@@ -251,6 +254,7 @@ public partial class ControllerUI : UIBase
         timeGiftReadyText_Random?.SetActive(payable);
         timeGiftPrice_Random?.SetActive(!payable);
         timeGiftBadge_Random?.SetActive(payable);
+        if (timeGiftPill_Random != null) timeGiftPill_Random.spriteName = payable ? ReadyPillSprite : PricePillSprite;
     }
 
     public void SetUILabel(string name)
