@@ -35,11 +35,10 @@ internal sealed class DesktopHost
     /// </summary>
     public int Run()
     {
-        if (!LaunchChecks.DisplayAvailable())
-        {
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
-        }
+        // The first line of each start in the log, written when the log opens.
+        ErrorLog.Write(GameVersion.StartLine());
+        if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
+        if (!LaunchChecks.DisplayAvailable()) return CannotStart(NoWindow);
         var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
@@ -47,11 +46,28 @@ internal sealed class DesktopHost
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            // The data folder and its log are ready once the start-up work is.
             work.TakeAudio().Dispose();
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
+            return CannotStart(NoWindow);
         }
         return Play(work);
+    }
+
+    private const string NoWindow = "Quillmarsh: the window could not be created (is there a display?)";
+
+    /// <summary>
+    /// A start that cannot go on: the reason goes to stderr and the log (opened in the data folder if it
+    /// is not yet), and where the program has no console to say it in (the windowed Windows program
+    /// started from Explorer), to a message box. Exit code 1.
+    /// </summary>
+    private int CannotStart(string reason)
+    {
+        if (!ErrorLog.IsFileOpen) GameStartup.PrepareDataFolder(_options);
+        ErrorLog.Write(reason);
+        if (!ErrorLog.ToConsole) Console.Error.WriteLine(reason);
+        ParentConsole.TellIfNone(reason);
+        GameStartup.Shutdown();
+        return 1;
     }
 
     /// <summary>The game in the open window, until it closes. Kept apart so that its code is compiled while the window opens.</summary>
@@ -70,14 +86,15 @@ internal sealed class DesktopHost
 
         _world = World.Create();
         Screen.refreshRate = refresh;
-        Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
+        Screen.vsyncRequest = WindowPlacement.SetVsync;
+        Screen.quitRequest = () => _quitRequested = true;
+        Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
-        // An error that escapes the loop still writes the game's pending saves before the process ends.
-        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        WindowPlacement.RestoreVsync();
         // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
         // shown, so that the first frame the window shows is drawn at its size.
         Raylib.BeginDrawing();
@@ -90,7 +107,7 @@ internal sealed class DesktopHost
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
         float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             UpdateArea();
             ReadInput();
@@ -99,6 +116,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame(Engine.Time.ScaledDelta(dt));
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
+            _input.ClearPresses();
             OpenRequestedStage();
             OpenRequestedMode();
             if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
@@ -122,12 +140,15 @@ internal sealed class DesktopHost
         WindowPlacement.Remember();
         GameStartup.Shutdown();
         _renderer.Dispose();
+        _rawButtons?.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
     private bool _sceneOpened;
+    /// <summary>The player chose Quit in the settings: the loop ends as when the window closes.</summary>
+    private bool _quitRequested;
 
     private int _behindCoverStep;
 
@@ -237,17 +258,36 @@ internal sealed class DesktopHost
         _gameArea = GameArea.Fit(new Vector2(ww, wh), Aspect);
         Screen.width = (int)_gameArea.size.X;
         Screen.height = (int)_gameArea.size.Y;
+        Screen.fullScreen = WindowPlacement.Fullscreen;
     }
 
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
+    private readonly InstantClicks _instantClicks = new();
+
+    /// <summary>
+    /// The devices as of this frame: held keys and every key press the window delivered since the last
+    /// frame (its queue of presses keeps one released before the frame), the focus, the pad, the wheel,
+    /// and the pointer with its instant clicks (<see cref="InstantClicks"/>).
+    /// </summary>
     private void ReadInput()
     {
         _input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine((KeyboardKey)code);
+            if (key != Key.None) _input.pressed.Add(key);
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowPlacement.ToggleFullscreen();
+        if (_input.pressed.Contains(Key.F11) || (alt && _input.pressed.Contains(Key.Enter))) WindowPlacement.ToggleFullscreen();
         _input.held.Remove(Key.F11);
-        if (alt) _input.held.Remove(Key.Enter);
+        _input.pressed.Remove(Key.F11);
+        if (alt)
+        {
+            _input.held.Remove(Key.Enter);
+            _input.pressed.Remove(Key.Enter);
+        }
 
         bool focused = Raylib.IsWindowFocused();
         _input.focusLost = _focused && !focused;
@@ -261,6 +301,12 @@ internal sealed class DesktopHost
         var drawn = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.pointer = _gameArea.PointerToArea(Raylib.GetMousePosition(), units, drawn);
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons != null)
+        {
+            var (presses, releases) = _rawButtons.Take();
+            _input.pointerPressed = _instantClicks.Frame(presses, releases, Raylib.IsMouseButtonPressed(MouseButton.Left),
+                _input.pointerDown, Raylib.IsCursorOnScreen());
+        }
     }
 
     // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
@@ -278,7 +324,13 @@ internal sealed class DesktopHost
     private void ReadGamepad()
     {
         _input.axes.Clear();
-        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            _input.padName = "";
+            return;
+        }
+        // The name (which maker's prompts to show) is asked once per connection.
+        if (_input.padName.Length == 0) _input.padName = Raylib.GetGamepadName_(0) ?? "";
         int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
         for (int i = 0; i < axes; i++)
         {

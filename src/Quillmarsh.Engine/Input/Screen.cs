@@ -10,6 +10,14 @@ public static class Screen
 
     /// <summary>Set by the host: how it applies a resolution request.</summary>
     public static Action<int, int, bool>? resolutionRequest;
+    /// <summary>Reported by the host: the window fills its monitor.</summary>
+    public static bool fullScreen { get; set; }
+    /// <summary>Reported by the host: frames wait for the display's vertical blank.</summary>
+    public static bool vsync { get; set; } = true;
+    /// <summary>Set by a host that can switch vertical sync.</summary>
+    public static Action<bool>? vsyncRequest;
+    /// <summary>Set by a host whose player can quit from the game (a desktop window); asking ends the program after this frame.</summary>
+    public static Action? quitRequest;
 
     public static void SetResolution(int w, int h, bool fullScreen)
     {
@@ -17,14 +25,13 @@ public static class Screen
         else { width = w; height = h; }
     }
 
-    /// <summary>Set by the host: how it opens an address in the system browser.</summary>
-    public static Action<string>? openUrl;
-    public static void OpenURL(string url) => openUrl?.Invoke(url);
-
     internal static void Reset()
     {
         width = 1080; height = 2376; dpi = 96; refreshRate = 60;
         resolutionRequest = null;
-        openUrl = null;
+        fullScreen = false;
+        vsync = true;
+        vsyncRequest = null;
+        quitRequest = null;
     }
 }

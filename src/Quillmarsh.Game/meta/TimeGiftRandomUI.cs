@@ -54,7 +54,7 @@ public class TimeGiftRandomUI : SimpleUIBase
         _askedAt = Time.unscaledTime;
         var notice = StaticMgr.levelMgr?.controllerUI?.notice;
         int line = GameControls.lastDevice == ControlDevice.Gamepad ? TextLines.LeaveGiftAskPad : TextLines.LeaveGiftAskKeys;
-        if (notice != null && forfeitLabel != null) notice.Show(StaticMgr.GetCharator(line), forfeitLabel.transform.position);
+        if (notice != null && forfeitLabel != null) notice.Show(ControlNames.Fill(StaticMgr.GetCharator(line)), forfeitLabel.transform.position);
     }
 
     public void OnDrop()

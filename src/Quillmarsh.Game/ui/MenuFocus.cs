@@ -65,6 +65,12 @@ public sealed class MenuFocus : Component
     public void Move(Vector2 direction)
     {
         if (!Reveal() || _focused == null) return;
+        // Sideways on a control that takes steps (a volume slider) changes it instead of leaving it.
+        if (direction.Y == 0 && _focused.sceneObject.GetComponent<IAdjustable>() is { } control)
+        {
+            control.Adjust(MathF.Sign(direction.X));
+            return;
+        }
         FrontPanel.Buttons(_buttons);
         var stop = PathStop.Of(_focused);
         if (stop == null)
@@ -233,7 +239,7 @@ public sealed class MenuFocus : Component
     }
 
     private static bool IsReachable(EventListener? b) =>
-        b != null && Component.IsAlive(b) && b.isActiveAndEnabled && b.onClick != null && FrontPanel.IsReachable(b);
+        b != null && Component.IsAlive(b) && b.isActiveAndEnabled && FrontPanel.IsControl(b) && FrontPanel.IsReachable(b);
 
     private static Vector2 Centre(EventListener b)
     {
@@ -294,30 +300,47 @@ public sealed class MenuFocus : Component
     /// <summary>Room between the ring and its prompt (this object's units).</summary>
     public const float PromptGap = 6f;
 
+    private readonly List<Label> _labels = new();
+
     /// <summary>
-    /// The prompt just outside the ring, so it never covers the button's own label: under the ring's
-    /// lower right corner, or its left one when that would leave the screen, and above the ring when
-    /// there is no room below; always wholly on the screen.
+    /// The prompt just outside the ring and the button's own labels (a tile's caption may hang below its
+    /// ring), so it never covers them: under their lower right corner, or the left one when that would
+    /// leave the screen, and above them when there is no room below; always wholly on the screen.
     /// </summary>
     private void PlacePrompt(SceneObject? prompt, bool show, float w, float h)
     {
         if (prompt == null) return;
         if (prompt.activeSelf != show) prompt.SetActive(show);
         var widget = prompt.GetComponent<Widget>();
-        if (!show || widget == null || frame == null || Camera.main == null) return;
+        if (!show || widget == null || frame == null || Camera.main == null || _focused == null) return;
         float tw = widget.width, th = widget.height;
-        float ringW = w / 2 + Margin, ringH = h / 2 + Margin;
-        // The screen's edges in the ring's units, around the ring's centre.
         var frameT = frame.transform;
         var scale = frameT.lossyScale;
         var c = frameT.position;
+        float sx = scale.X == 0 ? 1 : scale.X, sy = scale.Y == 0 ? 1 : scale.Y;
+        // What the prompt keeps off, in the ring's units around its centre: the ring and the button's labels.
+        float x0 = -(w / 2 + Margin), x1 = w / 2 + Margin, y0 = -(h / 2 + Margin), y1 = h / 2 + Margin;
+        _labels.Clear();
+        _focused.sceneObject.CollectInChildren(_labels, includeInactive: false);
+        foreach (var l in _labels)
+        {
+            if (!l.isActiveAndEnabled || l.text.Length == 0) continue;
+            var r = l.localRect;
+            var a = l.transform.TransformPoint(new Vector3(r.X, r.Y, 0));
+            var b = l.transform.TransformPoint(new Vector3(r.Z, r.W, 0));
+            x0 = MathF.Min(x0, (MathF.Min(a.X, b.X) - c.X) / sx);
+            x1 = MathF.Max(x1, (MathF.Max(a.X, b.X) - c.X) / sx);
+            y0 = MathF.Min(y0, (MathF.Min(a.Y, b.Y) - c.Y) / sy);
+            y1 = MathF.Max(y1, (MathF.Max(a.Y, b.Y) - c.Y) / sy);
+        }
+        _labels.Clear();
+        // The screen's edges, in the same units.
         var lo = Camera.main.ScreenToWorldPoint(Vector3.Zero);
         var hi = Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, Screen.height, 0));
-        float sx = scale.X == 0 ? 1 : scale.X, sy = scale.Y == 0 ? 1 : scale.Y;
         float minX = (MathF.Min(lo.X, hi.X) - c.X) / sx + tw / 2, maxX = (MathF.Max(lo.X, hi.X) - c.X) / sx - tw / 2;
         float minY = (MathF.Min(lo.Y, hi.Y) - c.Y) / sy + th / 2, maxY = (MathF.Max(lo.Y, hi.Y) - c.Y) / sy - th / 2;
-        float right = ringW - tw / 2, left = -ringW + tw / 2;
-        float below = -ringH - PromptGap - th / 2, above = ringH + PromptGap + th / 2;
+        float right = x1 - tw / 2, left = x0 + tw / 2;
+        float below = y0 - PromptGap - th / 2, above = y1 + PromptGap + th / 2;
         float x = right <= maxX ? right : left;
         float y = below >= minY ? below : above;
         prompt.transform.localPosition = new Vector3(Math.Clamp(x, minX, MathF.Max(minX, maxX)), Math.Clamp(y, minY, MathF.Max(minY, maxY)), 0);

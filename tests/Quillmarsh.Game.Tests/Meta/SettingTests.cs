@@ -75,9 +75,9 @@ public class SettingTests : ClockedGameTest
     }
 
     [Theory]
-    [InlineData(false, -150, -433, 150)]
-    [InlineData(true, -205, -534, 205)]
-    public void Open_InOrOutOfARun_ShowsTheLeaveButtonOnlyInARun(bool inRun, float agreementX, float y, float policyX)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Open_InOrOutOfARun_ShowsTheLeaveRowOnlyInARun_AndTheRowsCloseUpOverIt(bool inRun)
     {
         var g = Start();
         var run = g.controller.floorMgrUI!;
@@ -90,9 +90,18 @@ public class SettingTests : ClockedGameTest
 
         panel.Open();
 
-        Assert.Equal(inRun, panel.overGameBtn!.sceneObject.activeSelf);
-        Assert.Equal(new Vector3(agreementX, y, 0), panel.UserAgreementBth!.transform.localPosition);
-        Assert.Equal(new Vector3(policyX, y, 0), panel.PrivacyPolicyBtn!.transform.localPosition);
+        Assert.Equal(inRun, panel.overGameBtn!.sceneObject.activeInHierarchy);
+        Assert.Equal(inRun, panel.leaveRunRow!.activeSelf);
+        // No host to change the window or quit here: those rows are hidden and leave no gap.
+        Assert.False(panel.fullScreenRow!.activeSelf);
+        Assert.False(panel.quitGameRow!.activeSelf);
+        var shown = panel.rows!.items.Where(r => r.row.activeSelf).ToArray();
+        for (int i = 1; i < shown.Length; i++)
+        {
+            float gap = shown[i - 1].row.transform.localPosition.Y - shown[i - 1].height / 2 - (shown[i].row.transform.localPosition.Y + shown[i].height / 2);
+            Assert.Equal(panel.rows.gap, gap, 2);
+        }
+        Assert.Equal(panel.UserAgreementBth!.transform.position.Y, panel.PrivacyPolicyBtn!.transform.position.Y, 3);
     }
 
     [Fact]
@@ -112,49 +121,5 @@ public class SettingTests : ClockedGameTest
         Assert.False(panel.sceneObject.activeSelf);
         Assert.False(run.sceneObject.activeSelf);
         Assert.Equal(12, StaticMgr.coinNum);
-    }
-
-    [Fact]
-    public void DocumentButtons_Tapped_OpenTheConfiguredAddresses()
-    {
-        var g = Start();
-        var opened = new List<string>();
-        Screen.openUrl = opened.Add;
-        var panel = g.controller.settingUI!;
-        panel.Open();
-        g.host.Step(30);
-
-        g.host.Tap(panel.UserAgreementBth!.sceneObject);
-        g.host.Tap(panel.PrivacyPolicyBtn!.sceneObject);
-
-        Assert.Equal(new[] { DocumentLinks.userAgreement, DocumentLinks.privacyPolicy }, opened);
-    }
-
-    [Theory]
-    [InlineData("https://quillmarsh.example.com/terms.html", "https://quillmarsh.example.com/terms.html")]
-    [InlineData("  http://example.org/privacy  ", "http://example.org/privacy")]
-    [InlineData("https://example.org/a b;rm -rf ~", "https://example.org/a%20b;rm%20-rf%20~")]
-    [InlineData("file:///etc/passwd", null)]
-    [InlineData("/home/player/notes.txt", null)]
-    [InlineData("C:\\Windows\\System32\\calc.exe", null)]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("ftp://example.org/file", null)]
-    [InlineData("xdg-open; rm -rf /", null)]
-    [InlineData("", null)]
-    public void OpenDocument_Address_OnlyWebAddressesReachTheBrowser(string address, string? expected)
-    {
-        ErrorLog.ToConsole = false;
-        ErrorLog.Clear();
-        var opened = new List<string>();
-        Screen.openUrl = opened.Add;
-        try
-        {
-            bool ok = DocumentLinks.Open(address);
-
-            Assert.Equal(expected != null, ok);
-            Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, opened);
-            Assert.Equal(expected == null, ErrorLog.Lines.Any(l => l.Contains("refused", StringComparison.Ordinal)));
-        }
-        finally { Screen.openUrl = null; }
     }
 }
