@@ -123,8 +123,8 @@ internal sealed class FloorBotModel
         areaMode = !buttons;
         var layer = _mgr.floorMoveNode!;
         // The game tests the top of the player's picture against the lines; the plans follow the feet, so
-        // the lines are moved down by the picture's height above the feet as it is drawn now.
-        float head = _mgr.player != null ? _mgr.player.DrawnHeight / MathF.Max(1e-6f, layer.lossyScale.Y) : 0;
+        // the lines are moved down by the standing picture's height (a steady one: the pose's own changes every frame).
+        float head = _mgr.player?.StandingHeight ?? 0;
         top0 = layer.InverseTransformPoint(_mgr.dieTop!.position).Y - head;
         bottom0 = layer.InverseTransformPoint(_mgr.dieBottom!.position).Y - head;
         seenBottom = layer.InverseTransformPoint(new Vector3(0, -SeenWorldY, 0)).Y;

@@ -77,8 +77,24 @@ public class PlayerCom : Component
         }
     }
 
-    /// <summary>How far the drawn top of the picture stands above the feet (the player's origin), in world units.</summary>
-    public float DrawnHeight => DrawnTopY - transform.position.Y;
+    /// <summary>
+    /// How far the standing picture (the first idle frame) reaches above the feet, in the player's own
+    /// units: a steady measure of its height for those who plan with it (the drawn top moves with every pose).
+    /// </summary>
+    public float StandingHeight
+    {
+        get
+        {
+            var art = render?.render;
+            var idle = render != null && render.animDatas.Length > (int)FloorPlayerAnim.idle ? render.animDatas[(int)FloorPlayerAnim.idle] : null;
+            if (art == null || idle == null || idle.sprites.Length == 0) return 0;
+            var frame = idle.sprites[0];
+            var sprite = art.atlas?.GetSprite(frame.spriteName);
+            if (sprite == null || sprite.height <= 0) return 0;
+            // The picture is drawn pixel for pixel at the frame's scale, from its pivot at the feet.
+            return ((1 - art.pivot.Y) * sprite.height - sprite.clearTop) * frame.scale.Y + art.transform.localPosition.Y;
+        }
+    }
 
     /// <summary>The world box of the player's picture as drawn this frame: x min, y min, x max, y max.</summary>
     public Vector4 DrawnBox
