@@ -62,6 +62,8 @@ public static class AudioTemplates
         res.AC_Revive = SoundLibrary.Get(SoundLibrary.Revive);
         res.AC_PanelBed = SoundLibrary.Get(SoundLibrary.PanelBed);
         res.AC_bgmArcade = SoundLibrary.Get(SoundLibrary.bgmArcade);
+        res.AC_Refuse = SoundLibrary.Get(SoundLibrary.Refuse);
+        res.AC_CeilingWarn = SoundLibrary.Get(SoundLibrary.CeilingWarn);
         return root;
     }
 

@@ -30,7 +30,7 @@ public static class SoundLibrary
 
     public const string UIbtn = "AC_UIbtn", down = "AC_down", floorUp = "AC_floorUp", Coin_Game = "AC_Coin_Game",
         Coin_UI = "AC_Coin_UI", Die = "AC_Die", Success = "AC_Success", reward = "AC_reward", topMove = "AC_topMove",
-        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2";
+        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2", Refuse = "AC_Refuse", CeilingWarn = "AC_CeilingWarn";
 
     // The sounds of events that had none, or shared another's.
     public const string SpikeHit = "AC_SpikeHit", FloorCrumble = "AC_FloorCrumble", LandConveyor = "AC_LandConveyor",
@@ -83,6 +83,10 @@ public static class SoundLibrary
         // Typing plays ten ticks a second over the opening's music: each is a soft speck under it.
         (TypeTick, r => EventSounds.TypeTick(r).data, By.Momentary, TypeTickLufs, 4),
         (FocusTick, r => EventSounds.FocusTick(r).data, By.Momentary, TickLufs, 2),
+        // Answers to the player: a refusal of a tap (soft, at the buttons' level) and the ceiling close
+        // overhead (at the run scenery's, over the music); a repeat retriggers rather than stacks.
+        (Refuse, r => SoundEffects.Refuse(r).data, By.Momentary, EffectLufs, 1),
+        (CeilingWarn, r => SoundEffects.CeilingWarn(r).data, By.Momentary, SceneLufs, 1),
     };
 
     /// <summary>The typing tick's loudest momentary loudness, in LUFS.</summary>

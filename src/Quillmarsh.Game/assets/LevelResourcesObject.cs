@@ -43,4 +43,8 @@ public sealed class LevelResourcesObject : Component
     public AudioClip? AC_PanelBed;
     /// <summary>The arcade modes' music.</summary>
     public AudioClip? AC_bgmArcade;
+    /// <summary>The soft "no" of every refusal message.</summary>
+    public AudioClip? AC_Refuse;
+    /// <summary>The rising warning of the spiked ceiling close overhead.</summary>
+    public AudioClip? AC_CeilingWarn;
 }

@@ -21,8 +21,9 @@ public sealed class AudioManager
     /// <summary>Free pooled positional audio objects.</summary>
     public readonly LinkedList<AudioObj> aoPool = new();
     /// <summary>
-    /// Clips started in the current frame; emptied at the end of every frame. Room for a frame of many
-    /// sounds (a burst of coins reaching the purse together), so a busy frame never grows it mid-play.
+    /// Clips started in the current frame; emptied at the end of every frame. It has room for a busy frame
+    /// (a column of coins, a landing, the ceiling's warning; a burst of coins reaching the purse together),
+    /// so such a frame never grows it mid-play.
     /// </summary>
     public readonly List<AudioClip> thisFrameClip = new(64);
 

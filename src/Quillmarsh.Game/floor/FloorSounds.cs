@@ -55,6 +55,7 @@ public static class FloorSounds
     /// <summary>A blow in the arcade modes, heard on the frame it lands.</summary>
     public static void Hit() => Play(Res?.AC_Hit);
     public static void Revived() => Play(Res?.AC_Revive, KeyPitch);
+    public static void CeilingWarn() => Play(Res?.AC_CeilingWarn);
     public static AudioClip? RunMusic => Res?.AC_bgm2;
 
     private static AudioObj? Music => StaticMgr.menuMgr?.bgAO;

@@ -213,22 +213,45 @@ public class EventSoundTests : IDisposable
         Assert.Equal(before + 1, audio.Count(AudioCallKind.PlayOneShot, tick));
     }
 
+    /// <summary>A purchase the coins pay for sounds as bought; one they cannot is answered by the soft "no", never by the bought sound.</summary>
+    public static TheoryData<string, long, bool> Purchases => new()
+    {
+        { "stamina", 5000, true },
+        { "stamina", 500, false },
+        { "upgrade", 100_000, true },
+        { "upgrade", 0, false },
+    };
+
     [Theory]
-    [InlineData(5000, true)]
-    [InlineData(500, false)]
-    public void BuyingStamina_SoundsAPurchaseOnlyWhenBought(long coins, bool bought)
+    [MemberData(nameof(Purchases))]
+    public void Purchase_BoughtOrRefused_EachHasItsOwnSound(string what, long coins, bool bought)
     {
         var audio = new RecordingAudioBackend();
         Quillmarsh.Engine.Audio.backend = audio;
         var g = new GameRunner().StartUp();
+        var res = g.level.levelResources!;
         StaticMgr.coinNum = coins;
         StaticMgr.PLNum = 10;
-        var panel = g.controller.addPLUI!;
-        panel.Open();
+        EventListener button;
+        if (what == "stamina")
+        {
+            var panel = g.controller.addPLUI!;
+            panel.Open();
+            button = panel.ADListener!;
+        }
+        else
+        {
+            var panel = g.controller.strengthenUI!;
+            panel.Open();
+            button = panel.listener_hp!;
+        }
         g.host.Step(30);
-        g.host.Tap(panel.ADListener!.sceneObject);
-        Assert.Equal(1, audio.Count(AudioCallKind.PlayOneShot, g.level.levelResources!.AC_UIbtn));
-        Assert.Equal(bought ? 1 : 0, audio.Count(AudioCallKind.PlayOneShot, g.level.levelResources.AC_Bought));
+        audio.Clear();
+        g.host.Tap(button.sceneObject);
+        Assert.NotSame(res.AC_Bought, res.AC_Refuse);
+        Assert.Equal(bought ? 1 : 0, audio.Count(AudioCallKind.PlayOneShot, res.AC_Bought));
+        Assert.Equal(bought ? 0 : 1, audio.Count(AudioCallKind.PlayOneShot, res.AC_Refuse));
+        Assert.Equal(bought ? 1 : 0, audio.Count(AudioCallKind.PlayOneShot, res.AC_UIbtn));
     }
 
     [Fact]
