@@ -9,7 +9,7 @@ namespace Quillmarsh.Content;
 /// by frame at 60 frames a second, a seeded timeline makes the run's own sound calls (<see cref="FloorSounds"/>)
 /// as a run does: the music fades in, the top opens and the stone drops, the player lands on floor after
 /// floor (plain, conveyors, moving floors; now and then spikes, or a floor that crumbles away), falls
-/// through coin columns, bounces off springs and takes hearts and items, dies once (the music fades out
+/// through coin columns, bounces off springs and takes hearts and items, hears the ceiling's warning once, dies once (the music fades out
 /// under the panel's bed) and is revived (the sting, the music back), and reaches the stage end.
 /// After each frame the mixer renders that frame's samples.
 /// </summary>
@@ -66,6 +66,8 @@ public static class PlayMix
             new(0, () => FloorSounds.RunMusicIn(2f, 1f)),
             new(0.3, FloorSounds.TopMove),
             new(0.6, FloorSounds.DropStone),
+            // Once the player lingers near the spikes overhead and hears the ceiling's warning.
+            new(21.4, FloorSounds.CeilingWarn),
             new(death, FloorSounds.Die),
             new(death, () => FloorSounds.MusicOut(1f)),
             new(death, FloorSounds.PanelBedIn),
