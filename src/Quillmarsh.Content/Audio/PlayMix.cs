@@ -9,8 +9,9 @@ namespace Quillmarsh.Content;
 /// by frame at 60 frames a second, a seeded timeline makes the run's own sound calls (<see cref="FloorSounds"/>)
 /// as a run does: the music fades in, the top opens and the stone drops, the player lands on floor after
 /// floor (plain, conveyors, moving floors; now and then spikes, or a floor that crumbles away), falls
-/// through coin columns, bounces off springs and takes hearts and items, hears the ceiling's warning once, dies once (the music fades out
-/// under the panel's bed) and is revived (the sting, the music back), and reaches the stage end.
+/// through coin columns, bounces off springs and takes hearts and items, hears the ceiling's warning once,
+/// dies once (the music fades out under the panel's bed) and is revived (the sting, the music back), and
+/// reaches the stage end.
 /// After each frame the mixer renders that frame's samples.
 /// </summary>
 public static class PlayMix
