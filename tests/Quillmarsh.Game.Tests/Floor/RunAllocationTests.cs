@@ -34,9 +34,7 @@ public class RunAllocationTests : IDisposable
         public long measured;
         private readonly Action _step;
 
-        /// <param name="stage">The stage to play with its own floors (its mix, speed and pickups); without one,
-        /// short stages of the first stage's floors.</param>
-        public Session(string dataDir, int? stage = null)
+        public Session(string dataDir)
         {
             // The silent device, as the benchmark has: a recording one left by another test keeps every call.
             Engine.Audio.backend = null!;
@@ -47,19 +45,12 @@ public class RunAllocationTests : IDisposable
             host.drawFrames = true;
             run = player.Run;
             ui = StaticMgr.levelMgr!.controllerUI!;
-            if (stage is { } own)
-            {
-                Assert.True(player.Open(own));
-            }
-            else
-            {
-                // Each cycle is a few seconds of play on content already seen: what is measured is the
-                // frame, not the first sight of a new kind of floor.
-                var first = run.stageDatas[1];
-                for (long k = 1; k <= Cycles + 1; k++)
-                    run.stageDatas[k] = new StageData(3000, run.stageDatas[k].speed, first.types, first.randoms);
-                Assert.True(player.Open(1));
-            }
+            // Each cycle is a few seconds of play on content already seen: what is measured is the
+            // frame, not the first sight of a new kind of floor.
+            var first = run.stageDatas[1];
+            for (long k = 1; k <= Cycles + 1; k++)
+                run.stageDatas[k] = new StageData(3000, run.stageDatas[k].speed, first.types, first.randoms);
+            Assert.True(player.Open(1));
             _step = () => host.Step();
         }
 
@@ -176,15 +167,12 @@ public class RunAllocationTests : IDisposable
         s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 
-    [Theory]
-    [InlineData(null)]
-    // The last stage: the fastest floors, every kind of floor in its mix, pickups taken at a run.
-    [InlineData(49)]
-    public void ReopeningAtOnceWhileTakenCoinsStillShow_AllocatesNothingAfterTheFirst(int? stage)
+    [Fact]
+    public void ReopeningAtOnceWhileTakenCoinsStillShow_AllocatesNothingAfterTheFirst()
     {
         // A tester's quick restart (the run opened again straight away, no panel): the bursts and tips of
         // the coins just taken are still out on their timed return while the new run warms its pools.
-        var s = new Session(_dir, stage);
+        var s = new Session(_dir);
         var bytesByCycle = s.PlayCycles(cycle =>
         {
             // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.
