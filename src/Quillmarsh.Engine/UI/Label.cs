@@ -301,27 +301,35 @@ public sealed class Label : Widget
         if (f == null || Chars.Length == 0) return;
 
         bool wrap = _overflow != LabelOverflow.ResizeFreely;
-        float maxW = wrap ? width : float.MaxValue;
         int drawnSize = DrawnSize(_fontSize);
         float scale = drawnSize / (float)f.size;
-        // Shrinking: try smaller scales until the block fits the rectangle.
-        for (int attempt = 0; attempt < 24; attempt++)
+        LayoutAt(f, scale, wrap ? width / scale : float.MaxValue);
+        if (_overflow == LabelOverflow.ShrinkContent && !FitsItsBox())
         {
-            LayoutAt(f, scale, maxW / scale);
-            if (_overflow != LabelOverflow.ShrinkContent) break;
-            // A word cut in two does not fit either: smaller, it may keep whole on its line.
-            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord) break;
-            float fit = MathF.Min(width / MathF.Max(_printed.X, 1), height / MathF.Max(_printed.Y, 1));
-            float next = scale * MathF.Min(0.95f, MathF.Max(fit, 0.5f));
-            if (next < 0.05f) break;
-            scale = next;
-            maxW = width;
+            // Shrinking: the largest scale at which the block fits the rectangle with every word whole
+            // on its line (a word cut in two does not fit), found by halving the range between a scale
+            // that fits and one that does not.
+            float fits = scale * SmallestShrink, tooLarge = scale;
+            for (int i = 0; i < ShrinkSteps; i++)
+            {
+                float mid = (fits + tooLarge) * 0.5f;
+                LayoutAt(f, mid, width / mid);
+                if (FitsItsBox()) fits = mid;
+                else tooLarge = mid;
+            }
+            scale = fits;
+            LayoutAt(f, scale, width / scale);
         }
         _scale = scale / (drawnSize / (float)f.size);
         if (_overflow == LabelOverflow.ResizeFreely) { base.width = MathF.Ceiling(_printed.X); base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ResizeHeight) { base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ClampContent) ClampLines(f, scale);
     }
+
+    private const float SmallestShrink = 0.05f;
+    private const int ShrinkSteps = 10;
+
+    private bool FitsItsBox() => _printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord && !_droppedLines;
 
     private void ClampLines(BitmapFont f, float scale)
     {
@@ -335,12 +343,14 @@ public sealed class Label : Widget
         Realign();
     }
 
-    // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale.
-    private bool _cutWord;
+    // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale;
+    // notes whether a word had to be cut in two and whether lines past the most allowed were dropped.
+    private bool _cutWord, _droppedLines;
 
     private void LayoutAt(BitmapFont f, float scale, float maxWidthUnscaled)
     {
         _cutWord = false;
+        _droppedLines = false;
         _glyphs.Clear();
         _lineWidths.Clear();
         _layoutScale = scale;
@@ -417,7 +427,7 @@ public sealed class Label : Widget
                 x -= shift;
                 lineStart = cut;
                 lastBreakGlyph = -1;
-                if (_maxLineCount > 0 && line >= _maxLineCount) { _glyphs.RemoveRange(cut, _glyphs.Count - cut); x = 0; break; }
+                if (_maxLineCount > 0 && line >= _maxLineCount) { _glyphs.RemoveRange(cut, _glyphs.Count - cut); x = 0; _droppedLines = true; break; }
             }
             if (breakable) lastBreakGlyph = _glyphs.Count - 1;
         }
