@@ -249,7 +249,9 @@ public static class ControllerTemplate
 
     /// <summary>
     /// The ring the keys move between buttons, with the press prompt of the device in use at its
-    /// corner ("Enter" on a key cap, the pad's green A), and the reader of the keys and the pad.
+    /// corner (the confirm key's name on a key cap, the pad's press button in a green circle, each as
+    /// the player's language and pad name it, in the Latin font that borrows a Chinese name's glyphs;
+    /// the backing grows with its text), and the reader of the keys and the pad.
     /// </summary>
     private static void BuildFocus(ControllerUI ui)
     {
@@ -263,13 +265,16 @@ public static class ControllerTemplate
         focus.frame = frame;
 
         var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
-        var keyText = Ui.Label("text", key.transform, "Enter", 0, 2, 118, 50, 34, 3, Color.white);
-        keyText.maxLineCount = 1;
+        var keyText = Ui.Label("text", key.transform, "", 0, 2, 118, 50, 34, 3, Color.white);
+        keyText.overflowMethod = LabelOverflow.ResizeFreely;
+        ControlPrompt.On(keyText, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName).FitBacking(key, new Vector2(28, 14));
         focus.keyPrompt = key.sceneObject;
 
         var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
-        var padText = Ui.Label("text", pad.transform, "A", 0, 2, 60, 56, 44, 3, Color.white);
+        var padText = Ui.Label("text", pad.transform, "", 0, 2, 60, 56, 44, 3, Color.white);
+        padText.overflowMethod = LabelOverflow.ResizeFreely;
         PanelKit.Outline(padText, Color.FromHex("#1F5A18"), 2);
+        ControlPrompt.On(padText, TextLines.PadPressName, TextLines.PadPressName, TextLines.PadPressName).FitBacking(pad, new Vector2(16, 16));
         focus.padPrompt = pad.sceneObject;
         pad.sceneObject.SetActive(false);
 

@@ -23,6 +23,9 @@ public sealed class Label : Widget
         _textSizeVersion++;
     }
 
+    /// <summary>Changes whenever the text size does: layouts that make room for their texts lay themselves out again.</summary>
+    public static int textSizeVersion => _textSizeVersion;
+
     /// <summary>The size a label authored at <paramref name="authored"/> is drawn at under the current text size.</summary>
     public static int DrawnSize(int authored) => Math.Max((int)MathF.Round(authored * _textScale), _smallestSize);
 
@@ -197,12 +200,12 @@ public sealed class Label : Widget
         return true;
     }
 
-    /// <summary>The drawn height, in local units, of a character as this label lays its glyphs out (0 when its font lacks it).</summary>
+    /// <summary>The drawn height, in local units, of a character as this label lays its glyphs out (0 when no font has it).</summary>
     public float DrawnHeightOf(char c)
     {
         Layout();
         var f = font;
-        return f != null && f.TryGet(c, out var g) ? g.height * _layoutScale : 0;
+        return f != null && f.TryGetOrBorrow(c, out var from, out var g) ? g.height * _layoutScale * f.size / from.size : 0;
     }
 
     public override void Awake()
@@ -393,16 +396,14 @@ public sealed class Label : Widget
             }
             int cp = ch;
             if (char.IsHighSurrogate(ch) && i + 1 < text.Length) { cp = char.ConvertToUtf32(ch, text[i + 1]); i++; }
-            if (!f.TryGet(cp, out var g))
+            if (!f.TryGetOrBorrow(cp, out var from, out var g))
             {
-                var fb = BitmapFont.fallback;
-                if (fb != null && fb != f && fb.TryGet(cp, out g)) { AddGlyph(fb, g, cp, ref x, line, lineH, scale, f, current, hasColor); goto placed; }
                 lock (MissingReported)
                     if (cp > 32 && MissingReported.Add(cp)) ErrorLog.Write($"font '{f.name}' has no glyph U+{cp:X4}");
                 if (!f.TryGet('?', out g)) continue;
+                from = f;
             }
-            AddGlyph(f, g, cp, ref x, line, lineH, scale, f, current, hasColor);
-        placed:
+            AddGlyph(from, g, cp, ref x, line, lineH, scale, f, current, hasColor);
             bool breakable = cp == ' ' || cp >= 0x2E80;
             if (x > maxWidthUnscaled && _glyphs.Count - lineStart > 1)
             {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
@@ -6,7 +7,8 @@ namespace Quillmarsh.Game;
 /// A text or picture that names a control: it shows the line (or sprite) for the touch and mouse, for
 /// the keyboard or for the gamepad, after the device the player used last, the text in the current
 /// language. Its late step runs after the frame's text refreshes, so a language switch cannot leave the
-/// wrong device's words.
+/// wrong device's words. A prompt on a backing of its own (the focus ring's key cap) keeps the backing
+/// as large as its text, at least as wide as it is tall.
 /// </summary>
 public sealed class ControlPrompt : Component
 {
@@ -14,6 +16,9 @@ public sealed class ControlPrompt : Component
     public int pointerLine, keysLine, padLine;
     public SpriteWidget? picture;
     public string pointerSprite = "", keysSprite = "", padSprite = "";
+
+    public SpriteWidget? backing;
+    public Vector2 backingPadding;
 
     private string? _source;
     private int _namesVersion = -1;
@@ -32,6 +37,11 @@ public sealed class ControlPrompt : Component
                 if (label.text != text) label.text = text;
             }
         }
+        if (label != null && backing != null)
+        {
+            var size = label.printedSize + backingPadding;
+            backing.SetSize(MathF.Max(size.X, size.Y), size.Y);
+        }
         if (picture != null)
         {
             string sprite = ForDevice(pointerSprite, keysSprite, padSprite);
@@ -46,6 +56,14 @@ public sealed class ControlPrompt : Component
         ControlDevice.Gamepad => pad,
         _ => pointer,
     };
+
+    /// <summary>Keeps <paramref name="sprite"/> as large as the prompt's text and <paramref name="padding"/>.</summary>
+    public ControlPrompt FitBacking(SpriteWidget sprite, Vector2 padding)
+    {
+        backing = sprite;
+        backingPadding = padding;
+        return this;
+    }
 
     /// <summary>Makes a sprite a control picture with its three sprites.</summary>
     public static ControlPrompt On(SpriteWidget picture, string pointerSprite, string keysSprite, string padSprite)

@@ -4,29 +4,62 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
+/// A row whose height follows what it shows: it lays its content out about its centre (for the text
+/// size and language in use) and tells the height that takes.
+/// </summary>
+public interface IRowContent
+{
+    float Arrange();
+}
+
+/// <summary>
 /// Rows that place themselves: each shown row goes below the one before it, from <see cref="top"/>
-/// down, with <see cref="gap"/> between them; a hidden row leaves no gap. With a scroll view the page
-/// starts at its top and may scroll until its last shown row is in view.
+/// down, with <see cref="gap"/> between them; a hidden row leaves no gap. A row with an
+/// <see cref="IRowContent"/> takes the height its content asks for (its backing grows with it), and
+/// the rows are stacked again whenever the text size or the language changes, so a caption that
+/// grows gets its room at once. With a scroll view the page starts at its top and may scroll until its
+/// last shown row is in view.
 /// </summary>
 public sealed class RowStack : Component
 {
     public float top, gap = 16f;
     /// <summary>The lowest a row's bottom may rise to when scrolled (the view's bottom edge, in the rows' units).</summary>
     public float viewBottom;
+    /// <summary>The rows in order, each with the height it had when last stacked.</summary>
     public readonly List<(SceneObject row, float height)> items = new();
     public ScrollView_Custom? scroll;
 
-    /// <summary>Adds a row below the others.</summary>
+    private int _textSizeVersion = -1, _language = -1;
+
+    /// <summary>Adds a row below the others; <paramref name="height"/> is its height unless it has an <see cref="IRowContent"/>.</summary>
     public void Add(SceneObject row, float height) => items.Add((row, height));
 
-    public void Layout()
+    /// <summary>Stacks the shown rows, and the page starts again at its top.</summary>
+    public void Layout() => Stack(fromTop: true);
+
+    public override void Update()
     {
+        // Captions change size with the text size and the language, both chosen on the page itself.
+        if (_textSizeVersion != Label.textSizeVersion || _language != StaticMgr.language) Stack(fromTop: false);
+    }
+
+    private void Stack(bool fromTop)
+    {
+        _textSizeVersion = Label.textSizeVersion;
+        _language = StaticMgr.language;
         float y = top;
         SceneObject? first = null, last = null;
         float lastHalf = 0;
-        foreach (var (row, height) in items)
+        for (int i = 0; i < items.Count; i++)
         {
+            var (row, height) = items[i];
             if (!row.activeSelf) continue;
+            if (row.GetComponent<IRowContent>() is { } content)
+            {
+                height = content.Arrange();
+                if (row.GetComponent<SpriteWidget>() is { } backing) backing.height = height;
+                items[i] = (row, height);
+            }
             var p = row.transform.localPosition;
             row.transform.localPosition = new Vector3(p.X, y - height / 2, p.Z);
             first ??= row;
@@ -35,9 +68,72 @@ public sealed class RowStack : Component
             y -= height + gap;
         }
         if (scroll == null || first == null || last == null) return;
-        scroll.Stop();
+        if (fromTop) scroll.Stop();
         scroll.InitData(first, last);
         scroll.firstPosLimit = first.transform.localPosition.Y;
         scroll.lastPosLimit = viewBottom + lastHalf + gap;
+    }
+}
+
+/// <summary>
+/// A row of buttons under an optional head (an icon and caption): side by side while every caption
+/// fits its button at full size, otherwise as many to a line as keep them whole, down to one a line.
+/// Captions are never shrunk for the sake of the row.
+/// </summary>
+public sealed class ButtonFlow : Component, IRowContent
+{
+    /// <summary>The icon and caption over the buttons, if any, and the height kept for it.</summary>
+    public Transform? head;
+    public float headHeight;
+    /// <summary>The width the buttons share, their height, the room between them and around them.</summary>
+    public float width, buttonHeight, gap = 16f, padding = 20f;
+    /// <summary>Room a caption keeps from its button's ends.</summary>
+    public float captionInset = 40f;
+    public readonly List<SpriteWidget> buttons = new();
+
+    public float Arrange()
+    {
+        int count = buttons.Count;
+        int perLine = count;
+        while (perLine > 1 && !CaptionsFit(ButtonWidth(perLine))) perLine--;
+        float w = ButtonWidth(perLine);
+        SizeButtons(w);
+        int lines = (count + perLine - 1) / Math.Max(1, perLine);
+        float height = padding + headHeight + lines * buttonHeight + (lines - 1) * gap + padding;
+        float topY = height / 2 - padding;
+        if (head != null) head.localPosition = new Vector3(head.localPosition.X, topY - headHeight / 2, 0);
+        for (int i = 0; i < count; i++)
+        {
+            int line = i / perLine, inLine = Math.Min(perLine, count - line * perLine);
+            float lineWidth = inLine * w + (inLine - 1) * gap;
+            float x = -lineWidth / 2 + w / 2 + (i % perLine) * (w + gap);
+            float y = topY - headHeight - buttonHeight / 2 - line * (buttonHeight + gap);
+            buttons[i].transform.localPosition = new Vector3(x, y, 0);
+        }
+        return height;
+    }
+
+    private float ButtonWidth(int perLine) => (width - (perLine - 1) * gap) / perLine;
+
+    private bool CaptionsFit(float w)
+    {
+        SizeButtons(w);
+        foreach (var b in buttons)
+        {
+            var caption = b.sceneObject.GetComponentInChildren<Label>();
+            if (caption != null && caption.shrinkScale < 0.999f) return false;
+        }
+        return true;
+    }
+
+    private void SizeButtons(float w)
+    {
+        foreach (var b in buttons)
+        {
+            b.width = w;
+            if (b.sceneObject.GetComponent<BoxCollider2D>() is { } c) c.size = new Vector2(w, buttonHeight);
+            var caption = b.sceneObject.GetComponentInChildren<Label>();
+            if (caption != null) caption.width = w - captionInset;
+        }
     }
 }
