@@ -143,6 +143,11 @@ public static class ControllerTemplate
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
         GiftPrice(ui, ui.timeGiftTip_Random);
 
+        // The second row moves down when a caption of the first wraps deeper than the rows' spacing leaves room for.
+        var tiles = range.AddComponent<TileRows>();
+        tiles.rows.Add(new[] { up.tile, coinGift.tile });
+        tiles.rows.Add(new[] { set.tile, randomGift.tile });
+
         var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 410, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
 
@@ -200,7 +205,8 @@ public static class ControllerTemplate
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
         // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk on
-        // one line; a larger text size wraps it to two lines, and the tiles keep room from the window's edge.
+        // one line; a larger text size wraps it to two lines (the tiles below make room, see TileRows), and
+        // the tiles keep room from the window's edge.
         var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -88, 230, 130, 38, 4, Color.white, new Vector2(0.5f, 1f));
         PanelKit.Outline(caption, Ink, 3);
         caption.maxLineCount = 2;

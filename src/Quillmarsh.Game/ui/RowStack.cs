@@ -16,9 +16,10 @@ public interface IRowContent
 /// Rows that place themselves: each shown row goes below the one before it, from <see cref="top"/>
 /// down, with <see cref="gap"/> between them; a hidden row leaves no gap. A row with an
 /// <see cref="IRowContent"/> takes the height its content asks for (its backing grows with it), and
-/// the rows are stacked again whenever the text size or the language changes, so a caption that
-/// grows gets its room at once. With a scroll view the page starts at its top and may scroll until its
-/// last shown row is in view.
+/// the rows are stacked again whenever they are shown and whenever the text size or the language
+/// changes, so a text that grows gets its room at once. With a scroll view the page starts at its top
+/// and may scroll until its last shown row is in view; without one, a <see cref="window"/> around the
+/// rows grows to hold them (the rows, the window and its <see cref="windowTop"/> share the stack's space).
 /// </summary>
 public sealed class RowStack : Component
 {
@@ -29,6 +30,12 @@ public sealed class RowStack : Component
     public readonly List<(SceneObject row, float height)> items = new();
     public ScrollView_Custom? scroll;
 
+    /// <summary>The window that holds the rows: as tall as they are with the room above and below them, and at least its least height; it keeps its centre.</summary>
+    public SpriteWidget? window;
+    /// <summary>What rides on the window's top edge (its title, its close button).</summary>
+    public Transform? windowTop;
+    public float roomAbove, roomBelow, windowLeastHeight;
+
     private int _textSizeVersion = -1, _language = -1;
 
     /// <summary>Adds a row below the others; <paramref name="height"/> is its height unless it has an <see cref="IRowContent"/>.</summary>
@@ -37,9 +44,11 @@ public sealed class RowStack : Component
     /// <summary>Stacks the shown rows, and the page starts again at its top.</summary>
     public void Layout() => Stack(fromTop: true);
 
+    public override void OnEnable() => Stack(fromTop: true);
+
     public override void Update()
     {
-        // Captions change size with the text size and the language, both chosen on the page itself.
+        // Texts change size with the text size and the language, both chosen while a page may be shown.
         if (_textSizeVersion != Label.textSizeVersion || _language != StaticMgr.language) Stack(fromTop: false);
     }
 
@@ -47,9 +56,7 @@ public sealed class RowStack : Component
     {
         _textSizeVersion = Label.textSizeVersion;
         _language = StaticMgr.language;
-        float y = top;
-        SceneObject? first = null, last = null;
-        float lastHalf = 0;
+        float total = -gap;
         for (int i = 0; i < items.Count; i++)
         {
             var (row, height) = items[i];
@@ -60,6 +67,16 @@ public sealed class RowStack : Component
                 if (row.GetComponent<SpriteWidget>() is { } backing) backing.height = height;
                 items[i] = (row, height);
             }
+            total += height + gap;
+        }
+        if (window != null) FitWindow(Math.Max(0, total));
+
+        float y = top;
+        SceneObject? first = null, last = null;
+        float lastHalf = 0;
+        foreach (var (row, height) in items)
+        {
+            if (!row.activeSelf) continue;
             var p = row.transform.localPosition;
             row.transform.localPosition = new Vector3(p.X, y - height / 2, p.Z);
             first ??= row;
@@ -72,6 +89,56 @@ public sealed class RowStack : Component
         scroll.InitData(first, last);
         scroll.firstPosLimit = first.transform.localPosition.Y;
         scroll.lastPosLimit = viewBottom + lastHalf + gap;
+    }
+
+    private void FitWindow(float rows)
+    {
+        float height = MathF.Max(windowLeastHeight, roomAbove + rows + roomBelow);
+        float centre = window!.transform.localPosition.Y;
+        window.height = height;
+        // The rows sit in the middle of the room left between the two margins.
+        top = centre + height / 2 - roomAbove - (height - roomAbove - rows - roomBelow) / 2;
+        if (windowTop != null)
+        {
+            var p = windowTop.localPosition;
+            windowTop.localPosition = new Vector3(p.X, centre + height / 2, p.Z);
+        }
+    }
+}
+
+/// <summary>
+/// A row of texts that wrap: pieces fixed at its top (<see cref="band"/>: an icon, a name, a button) or
+/// at its middle, and texts stacked down from <see cref="textTop"/> below its top, each as tall as it
+/// wraps to; the row is as tall as they need, and at least <see cref="leastHeight"/>.
+/// </summary>
+public sealed class TextRow : Component, IRowContent
+{
+    public Transform? band, middle;
+    public float bandHeight, textTop, textGap = 6f, padding = 22f, leastHeight;
+    public readonly List<Label> texts = new();
+
+    public float Arrange()
+    {
+        float needed = textTop + padding - textGap;
+        foreach (var t in texts)
+        {
+            t.overflowMethod = LabelOverflow.ResizeHeight;
+            needed += t.printedSize.Y + textGap;
+        }
+        float height = MathF.Max(leastHeight, MathF.Max(needed, bandHeight));
+        float y = height / 2 - textTop;
+        foreach (var t in texts)
+        {
+            float h = t.printedSize.Y;
+            var p = t.transform.localPosition;
+            // Labels here sit on their vertical middle.
+            t.pivot = new Vector2(t.pivot.X, 0.5f);
+            t.transform.localPosition = new Vector3(p.X, y - h / 2, p.Z);
+            y -= h + textGap;
+        }
+        if (band != null) band.localPosition = new Vector3(band.localPosition.X, height / 2 - bandHeight / 2, 0);
+        if (middle != null) middle.localPosition = new Vector3(middle.localPosition.X, 0, 0);
+        return height;
     }
 }
 
