@@ -191,6 +191,7 @@ public static class ControllerTemplate
         PanelKit.Outline(restore, Ink, 2);
         var back = Ui.Sprite("bg", restore.transform, "panel_dark", 0, 0, 170, 54, 5, SpriteType.Sliced);
         back.alpha = 0.7f;
+        FitToText.On(back, restore, new Vector2(16, 4));
         ui.PLRestoreTimeLabel = restore;
     }
 
@@ -222,13 +223,14 @@ public static class ControllerTemplate
         return badge.sceneObject;
     }
 
-    /// <summary>The gift's countdown on a dark pill over the tile's lower edge.</summary>
+    /// <summary>The gift's countdown on a dark pill over the tile's lower edge; the pill grows with the text.</summary>
     private static Label Countdown(Transform tile, string name)
     {
         var label = Ui.Label(name, tile, "00:00", 0, -58, 150, 46, 34, 7, Color.white);
         PanelKit.Outline(label, Ink, 2);
         var back = Ui.Sprite("bg", label.transform, "panel_dark", 0, 0, 150, 50, 6, SpriteType.Sliced);
         back.alpha = 0.85f;
+        FitToText.On(back, label, new Vector2(16, 4));
         return label;
     }
 
@@ -314,15 +316,15 @@ public static class ControllerTemplate
 
         var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
         var keyText = Ui.Label("text", key.transform, "", 0, 2, 118, 50, 34, 3, Color.white);
-        keyText.overflowMethod = LabelOverflow.ResizeFreely;
-        ControlPrompt.On(keyText, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName).FitBacking(key, new Vector2(28, 14));
+        ControlPrompt.On(keyText, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName);
+        FitToText.On(key, keyText, new Vector2(28, 14));
         focus.keyPrompt = key.sceneObject;
 
         var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
         var padText = Ui.Label("text", pad.transform, "", 0, 2, 60, 56, 44, 3, Color.white);
-        padText.overflowMethod = LabelOverflow.ResizeFreely;
         PanelKit.Outline(padText, Color.FromHex("#1F5A18"), 2);
-        ControlPrompt.On(padText, TextLines.PadPressName, TextLines.PadPressName, TextLines.PadPressName).FitBacking(pad, new Vector2(16, 16));
+        ControlPrompt.On(padText, TextLines.PadPressName, TextLines.PadPressName, TextLines.PadPressName);
+        FitToText.On(pad, padText, new Vector2(16, 16));
         focus.padPrompt = pad.sceneObject;
         pad.sceneObject.SetActive(false);
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
@@ -7,8 +6,7 @@ namespace Quillmarsh.Game;
 /// A text or picture that names a control: it shows the line (or sprite) for the touch and mouse, for
 /// the keyboard or for the gamepad, after the device the player used last, the text in the current
 /// language. Its late step runs after the frame's text refreshes, so a language switch cannot leave the
-/// wrong device's words. A prompt on a backing of its own (the focus ring's key cap) keeps the backing
-/// as large as its text, at least as wide as it is tall.
+/// wrong device's words.
 /// </summary>
 public sealed class ControlPrompt : Component
 {
@@ -16,9 +14,6 @@ public sealed class ControlPrompt : Component
     public int pointerLine, keysLine, padLine;
     public SpriteWidget? picture;
     public string pointerSprite = "", keysSprite = "", padSprite = "";
-
-    public SpriteWidget? backing;
-    public Vector2 backingPadding;
 
     private string? _source;
     private int _namesVersion = -1;
@@ -37,11 +32,6 @@ public sealed class ControlPrompt : Component
                 if (label.text != text) label.text = text;
             }
         }
-        if (label != null && backing != null)
-        {
-            var size = label.printedSize + backingPadding;
-            backing.SetSize(MathF.Max(size.X, size.Y), size.Y);
-        }
         if (picture != null)
         {
             string sprite = ForDevice(pointerSprite, keysSprite, padSprite);
@@ -56,14 +46,6 @@ public sealed class ControlPrompt : Component
         ControlDevice.Gamepad => pad,
         _ => pointer,
     };
-
-    /// <summary>Keeps <paramref name="sprite"/> as large as the prompt's text and <paramref name="padding"/>.</summary>
-    public ControlPrompt FitBacking(SpriteWidget sprite, Vector2 padding)
-    {
-        backing = sprite;
-        backingPadding = padding;
-        return this;
-    }
 
     /// <summary>Makes a sprite a control picture with its three sprites.</summary>
     public static ControlPrompt On(SpriteWidget picture, string pointerSprite, string keysSprite, string padSprite)
