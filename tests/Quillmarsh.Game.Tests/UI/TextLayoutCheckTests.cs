@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarsh.Engine;
+using Xunit.Abstractions;
 
 namespace Quillmarsh.Game.Tests.UI;
 
@@ -12,6 +13,10 @@ namespace Quillmarsh.Game.Tests.UI;
 /// </summary>
 public class TextLayoutCheckTests
 {
+    private readonly ITestOutputHelper _output;
+
+    public TextLayoutCheckTests(ITestOutputHelper output) => _output = output;
+
     /// <summary>Room every text keeps inside its button and the window, in pixels of the reference layout.</summary>
     private const float MarginUnits = 6f;
 
@@ -146,7 +151,17 @@ public class TextLayoutCheckTests
             screen.open(g);
             g.host.RunSeconds(1f);
             g.host.Draw();
-            foreach (var label in ShownLabels()) Check(label, screen.name, width, height, language, textSize, faults);
+            // Each screen's smallest letters, Latin and Chinese, for the record (the output of a detailed test run).
+            var smallest = new Dictionary<char, (float px, string text)>();
+            foreach (var label in ShownLabels())
+            {
+                if (Check(label, screen.name, width, height, language, textSize, faults) is not var (probe, px, text)) continue;
+                // The record names letters as drawn: a lowercase one in a text that has one.
+                if (probe == 'x' && !text.Any(char.IsLower)) continue;
+                if (!smallest.TryGetValue(probe, out var least) || px < least.px) smallest[probe] = (px, text);
+            }
+            _output.WriteLine($"{width}x{height} language {language} text size {textSize}, {screen.name}: " +
+                string.Join(", ", smallest.OrderBy(p => p.Key).Select(p => $"'{p.Key}' {p.Value.px:F1} px (\"{Shorten(p.Value.text)}\")")));
         }
         Assert.True(faults.Count == 0, $"{width}x{height}, language {language}, text size {textSize}:\n" + string.Join("\n", faults.Distinct().Take(40)));
     }
@@ -158,21 +173,22 @@ public class TextLayoutCheckTests
                 if (l.sceneObject.activeInHierarchy && l.enabled && l.alpha > 0.05f && l.glyphCount > 0) yield return l;
     }
 
-    private static void Check(Label label, string screen, int width, int height, int language, int textSize, List<string> faults)
+    /// <summary>Checks a label; for one on show, gives its letter's height in pixels (a lowercase "x", or "中" for a text with Chinese in it).</summary>
+    private static (char probe, float px, string text)? Check(Label label, string screen, int width, int height, int language, int textSize, List<string> faults)
     {
         string who = $"{screen}: \"{Shorten(label.text)}\" ({Path(label)})";
         int expected = label.text.Count(c => !char.IsWhiteSpace(c)) - TagCharacters(label);
         if (label.glyphCount < expected) faults.Add($"{who} shows {label.glyphCount} of {expected} characters");
 
         var clip = ClipOf(label);
-        if (!label.TryGetInkRect(out var lmin, out var lmax)) return;
+        if (!label.TryGetInkRect(out var lmin, out var lmax)) return null;
         var (min, max) = ScreenBox(label.transform, lmin, lmax);
         // Content scrolled out of its clipped page is not on show.
-        if (clip is { } c && (max.Y < c.min.Y || min.Y > c.max.Y)) return;
-        if (clip is { } c2 && (min.Y < c2.min.Y - 1 || max.Y > c2.max.Y + 1)) return;
+        if (clip is { } c && (max.Y < c.min.Y || min.Y > c.max.Y)) return null;
+        if (clip is { } c2 && (min.Y < c2.min.Y - 1 || max.Y > c2.max.Y + 1)) return null;
 
         // Text that follows a piece out of the window (a fallen player's health) is not on show.
-        if (max.X < 0 || min.X > width || max.Y < 0 || min.Y > height) return;
+        if (max.X < 0 || min.X > width || max.Y < 0 || min.Y > height) return null;
         float margin = MarginUnits * height / 2376f;
         if (min.X < margin || min.Y < margin || max.X > width - margin || max.Y > height - margin)
             faults.Add($"{who} reaches the window's edge: {min}..{max}");
@@ -187,12 +203,11 @@ public class TextLayoutCheckTests
 
         // On the handheld, at the large text and at the largest, every text reads: lowercase letters 9 pixels
         // tall, Chinese characters 12 (a text with Chinese in it is measured by a Chinese character).
-        if (textSize >= TextSizes.Large && height <= 800)
-        {
-            var (probe, least) = label.text.Any(IsChinese) ? ('中', 12f) : ('x', 9f);
-            float letter = label.DrawnHeightOf(probe) * PixelsPerUnit(label.transform);
-            if (letter > 0 && letter < least - 0.05f) faults.Add($"{who}: letters {letter:F1} px tall, below {least}");
-        }
+        var (probe, least) = label.text.Any(IsChinese) ? ('中', 12f) : ('x', 9f);
+        float letter = label.DrawnHeightOf(probe) * PixelsPerUnit(label.transform);
+        if (letter <= 0) return null;
+        if (textSize >= TextSizes.Large && height <= 800 && letter < least - 0.05f) faults.Add($"{who}: letters {letter:F1} px tall, below {least}");
+        return (probe, letter, label.text);
     }
 
     private static bool IsChinese(char c) => c is >= '\u4E00' and <= '\u9FFF';
