@@ -155,7 +155,7 @@ public sealed class ButtonFlow : Component, IRowContent
     /// <summary>The width the buttons share, their height, the room between them and around them.</summary>
     public float width, buttonHeight, gap = 16f, padding = 20f;
     /// <summary>Room a caption keeps from its button's ends.</summary>
-    public float captionInset = 40f;
+    public float captionInset = 60f;
     public readonly List<SpriteWidget> buttons = new();
 
     public float Arrange()
