@@ -47,6 +47,7 @@ public class StoreMendTests : IDisposable
         { "an unreadable entry the rules do not know, without a backup, is left out", "\"stage\":{\"int\":3},\"other\":{\"int\":\"seven\"}", null, 3, null },
         { "an unreadable entry the rules know is judged by them", "\"stage\":{\"int\":\"twelve\"}", "\"stage\":{\"int\":12}", 12, null },
         { "an entry of a form this version does not read, under a key the rules know, is judged as unreadable", "\"stage\":{\"list\":[3]}", "\"stage\":{\"int\":12}", 12, null },
+        { "the same without a backup takes its default, and the entry is not written back", "\"stage\":{\"list\":[3]}", null, null, null },
         { "a value the rules find damaged takes the backup's sound value", "\"stage\":{\"int\":99},\"other\":{\"int\":1}", "\"stage\":{\"int\":12}", 12, 1 },
         { "a value the rules find damaged, beside a damaged backup value, takes its default", "\"stage\":{\"int\":99}", "\"stage\":{\"int\":0}", null, null },
         { "a value of the wrong kind is damage too", "\"stage\":{\"text\":\"3\"}", "\"stage\":{\"int\":12}", 12, null },
