@@ -15,7 +15,7 @@ namespace Quillmarsh.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float Aspect = 1080f / 2376f;
+    private const float Aspect = LaunchChecks.GameAspect;
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -206,26 +206,17 @@ internal sealed class DesktopHost
 
     private void SizeWindow()
     {
-        int w = _options.width, h = _options.height;
-        WindowPlacement.sizeFromCommandLine = w > 0 && h > 0;
+        WindowPlacement.sizeFromCommandLine = _options.width > 0 && _options.height > 0;
         Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
         if (WindowPlacement.RestoreSize())
         {
             WindowPlacement.RestoreFullscreen();
             return;
         }
-        if (w <= 0 || h <= 0)
-        {
-            int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-            if (mh <= 0) mh = 1080;
-            h = (int)(mh * 0.85f);
-            w = (int)(h * Aspect);
-        }
-        int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-        int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
-        Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
+        int monitor = Raylib.GetCurrentMonitor();
+        var first = LaunchChecks.FirstWindow(_options.width, _options.height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.SetWindowSize(first.width, first.height);
+        if (first.position is { } p) Raylib.SetWindowPosition(p.x, p.y);
         if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
 
@@ -241,58 +232,20 @@ internal sealed class DesktopHost
 
     private void ReadInput()
     {
-        _input.held.Clear();
-        foreach (var (key, rk) in KeyMap.Pairs)
-            if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowPlacement.ToggleFullscreen();
-        _input.held.Remove(Key.F11);
-        if (alt) _input.held.Remove(Key.Enter);
+        if (DeviceInput.ReadKeys(RaylibDevices.Instance, _input)) WindowPlacement.ToggleFullscreen();
 
         bool focused = Raylib.IsWindowFocused();
         _input.focusLost = _focused && !focused;
         if (_input.focusLost) GameStartup.FlushPreferences();
         _focused = focused;
 
-        ReadGamepad();
+        DeviceInput.ReadPad(RaylibDevices.Instance, _input);
         _input.wheel = Raylib.GetMouseWheelMove();
         if (_bot != null) return; // the scripted player holds the touch itself
         var units = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var drawn = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.pointer = _gameArea.PointerToArea(Raylib.GetMousePosition(), units, drawn);
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-    }
-
-    // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
-    private static readonly GamepadButton[] PadButtons =
-    {
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
-        GamepadButton.LeftThumb, GamepadButton.RightThumb, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
-        GamepadButton.Middle, GamepadButton.LeftFaceUp,
-    };
-
-    private static readonly string[] AxisNames = { "JoyAxisX", "JoyAxisY", "JoyAxJoyAxis3isX", "JoyAxis4", "JoyAxis5", "JoyAxis6" };
-    private static readonly string[] ButtonNames = Enumerable.Range(0, 14).Select(i => "JoyB" + i).ToArray();
-
-    private void ReadGamepad()
-    {
-        _input.axes.Clear();
-        if (!Raylib.IsGamepadAvailable(0)) return;
-        int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
-        for (int i = 0; i < axes; i++)
-        {
-            float v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)i);
-            if (i == 1) v = -v; // screen-down is positive on pads; up is positive in the game
-            if (MathF.Abs(v) > 0.15f) _input.axes[AxisNames[i]] = v;
-        }
-        for (int i = 0; i < PadButtons.Length; i++)
-            if (Raylib.IsGamepadButtonDown(0, PadButtons[i])) _input.axes[ButtonNames[i]] = 1f;
-        // The d-pad as two more axes beside the sticks and triggers, up positive as on the sticks.
-        float dx = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
-        float dy = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0);
-        if (dx != 0) _input.axes[Game.GameControls.PadDpadX] = dx;
-        if (dy != 0) _input.axes[Game.GameControls.PadDpadY] = dy;
     }
 
     private static void Screenshot(string path)

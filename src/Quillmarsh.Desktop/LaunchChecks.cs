@@ -9,6 +9,10 @@ namespace Quillmarsh.Desktop;
 internal static class LaunchChecks
 {
     public const int MinWindowWidth = 216, MinWindowHeight = 475;
+    /// <summary>The game's portrait aspect, width over height.</summary>
+    public const float GameAspect = 1080f / 2376f;
+    /// <summary>A first window without --size is this share of the monitor's height.</summary>
+    public const float DefaultHeightShare = 0.85f;
 
     /// <summary>Null when a PNG can be written at <paramref name="file"/> (its folder made if needed); otherwise why not.</summary>
     public static string? ScreenshotProblem(string file)
@@ -59,6 +63,25 @@ internal static class LaunchChecks
         int maxW = monitorWidth > 0 ? Math.Max(MinWindowWidth, monitorWidth) : int.MaxValue;
         int maxH = monitorHeight > 0 ? Math.Max(MinWindowHeight, monitorHeight) : int.MaxValue;
         return (Math.Clamp(width, MinWindowWidth, maxW), Math.Clamp(height, MinWindowHeight, maxH));
+    }
+
+    /// <summary>
+    /// The window of a start with nothing remembered: the --size asked for (none: 85 % of the monitor's
+    /// height, of the game's aspect; 1080 pixels when the monitor's height is unknown), held to what the
+    /// monitor allows, and centred on the monitor when its size is known.
+    /// </summary>
+    public static (int width, int height, (int x, int y)? position) FirstWindow(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            height = (int)((monitorHeight > 0 ? monitorHeight : 1080) * DefaultHeightShare);
+            width = (int)(height * GameAspect);
+        }
+        (width, height) = ClampWindowSize(width, height, monitorWidth, monitorHeight);
+        (int, int)? position = monitorWidth > 0 && monitorHeight > 0
+            ? (Math.Max(0, (monitorWidth - width) / 2), Math.Max(0, (monitorHeight - height) / 2))
+            : null;
+        return (width, height, position);
     }
 
     private static class X11
