@@ -7,8 +7,10 @@ namespace Quillmarsh.Desktop;
 internal interface IDevices
 {
     bool KeyDown(KeyboardKey key);
-    bool KeyPressed(KeyboardKey key);
+    /// <summary>The next key press the window delivered since the last frame (oldest first), 0 when none is left.</summary>
+    int NextKeyPressed();
     bool PadAvailable { get; }
+    string PadName { get; }
     int PadAxisCount { get; }
     float PadAxis(int axis);
     bool PadButtonDown(GamepadButton button);
@@ -20,8 +22,9 @@ internal sealed class RaylibDevices : IDevices
     public static readonly RaylibDevices Instance = new();
 
     public bool KeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
-    public bool KeyPressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    public int NextKeyPressed() => Raylib.GetKeyPressed();
     public bool PadAvailable => Raylib.IsGamepadAvailable(0);
+    public string PadName => Raylib.GetGamepadName_(0) ?? "";
     public int PadAxisCount => Raylib.GetGamepadAxisCount(0);
     public float PadAxis(int axis) => Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis);
     public bool PadButtonDown(GamepadButton button) => Raylib.IsGamepadButtonDown(0, button);
@@ -35,18 +38,29 @@ internal sealed class RaylibDevices : IDevices
 internal static class DeviceInput
 {
     /// <summary>
-    /// The keys held this frame. F11 and Alt+Enter toggle full screen and never reach the game: true when
-    /// one of them was pressed this frame.
+    /// The keys held this frame, and every key press the window delivered since the last frame (its queue
+    /// of presses keeps one already released before the frame). F11 and Alt+Enter toggle full screen and
+    /// never reach the game: true when one of them was pressed.
     /// </summary>
     public static bool ReadKeys(IDevices d, InputState input)
     {
         input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (d.KeyDown(rk)) input.held.Add(key);
+        for (int code = d.NextKeyPressed(); code != 0; code = d.NextKeyPressed())
+        {
+            var key = KeyMap.ToEngine((KeyboardKey)code);
+            if (key != Key.None) input.pressed.Add(key);
+        }
         bool alt = d.KeyDown(KeyboardKey.LeftAlt) || d.KeyDown(KeyboardKey.RightAlt);
-        bool toggle = d.KeyPressed(KeyboardKey.F11) || (alt && d.KeyPressed(KeyboardKey.Enter));
+        bool toggle = input.pressed.Contains(Key.F11) || (alt && input.pressed.Contains(Key.Enter));
         input.held.Remove(Key.F11);
-        if (alt) input.held.Remove(Key.Enter);
+        input.pressed.Remove(Key.F11);
+        if (alt)
+        {
+            input.held.Remove(Key.Enter);
+            input.pressed.Remove(Key.Enter);
+        }
         return toggle;
     }
 
@@ -65,11 +79,17 @@ internal static class DeviceInput
     /// <summary>A stick or trigger pushed less than this far reads as at rest.</summary>
     public const float DeadZone = 0.15f;
 
-    /// <summary>The first pad's sticks, triggers, buttons and d-pad as the game's named axes; none without a pad.</summary>
+    /// <summary>The first pad's name, sticks, triggers, buttons and d-pad as the game's named axes; none without a pad.</summary>
     public static void ReadPad(IDevices d, InputState input)
     {
         input.axes.Clear();
-        if (!d.PadAvailable) return;
+        if (!d.PadAvailable)
+        {
+            input.padName = "";
+            return;
+        }
+        // The name (which maker's prompts to show) is asked once per connection.
+        if (input.padName.Length == 0) input.padName = d.PadName;
         int axes = Math.Min(d.PadAxisCount, AxisNames.Length);
         for (int i = 0; i < axes; i++)
         {

@@ -14,24 +14,28 @@ public class DeviceInputTests
     /// <summary>A keyboard and pad whose state a test sets.</summary>
     private sealed class FakeDevices : IDevices
     {
-        public readonly HashSet<KeyboardKey> down = new(), pressed = new();
+        public readonly HashSet<KeyboardKey> down = new();
+        /// <summary>The window's queue of key presses since the last frame.</summary>
+        public readonly Queue<KeyboardKey> pressed = new();
         public readonly HashSet<GamepadButton> buttons = new();
         public readonly float[] axes = new float[6];
         public bool padAvailable = true;
+        public string padName = "Xbox Wireless Controller";
         public int axisCount = 6;
 
         public bool KeyDown(KeyboardKey key) => down.Contains(key);
-        public bool KeyPressed(KeyboardKey key) => pressed.Contains(key);
+        public int NextKeyPressed() => pressed.TryDequeue(out var k) ? (int)k : 0;
         public bool PadAvailable => padAvailable;
+        public string PadName => padName;
         public int PadAxisCount => axisCount;
         public float PadAxis(int axis) => axes[axis];
         public bool PadButtonDown(GamepadButton button) => buttons.Contains(button);
 
-        /// <summary>A key going down this frame: held and pressed.</summary>
+        /// <summary>A key going down this frame: held and queued as a press.</summary>
         public void Press(KeyboardKey key)
         {
             down.Add(key);
-            pressed.Add(key);
+            pressed.Enqueue(key);
         }
     }
 
@@ -94,10 +98,26 @@ public class DeviceInputTests
         Assert.Equal(toggles, DeviceInput.ReadKeys(d, input));
         Assert.Equal(reachTheGame.Order(), input.held.Order());
 
+        // The presses of this frame reach the game alike: none of a full-screen key.
+        Assert.Equal(toggles ? Array.Empty<Key>() : reachTheGame.Order(), input.pressed.Order());
+
         // Still held on the next frame (no longer pressed): no second toggle, and still kept from the game.
-        d.pressed.Clear();
+        input.ClearPresses();
         Assert.False(DeviceInput.ReadKeys(d, input));
         Assert.Equal(reachTheGame.Order(), input.held.Order());
+    }
+
+    [Fact]
+    public void KeyTappedBetweenTwoFrames_ReachesTheGameAsAPress_AndFramesLater_TheKeyIsNotHeld()
+    {
+        var d = new FakeDevices();
+        d.pressed.Enqueue(KeyboardKey.M);
+        d.pressed.Enqueue(KeyboardKey.KpEnter);
+        d.pressed.Enqueue(KeyboardKey.Menu); // not one of the game's keys
+        var input = new InputState();
+        DeviceInput.ReadKeys(d, input);
+        Assert.Empty(input.held);
+        Assert.Equal(new[] { Key.M, Key.Enter }.Order(), input.pressed.Order());
     }
 
     [Fact]
@@ -172,7 +192,7 @@ public class DeviceInputTests
     }
 
     [Fact]
-    public void Pad_LetGoOrUnplugged_LeavesNoAxis()
+    public void Pad_Unplugged_LeavesNoAxisAndNoName_AndTheNextOneIsAskedItsName()
     {
         var d = new FakeDevices();
         d.buttons.Add(GamepadButton.RightFaceDown);
@@ -180,9 +200,16 @@ public class DeviceInputTests
         var input = new InputState();
         DeviceInput.ReadPad(d, input);
         Assert.NotEmpty(input.axes);
+        Assert.Equal("Xbox Wireless Controller", input.padName);
         d.padAvailable = false;
         DeviceInput.ReadPad(d, input);
         Assert.Empty(input.axes);
+        Assert.Equal("", input.padName);
+        // Another pad plugged in is asked its name afresh.
+        d.padAvailable = true;
+        d.padName = "DualSense Wireless Controller";
+        DeviceInput.ReadPad(d, input);
+        Assert.Equal("DualSense Wireless Controller", input.padName);
     }
 
     [Fact]

@@ -132,28 +132,44 @@ public class FocusRulesTests : ClockedGameTest
     public void Tab_WalksForwardInReadingOrder_ShiftTabWalksBack()
     {
         var g = StartDrawn();
-        var panel = OpenSettings(g);
+        OpenSettings(g);
         var focus = g.controller.menuFocus!;
         g.host.PressKey(Key.Tab);
         var start = focus.focused!;
-        Assert.Same(panel.sound, start);
-        Vector2 At(EventListener b) => HeadlessHost.ScreenOf(b.sceneObject);
 
-        Press(g, Key.Tab);
-        var next = focus.focused!;
-        // Forward is down the panel, or along the same row to the right.
-        bool later = At(next).Y < At(start).Y - MenuFocus.RowTolerance
-            || (MathF.Abs(At(next).Y - At(start).Y) <= MenuFocus.RowTolerance && At(next).X > At(start).X);
-        Assert.True(later, $"Tab went from {start.sceneObject.name} at {At(start)} to {next.sceneObject.name} at {At(next)}");
+        List<EventListener> Walk(bool shift)
+        {
+            var stops = new List<EventListener> { focus.focused! };
+            for (int i = 0; i < 40; i++)
+            {
+                Press(g, Key.Tab, shift);
+                if (focus.focused == start) break;
+                stops.Add(focus.focused!);
+            }
+            Assert.Same(start, focus.focused);
+            return stops;
+        }
+        var forward = Walk(shift: false);
+        var back = Walk(shift: true);
+        Assert.True(forward.Count >= 3, $"the settings panel has {forward.Count} stops");
+        Assert.Equal(forward.Count, forward.Distinct().Count());
 
-        Press(g, Key.Tab, shift: true);
-        Assert.Same(start, focus.focused);
-        // Before the first switch comes the close button in the panel's top corner.
-        Press(g, Key.Tab, shift: true);
-        Assert.Same(panel.close, focus.focused);
-        Assert.True(At(panel.close!).Y > At(start).Y);
-        Press(g, Key.Tab);
-        Assert.Same(start, focus.focused);
+        // Reading order: rows from the top down (a row spans the focus's row tolerance), left to right in a row.
+        // Going round, the walk turns back to the top once; Shift+Tab meets the same stops the other way round.
+        (float row, float x) Place(EventListener b)
+        {
+            var at = HeadlessHost.ScreenOf(b.sceneObject);
+            return (MathF.Round(-at.Y / MenuFocus.RowTolerance), at.X);
+        }
+        int turns = 0;
+        for (int i = 0; i < forward.Count; i++)
+        {
+            var (r0, x0) = Place(forward[i]);
+            var (r1, x1) = Place(forward[(i + 1) % forward.Count]);
+            if (r1 < r0 || (r1 == r0 && x1 < x0)) turns++;
+        }
+        Assert.True(turns == 1, $"Tab turned back {turns} times: {string.Join(", ", forward.Select(b => b.sceneObject.name))}");
+        Assert.Equal(forward.Skip(1).Reverse().Prepend(start).Select(b => b.sceneObject.name), back.Select(b => b.sceneObject.name));
     }
 
     public enum Way { Arrows, Dpad, Stick }
