@@ -43,6 +43,8 @@ public static class AudioTemplates
         res.AC_topMove = SoundLibrary.Get(SoundLibrary.topMove);
         res.AC_dropStone = SoundLibrary.Get(SoundLibrary.dropStone);
         res.AC_bgm2 = SoundLibrary.Get(SoundLibrary.bgm2);
+        res.AC_Refuse = SoundLibrary.Get(SoundLibrary.Refuse);
+        res.AC_CeilingWarn = SoundLibrary.Get(SoundLibrary.CeilingWarn);
         return root;
     }
 

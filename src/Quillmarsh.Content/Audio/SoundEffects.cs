@@ -196,6 +196,48 @@ internal static class SoundEffects
         return Finish(t, 0.08f);
     }
 
+    /// <summary>
+    /// A refusal: a soft, low "uh-uh", two short rounded tones a minor third apart, the second lower and
+    /// a little longer, so it reads as "no" without the sting of an error buzzer.
+    /// </summary>
+    public static Track Refuse(int rate)
+    {
+        var t = Track.Seconds(1.0, rate);
+        SoftTone(t, 0, Synth.Frequency("A4"), Synth.Frequency("A4") * 0.97, 0.09, 0.5f, 0);
+        SoftTone(t, 0.13, Synth.Frequency("F#4"), Synth.Frequency("F#4") * 0.94, 0.16, 0.5f, 0);
+        return Finish(t, 0.12f);
+    }
+
+    /// <summary>
+    /// The spiked ceiling close overhead: two quick tones that rise, the second higher, with a fast
+    /// tremolo that gives them an edge, short enough not to cover the run's other sounds.
+    /// </summary>
+    public static Track CeilingWarn(int rate)
+    {
+        var t = Track.Seconds(0.8, rate);
+        double dt = 1.0 / rate;
+        for (int beep = 0; beep < 2; beep++)
+        {
+            double start = beep * 0.14, dur = 0.12;
+            double from = beep == 0 ? 520 : 700, to = beep == 0 ? 760 : 1040;
+            int n = (int)((dur + 0.06) * rate);
+            int idx = t.Begin(start, ref n);
+            if (idx < 0) continue;
+            double phase = 0;
+            for (int k = 0; k < n; k++)
+            {
+                double s = k * dt;
+                double f = from * Math.Pow(to / from, Math.Min(1, s / dur));
+                phase += f * dt;
+                float tremolo = 0.75f + 0.25f * Synth.Sine(32 * s);
+                float env = Synth.Perc(s, 0.006, 1e9) * Synth.Release(s, dur - 0.02, 0.04);
+                float v = 0.65f * Synth.Sine(phase) + 0.35f * Synth.Triangle(phase);
+                if (!t.Add(ref idx, v * env * tremolo * 0.6f)) break;
+            }
+        }
+        return Finish(t, 0.08f);
+    }
+
     /// <summary>A rounded sine-triangle tone gliding from one pitch to another, with optional vibrato.</summary>
     private static void SoftTone(Track t, double start, double from, double to, double dur, float amp, double vibrato)
     {

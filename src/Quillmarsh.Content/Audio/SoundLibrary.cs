@@ -22,7 +22,7 @@ public static class SoundLibrary
 
     public const string UIbtn = "AC_UIbtn", down = "AC_down", floorUp = "AC_floorUp", Coin_Game = "AC_Coin_Game",
         Coin_UI = "AC_Coin_UI", Die = "AC_Die", Success = "AC_Success", reward = "AC_reward", topMove = "AC_topMove",
-        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2";
+        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2", Refuse = "AC_Refuse", CeilingWarn = "AC_CeilingWarn";
 
     /// <summary>The clips that loop as music.</summary>
     public static readonly string[] MusicNames = { BGM, bgm2 };
@@ -44,6 +44,9 @@ public static class SoundLibrary
         (reward, r => SoundEffects.Reward(r).data, EventLufs, 0),
         (topMove, r => SoundEffects.TopMove(r).data, SceneLufs, 0),
         (dropStone, r => SoundEffects.DropStone(r).data, SceneLufs, 0),
+        // Answers to the player: a refusal of a tap, and the ceiling close overhead. Events, so they are heard.
+        (Refuse, r => SoundEffects.Refuse(r).data, EventLufs, 1),
+        (CeilingWarn, r => SoundEffects.CeilingWarn(r).data, EventLufs, 1),
     };
 
     /// <summary>The loudness target of a clip's group, in LUFS.</summary>

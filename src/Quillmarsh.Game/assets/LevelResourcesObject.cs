@@ -20,4 +20,8 @@ public sealed class LevelResourcesObject : Component
     public AudioClip? AC_topMove;
     public AudioClip? AC_dropStone;
     public AudioClip? AC_bgm2;
+    /// <summary>The soft "no" of every refusal message.</summary>
+    public AudioClip? AC_Refuse;
+    /// <summary>The rising warning of the spiked ceiling close overhead.</summary>
+    public AudioClip? AC_CeilingWarn;
 }

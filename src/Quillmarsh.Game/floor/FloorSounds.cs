@@ -19,6 +19,7 @@ public static class FloorSounds
     public static void Success() => Play(Res?.AC_Success);
     public static void TopMove() => Play(Res?.AC_topMove, 0.8f);
     public static void DropStone() => Play(Res?.AC_dropStone);
+    public static void CeilingWarn() => Play(Res?.AC_CeilingWarn);
     public static AudioClip? RunMusic => Res?.AC_bgm2;
 
     private static AudioObj? Music => StaticMgr.menuMgr?.bgAO;

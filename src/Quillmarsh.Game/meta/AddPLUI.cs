@@ -2,7 +2,7 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>The stamina panel: 5 stamina for 1000 coins (more than 1000 must be held).</summary>
+/// <summary>The stamina panel: 5 stamina for 1000 coins (more than 1000 must be held; with fewer the buy button says so).</summary>
 public class AddPLUI : SimpleUIBase
 {
     public const int price = 1000;
@@ -35,7 +35,12 @@ public class AddPLUI : SimpleUIBase
     /// <summary>Bought stamina may go above the refill cap.</summary>
     public void OnBuy()
     {
-        if (StaticMgr.coinNum <= price) return;
+        if (StaticMgr.coinNum <= price)
+        {
+            // The purchase leaves at least one coin behind: the smallest balance that buys is one more than the price.
+            Refusal.NotEnoughCoins(price + 1, ADListener);
+            return;
+        }
         StaticMgr.coinNum -= price;
         StaticMgr.DoSaveAction();
         StaticMgr.PLNum += staminaBought;

@@ -234,8 +234,8 @@ public abstract class DownModeMgr : Component
     public void OpenReviveUI()
     {
         reviveUINode?.SetActive(true);
-        // As every button that waits on the advertisement hook, it looks unready while no advertisement can be shown.
-        ButtonLook.SetReady(reviveListener, StaticMgr.ADAvailable);
+        // Only an advertisement pays for the revive: it shows only while one can be shown.
+        AdOffer.Refresh(reviveListener);
         reviveTimer = ReviveSeconds;
         ShowReviveTimer();
         if (reviveTrigger != null) reviveTrigger.enabled = true;

@@ -20,6 +20,8 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
         { "AC_reward", 0.8, 3.0 },
         { "AC_topMove", 0.8, 2.0 },
         { "AC_dropStone", 0.6, 2.0 },
+        { "AC_Refuse", 0.25, 1.0 },      // a short "uh-uh", gone well before its message
+        { "AC_CeilingWarn", 0.25, 0.8 },
         { "AC_BGM", 76.8, 76.8 },   // 32 bars at 100 beats a minute
         { "AC_bgm2", 60.0, 60.0 },  // 32 bars at 128 beats a minute
     };
