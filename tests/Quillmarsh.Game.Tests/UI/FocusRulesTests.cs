@@ -17,9 +17,9 @@ public class FocusRulesTests : ClockedGameTest
 
     private const int HeldFrames = 30;
 
-    private GameRunner StartDrawn()
+    private GameRunner StartDrawn(IPreferenceStore? store = null)
     {
-        var g = Start();
+        var g = Start(store);
         g.host.drawFrames = true;
         g.host.Step();
         return g;
@@ -260,7 +260,10 @@ public class FocusRulesTests : ClockedGameTest
     [Fact]
     public void MapStops_OfAWholeTabWalk_AllLieInsideTheMapWindow_AlsoWhenTheMapIsScrolled()
     {
-        var g = StartDrawn();
+        // Forty stages cleared, so that the stages around the window's edges are open ones the focus may visit.
+        var store = new MemoryPreferenceStore();
+        store.SetString("PD0", "40_0_41_60_0_0_0_0_0_0_0_0_0_0");
+        var g = StartDrawn(store);
         var focus = g.controller.menuFocus!;
         var map = g.controller.levelModeUICom!;
         var window = map.GetComponentsInChildren<Panel>().Single(p => p.clipping);
