@@ -128,7 +128,7 @@ public static class OpeningTemplate
         var ao = o.AddComponent<AudioObj>();
         ao.source = o.AddComponent<AudioSource>();
         ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.BGM));
-        ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.UIbtn));
+        ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.TypeTick));
         return ao;
     }
 

@@ -22,9 +22,10 @@ public sealed class AudioManager
     public readonly LinkedList<AudioObj> aoPool = new();
     /// <summary>
     /// Clips started in the current frame; emptied at the end of every frame. It has room for a busy frame
-    /// of a run (a column of coins, a landing, the ceiling's warning), so such a frame never grows it mid-run.
+    /// (a column of coins, a landing, the ceiling's warning; a burst of coins reaching the purse together),
+    /// so such a frame never grows it mid-play.
     /// </summary>
-    public readonly List<AudioClip> thisFrameClip = new(32);
+    public readonly List<AudioClip> thisFrameClip = new(64);
 
     private AudioObj? _publicAO;
     private readonly Action _clearThisFrame;

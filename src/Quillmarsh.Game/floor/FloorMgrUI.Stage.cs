@@ -168,6 +168,9 @@ public partial class FloorMgrUI
         if (itemGotType != ItemsType.none) StaticMgr.AddNumByItemsType(itemGotType, 1);
         StaticMgr.DoSaveAction();
         Pause();
+        // A player who reaches the goal before the stage-end floor has stopped the scrolling still hears
+        // the stone drop: the paused run would otherwise never bring the floor to where it stops.
+        if (canMapMove) StopFloorMove();
         OpenSuccessUI();
     }
 
@@ -183,6 +186,7 @@ public partial class FloorMgrUI
         if (successNextListener != null)
             UIMgr.RegistButtonOnClick(successNextListener.sceneObject, () =>
             {
+                StaticMgr.PlayUIAudioBtn();
                 OpenStartPanel(2);
                 successUINode?.SetActive(false);
             });
@@ -329,6 +333,8 @@ public partial class FloorMgrUI
 
     public void Revive()
     {
+        FloorSounds.PanelBedOut();
+        FloorSounds.Revived();
         FloorSounds.RunMusicBack(1f, bgmPitch);
         hasRevived = true;
         dead = false;

@@ -69,6 +69,20 @@ public partial class FloorMgrUI : SimpleUIBase
     public StageData? nowStageData;
     public float speed;
     public float bgmPitch = 1;
+
+    /// <summary>Where the run's music comes back in at the next run: the section it was playing when the last run closed.</summary>
+    public float runMusicResumeAt;
+
+    /// <summary>
+    /// The run's music by stage band: the first 16 stages in C major at 128 beats a minute, then a whole
+    /// tone higher (and faster), then a minor third: the later the stage, the brighter and quicker the music.
+    /// </summary>
+    public static float MusicPitchForStage(int stage) => stage switch
+    {
+        <= 16 => 1f,
+        <= 32 => MathF.Pow(2, 2 / 12f),
+        _ => MathF.Pow(2, 3 / 12f),
+    };
     public int hpNow;
     public int hpMaxBase = 100;
     public int hpMaxAdd;
@@ -103,7 +117,11 @@ public partial class FloorMgrUI : SimpleUIBase
         floorTemplateDic.Clear();
         for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
         if (settingBtn != null)
-            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () => Controller?.settingUI?.Open());
+            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
+            {
+                StaticMgr.PlayUIAudioBtn();
+                Controller?.settingUI?.Open();
+            });
         InitReviveButtons();
         inputCom?.InitData();
         if (reviveRewardCoinNode != null) reviveCoinPos = reviveRewardCoinNode.transform.localPosition;
@@ -115,7 +133,9 @@ public partial class FloorMgrUI : SimpleUIBase
     public void Open()
     {
         stageNowRecord = (int)StaticMgr.stageNow;
-        FloorSounds.RunMusicIn(2f, bgmPitch);
+        bgmPitch = MusicPitchForStage(stageNowRecord);
+        FloorSounds.PanelBedOut();
+        FloorSounds.RunMusicIn(2f, bgmPitch, runMusicResumeAt);
         GetStageValues();
         hpMaxAdd = StaticMgr.hpMaxAdd + (int)(StaticMgr.hpMaxMulti * hpMaxBase);
         nowStageData = stageDatas.TryGetValue(StaticMgr.stageNow, out var row) ? row : stageDatas[1];
@@ -304,6 +324,7 @@ public partial class FloorMgrUI : SimpleUIBase
 
     public void Close()
     {
+        runMusicResumeAt = FloorSounds.RunMusicResumePoint();
         FloorSounds.StopMusic();
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         sceneObject.SetActive(false);
@@ -350,6 +371,7 @@ public partial class FloorMgrUI : SimpleUIBase
         // A player still falling past the bottom line after reaching the goal has won, not died.
         if (succeeded || dead) return;
         FloorSounds.MusicOut(1f);
+        FloorSounds.PanelBedIn();
         dead = true;
         deathCause = cause;
         Pause();

@@ -32,7 +32,7 @@ public class AddPLUI : SimpleUIBase
         Close();
     }
 
-    /// <summary>Bought stamina may go above the refill cap.</summary>
+    /// <summary>Bought stamina may go above the refill cap. A refusal answers with its soft "no" alone, as the upgrades do.</summary>
     public void OnBuy()
     {
         if (StaticMgr.coinNum <= price)
@@ -41,10 +41,12 @@ public class AddPLUI : SimpleUIBase
             Refusal.NotEnoughCoins(price + 1, ADListener);
             return;
         }
+        StaticMgr.PlayUIAudioBtn();
         StaticMgr.coinNum -= price;
         StaticMgr.DoSaveAction();
         StaticMgr.PLNum += staminaBought;
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         Close();
         StaticMgr.levelMgr?.controllerUI?.rewardUI?.ShowReward(new[] { new RewardData(ItemsType.PL, staminaBought) });
     }

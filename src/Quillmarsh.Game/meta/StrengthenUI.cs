@@ -143,6 +143,7 @@ public class StrengthenUI : SimpleUIBase
     private void Bought(Label? levelLabel, Action setLabel)
     {
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         setLabel();
         OnCoinCost();
         if (levelLabel != null)

@@ -87,6 +87,7 @@ public abstract class DownModeMgr : Component
     {
         if (StaticMgr.levelMgr != null) StaticTools.AddAction(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         sceneObject.SetActive(true);
+        FloorSounds.ArcadeMusicIn();
         Restart();
     }
 
@@ -94,7 +95,9 @@ public abstract class DownModeMgr : Component
     {
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         _leftHeld = _rightHeld = false;
+        bool wasOpen = sceneObject.activeSelf;
         sceneObject.SetActive(false);
+        if (wasOpen) FloorSounds.MainMusicIn();
     }
 
     public abstract void Restart();

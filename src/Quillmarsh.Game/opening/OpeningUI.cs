@@ -120,6 +120,12 @@ public sealed class OpeningUI : UIBase
         StartRoutine(textPlay(text, delta, PlayNext));
     }
 
+    /// <summary>
+    /// The typing tick's pitches, at random between 0.5 and 1.5: the steps of the music's F major
+    /// pentatonic scale (the tick sounds F at pitch 1), so the typing plays along with the music.
+    /// </summary>
+    public static readonly float[] TickPitches = new[] { -12, -10, -8, -5, -3, 0, 2, 4, 7 }.Select(s => MathF.Pow(2, s / 12f)).ToArray();
+
     public IEnumerator textPlay(string text, float delta, Action? overDo)
     {
         // A new line types at its own pace: a hurry asked for before it began has been spent on the waits.
@@ -132,7 +138,7 @@ public sealed class OpeningUI : UIBase
             // A space takes its beat without a tick; it is kept so that English words stay apart.
             shown.Append(c);
             if (contentLabel != null) contentLabel.text = shown.ToString();
-            if (c != ' ') AudioManager.Instance.PlayOneShot_Single_2D(tick, Rng.Range(0.5f, 1.5f), 1f);
+            if (c != ' ') AudioManager.Instance.PlayOneShot_Single_2D(tick, TickPitches[Rng.Range(0, TickPitches.Length)], 1f);
             yield return Wait.Seconds(delta, Hurried);
             if (_hurry) break;
         }

@@ -127,13 +127,7 @@ public partial class ControllerUI : UIBase
 
     public void OpenMainUI()
     {
-        var menu = StaticMgr.menuMgr;
-        var clip = StaticMgr.levelMgr?.levelResources?.AC_BGM;
-        if (menu?.bgAO != null)
-        {
-            AudioManager.Instance.BgFadeIn(2f, clip, menu.bgAO);
-            if (menu.bgAO.source != null) menu.bgAO.source.pitch = 1;
-        }
+        FloorSounds.MainMusicIn();
         ShowRangeNode(true);
         ShowFourButtons(true);
         levelModeUICom?.Open();

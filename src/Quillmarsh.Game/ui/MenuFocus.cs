@@ -175,8 +175,10 @@ public sealed class MenuFocus : Component
         Place();
     }
 
+    /// <summary>The player moved the ring: to another button it ticks, very quietly.</summary>
     private void FocusOn(EventListener b)
     {
+        if (b != _focused) ScreenSounds.FocusMoved();
         _focused = b;
         _earlier.Remove(b);
     }
