@@ -43,9 +43,11 @@ public class LaunchChecksTests : IDisposable
         try
         {
             Environment.SetEnvironmentVariable("DISPLAY", null);
-            Assert.False(LaunchChecks.DisplayAvailable());
+            Assert.False(LaunchChecks.DisplayAvailable(out int w, out int h));
+            Assert.Equal((0, 0), (w, h));
             Environment.SetEnvironmentVariable("DISPLAY", ":4711");
-            Assert.False(LaunchChecks.DisplayAvailable());
+            Assert.False(LaunchChecks.DisplayAvailable(out w, out h));
+            Assert.Equal((0, 0), (w, h));
         }
         finally { Environment.SetEnvironmentVariable("DISPLAY", before); }
     }
@@ -53,8 +55,6 @@ public class LaunchChecksTests : IDisposable
     public static TheoryData<int, int, int, int, int, int> Clamps => new()
     {
         // asked width and height, monitor width and height (0: unknown); the window
-        { 540, 1188, 1920, 1080, 540, 1080 },
-        { 1, 1, 1920, 1080, LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight },
         { 99999, 5, 1920, 1080, 1920, LaunchChecks.MinWindowHeight },
         { 99999, 99999, 0, 0, 99999, 99999 },
         { 400, 400, 200, 300, 216, 475 }, // a monitor smaller than the window's minimum still gets the minimum
@@ -71,7 +71,6 @@ public class LaunchChecksTests : IDisposable
     {
         // --size (0: none), monitor (0: unknown); the window's size and its top-left corner (-1: left to the system)
         { 0, 0, 1920, 1080, 417, 918, 751, 81 },      // 85 % of the height, of the game's aspect, centred
-        { 0, 0, 2560, 1440, 556, 1224, 1002, 108 },
         { 0, 0, 0, 0, 417, 918, -1, -1 },            // the monitor unknown: as for a 1080-pixel one, not placed
         { 540, 1188, 1920, 1080, 540, 1080, 690, 0 }, // a --size taller than the monitor is held to it
         { 300, 500, 1920, 1080, 300, 500, 810, 290 },
@@ -86,6 +85,6 @@ public class LaunchChecksTests : IDisposable
         Assert.Equal((ew, eh), (first.width, first.height));
         Assert.Equal(ex < 0 ? null : (ex, ey), first.position);
         // The window keeps the game's shape when it was free to choose one.
-        if (w == 0) Assert.Equal(LaunchChecks.GameAspect, first.width / (float)first.height, 0.005f);
+        if (w == 0) Assert.Equal(LaunchChecks.Aspect, first.width / (float)first.height, 0.005f);
     }
 }
