@@ -35,12 +35,15 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving preferences"); }
     }
 
-    /// <summary>On close: the pending saves of the game, then the last write of the file, then the log. Never throws.</summary>
-    public static void Shutdown()
+    /// <summary>
+    /// On close: the pending saves of the game, then the last write of the file (waited for while the disk
+    /// makes progress, <paramref name="whileWaiting"/> running meanwhile), then the log. Never throws.
+    /// </summary>
+    public static void Shutdown(Action? whileWaiting = null)
     {
         try { StaticMgr.DoSaveAction(); }
         catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
-        try { _store?.Close(); }
+        try { _store?.Close(WriteWait.AtClose with { whileWaiting = whileWaiting }); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         ErrorLog.CloseFile();
     }

@@ -1,5 +1,6 @@
 using Quillmarsh.Content;
 using Quillmarsh.Desktop;
+using Quillmarsh.Engine;
 
 var options = DesktopOptions.Parse(args);
 if (options.help)
@@ -12,10 +13,10 @@ if (options.version)
     Console.WriteLine(GameVersion.Describe());
     return 0;
 }
-if (options.error != null)
+if ((options.error ?? LaunchChecks.OutputProblem(options)) is { } error)
 {
-    Console.Error.WriteLine("Quillmarsh: " + options.error);
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine("Quillmarsh: " + error);
+    if (options.error != null) Console.Error.WriteLine(DesktopOptions.Usage);
     return 2;
 }
 if (options.exportAudio != null)
@@ -33,9 +34,9 @@ if (options.exportAudio != null)
         return 1;
     }
 }
-if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
-{
-    Console.Error.WriteLine("Quillmarsh: " + problem);
-    return 2;
-}
+// One running copy per data folder: the lock is held until the process ends.
+string folder = DataFolder.Resolve(options.dataDir).folder;
+using var hold = DataFolderLock.Take(folder);
+if (hold.outcome == DataFolderLock.Outcome.TakenByAnother)
+    return AlreadyRunning.Tell(folder, Console.Error, LaunchChecks.DisplayAvailable() ? (text, language) => AlreadyRunningWindow.Show(text, language, options) : null);
 return new DesktopHost(options).Run();

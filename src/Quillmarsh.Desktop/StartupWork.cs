@@ -1,5 +1,6 @@
 using System.Runtime;
 using Quillmarsh.Content;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Desktop;
 
@@ -29,6 +30,8 @@ internal sealed class StartupWork
         string dataDir = GameStartup.PrepareDataFolder(options);
         // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
+        // The runtime writes the profile where it finds it; a link there must not send the write elsewhere.
+        DataFolder.ReplaceLink(Path.Combine(dataDir, StartupProfileName));
         ProfileOptimization.SetProfileRoot(dataDir);
         ProfileOptimization.StartProfile(StartupProfileName);
         GameBoot.BeginLoading(dataDir);

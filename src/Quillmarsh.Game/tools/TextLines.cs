@@ -208,4 +208,13 @@ public static class TextLines
     public const int ContinuePad = 160;
     public const int ItemSelectHintKeys = 161;
     public const int ItemSelectHintPad = 162;
+
+    // The program and its saves
+    /// <summary>What a second copy started on a data folder in use says before it leaves.</summary>
+    public const int AlreadyRunning = 163;
+    /// <summary>The notice of a save the disk refuses, one line per kind of refusal (<c>SaveProblem</c>).</summary>
+    public const int SaveFailedDiskFull = 164;
+    public const int SaveFailedNotWritable = 165;
+    public const int SaveFailedNoFolder = 166;
+    public const int SaveFailedRefused = 167;
 }

@@ -55,6 +55,8 @@ internal static class SuccessPanelTemplate
         mgr.successNextListener.sceneObject.AddComponent<FocusFirst>();
         kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
 
+        // Below the window, outside the part that springs in.
+        SaveNoticeTemplate.Build(root.transform, 0, -640);
         mgr.successUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
 }

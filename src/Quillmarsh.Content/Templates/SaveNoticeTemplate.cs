@@ -1,0 +1,34 @@
+using Quillmarsh.Engine;
+using Quillmarsh.Game;
+
+namespace Quillmarsh.Content;
+
+/// <summary>
+/// The notice of saves the disk refuses (<see cref="SaveProblemNotice"/>): a slim dark-red pill with the
+/// reason on one or two lines. Hidden until the store reports a problem; it takes no touch, so whatever
+/// lies beneath it still answers the finger.
+/// </summary>
+internal static class SaveNoticeTemplate
+{
+    public const float Width = 900, Height = 100;
+    private static readonly Color Back = Color.FromHex("#7E2433");
+
+    /// <summary>Places a notice centred at (<paramref name="x"/>, <paramref name="y"/>) under <paramref name="parent"/>, drawn above its siblings.</summary>
+    public static SaveProblemNotice Build(Transform parent, float x, float y, int depth = 40)
+    {
+        var node = Ui.Node("saveProblemNotice", parent, x, y);
+        var notice = node.AddComponent<SaveProblemNotice>();
+        var body = Ui.Node("body", node.transform);
+        body.SetActive(false);
+        var pill = Ui.Sprite("bg", body.transform, "panel_dark", 0, 0, Width, Height, depth, SpriteType.Sliced);
+        pill.color = Back;
+        pill.alpha = 0.92f;
+        var label = Ui.Label("text", body.transform, "", 0, 2, Width - 60, Height - 16, 34, depth + 1, Color.white);
+        PanelKit.Outline(label, Color.FromHex("#3A0E16"), 2);
+        label.overflowMethod = LabelOverflow.ShrinkContent;
+        label.maxLineCount = 2;
+        notice.body = body;
+        notice.label = label;
+        return notice;
+    }
+}

@@ -1,0 +1,44 @@
+using Quillmarsh.Engine;
+
+namespace Quillmarsh.Game;
+
+/// <summary>
+/// A small notice that the disk refuses the saves: "Progress cannot be saved: " and the reason in a few
+/// words, in the current language, shown while the preference store reports a problem and hidden again
+/// once a write lands. Each late frame it reads the store's problem (one field, no allocation); the text
+/// and font change only when the problem or the language does. The main screen and the run's result
+/// panels each place one; it takes no touch.
+/// </summary>
+public sealed class SaveProblemNotice : Component
+{
+    /// <summary>The shown part (backdrop and text); the notice's own object stays active to watch.</summary>
+    public SceneObject? body;
+    public Label? label;
+
+    private SaveProblem _shown;
+    private int _language = -1;
+
+    public override void OnEnable() => Refresh();
+    public override void LateUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        var problem = Prefs.store.saveProblem;
+        if (problem == _shown && (problem == SaveProblem.None || _language == StaticMgr.language)) return;
+        _shown = problem;
+        _language = StaticMgr.language;
+        body?.SetActive(problem != SaveProblem.None);
+        if (problem == SaveProblem.None || label == null) return;
+        label.text = StaticMgr.GetCharator(LineOf(problem));
+        if (StaticMgr.menuMgr?.FontCarrier(_language) is { } carrier) label.font = carrier.font;
+    }
+
+    /// <summary>The text-table line that says why a save cannot be written.</summary>
+    public static int LineOf(SaveProblem problem) => problem switch
+    {
+        SaveProblem.DiskFull => TextLines.SaveFailedDiskFull,
+        SaveProblem.NotWritable => TextLines.SaveFailedNotWritable,
+        SaveProblem.NoFolder => TextLines.SaveFailedNoFolder,
+        _ => TextLines.SaveFailedRefused,
+    };
+}
