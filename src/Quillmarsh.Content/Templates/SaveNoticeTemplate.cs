@@ -22,8 +22,8 @@ internal static class SaveNoticeTemplate
         body.SetActive(false);
         var pill = Ui.Sprite("bg", body.transform, "panel_dark", 0, 0, Width, Height, depth, SpriteType.Sliced);
         pill.color = Back;
-        pill.alpha = 0.92f;
-        var label = Ui.Label("text", body.transform, "", 0, 2, Width - 60, Height - 16, 34, depth + 1, Color.white);
+        pill.alpha = 1f;
+        var label = Ui.Label("text", body.transform, "", 0, 2, Width - 60, Height - 16, 36, depth + 1, Color.white);
         PanelKit.Outline(label, Color.FromHex("#3A0E16"), 2);
         label.overflowMethod = LabelOverflow.ShrinkContent;
         label.maxLineCount = 2;
