@@ -25,7 +25,7 @@ internal static class AlreadyRunning
 
     /// <summary>
     /// The player's language: the one in the folder's saved settings (the file, else its backup, only read),
-    /// else the system's (Chinese for a Chinese system, English otherwise).
+    /// else the system's, as a first start picks it.
     /// </summary>
     public static int LanguageOf(string folder)
     {
@@ -39,7 +39,7 @@ internal static class AlreadyRunning
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
-        return CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "zh" ? 0 : 1;
+        return StaticMgr.LanguageOfSystem(CultureInfo.CurrentUICulture.Name);
     }
 
     /// <summary>"Quillmarsh is already running" in <paramref name="language"/>.</summary>
