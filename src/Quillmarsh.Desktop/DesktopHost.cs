@@ -61,8 +61,10 @@ internal sealed class DesktopHost
         return Play(work);
     }
 
+    /// <summary>The first request closes the game as its window does; a second one, while that close runs, ends the process at once.</summary>
     private void RequestEnd(PosixSignalContext signal)
     {
+        if (_quitRequested) return;
         signal.Cancel = true;
         _quitRequested = true;
     }

@@ -45,7 +45,7 @@ internal static class RevivePanelTemplate
         kit.Text("once", body.transform, TextLines.ReviveOncePerRun, 0, -410, 600, 50, 32, PanelKit.InkSoft);
         mgr.reviveDropListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -530, 380, 120, 48);
 
-        SaveNoticeTemplate.Build(root.transform, 0, -700);
+        SaveNoticeTemplate.Build(root.transform, 0, -630, SaveNoticeTemplate.Anchor.Top);
         mgr.reviveUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
 }

@@ -56,7 +56,7 @@ internal static class SuccessPanelTemplate
         kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
 
         // Below the window, outside the part that springs in.
-        SaveNoticeTemplate.Build(root.transform, 0, -640);
+        SaveNoticeTemplate.Build(root.transform, 0, -580, SaveNoticeTemplate.Anchor.Top);
         mgr.successUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
 }
