@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Quillmarsh.Engine;
 
 /// <summary>
@@ -70,21 +68,9 @@ public static class DurableFile
     public static bool SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return true;
-        int fd = Native.open(folder, 0 /* O_RDONLY */);
+        int fd = Posix.open(folder, Posix.ReadOnly);
         if (fd < 0) return false;
-        try { return Native.fsync(fd) == 0; }
-        finally { Native.close(fd); }
-    }
-
-    private static class Native
-    {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
+        try { return Posix.fsync(fd) == 0; }
+        finally { Posix.close(fd); }
     }
 }

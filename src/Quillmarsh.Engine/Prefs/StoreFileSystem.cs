@@ -11,10 +11,13 @@ public class StoreFileSystem
     public virtual bool Exists(string path) => File.Exists(path);
     public virtual bool IsFolder(string path) => Directory.Exists(path);
 
-    /// <summary>The whole file, or null when it is longer than <paramref name="limit"/> bytes (read no further).</summary>
+    /// <summary>
+    /// The whole file, or null when it is longer than <paramref name="limit"/> bytes (read no further, so a
+    /// device without end is no danger). A pipe in the file's place reads as empty instead of waiting for a writer.
+    /// </summary>
     public virtual byte[]? ReadAtMost(string path, int limit)
     {
-        using var fs = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
+        using var fs = OpenToRead(path);
         using var copy = new MemoryStream();
         var chunk = new byte[64 * 1024];
         int n;
@@ -24,6 +27,17 @@ public class StoreFileSystem
             if (copy.Length > limit) return null;
         }
         return copy.ToArray();
+    }
+
+    private static FileStream OpenToRead(string path)
+    {
+        if (!OperatingSystem.IsWindows())
+        {
+            int fd = Posix.open(path, Posix.ReadOnly | Posix.NonBlocking | Posix.CloseOnExec);
+            if (fd >= 0) return new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(fd, ownsHandle: true), FileAccess.Read, 1);
+        }
+        // Windows, or an open that failed: the runtime's own open, which names the failure.
+        return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan);
     }
 
     /// <summary>Replaces the content of <paramref name="path"/> as <see cref="DurableFile.Replace"/> does; throws on failure.</summary>

@@ -65,6 +65,21 @@ public class SaveTroubleTests : IDisposable
     }
 
     [Fact]
+    public void APipeWhereTheFileBelongs_IsDamage_AndTheStartDoesNotWaitForIt()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", MainFile)) mkfifo.WaitForExit();
+        File.WriteAllText(BackupFile, Sound);
+
+        var store = FilePreferenceStore.Open(_dir.path);
+
+        Assert.True(store.startedFromBackup);
+        Assert.Equal(7, store.GetInt("stage"));
+        Assert.True(store.Close());
+        Assert.Equal(7, StageIn(MainFile));
+    }
+
+    [Fact]
     public void LinksInTheDataFolder_AreReplaced_NeverFollowed()
     {
         if (OperatingSystem.IsWindows()) return;
