@@ -6,6 +6,7 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
     ["frame"] = FrameCommand.Run,
     ["play"] = PlayCommand.Run,
     ["startup"] = StartupCommand.Run,
+    ["caches"] = CacheCommand.Run,
     // The two processes "startup" measures.
     ["startup-game"] = StartupCommand.Game,
     ["startup-bare"] = StartupCommand.Bare,
@@ -16,6 +17,7 @@ if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
     Console.Error.WriteLine("usage: Quillmarsh.Bench <command> [options]");
     Console.Error.WriteLine("  frame --scene " + string.Join("|", FrameCommand.Scenes.Keys) + " [--frames N] [--repeats R] [--warmup-seconds S] [--window]");
     Console.Error.WriteLine("  startup [--runs N] [--frames F] [--size WxH] [--cold]");
+    Console.Error.WriteLine("  caches [--repeats R]");
     Console.Error.WriteLine("  play --stages A-B [--seed N | --seeds A-B] [--mode 0|1] [--jobs N]");
     Console.Error.WriteLine("  play --mode fall|fly|run [--seeds A-B] [--seconds N]");
     return 2;

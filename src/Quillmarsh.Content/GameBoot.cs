@@ -16,15 +16,15 @@ public static class GameBoot
     /// <summary>
     /// Starts loading what the first frame draws on a worker, so that it overlaps what the host does
     /// meanwhile (opening the window): the fonts and the cover's art, from its cache in
-    /// <paramref name="dataFolder"/> (painted and cached when that is missing or unsound). The first
+    /// <paramref name="cacheFolder"/> (painted and cached when that is missing or unsound). The first
     /// <see cref="RegisterContent"/> waits for them. The rest follows behind the cover, when the host
     /// asks: the rest of the art (<see cref="LoadRestOfArt"/>, it joins the atlas once made, see
     /// <see cref="Atlas.AddWhenReady"/>), then the sounds (<see cref="LoadSounds"/>).
     /// </summary>
-    public static void BeginLoading(string? dataFolder)
+    public static void BeginLoading(string? cacheFolder)
     {
         if (_contentLoaded || _cover != null) return;
-        CacheFile.folder = dataFolder;
+        CacheFile.folder = cacheFolder;
         _cover = Task.Run(() =>
         {
             FontLibrary.LoadAll();

@@ -38,11 +38,10 @@ internal sealed class DesktopHost
     /// </summary>
     public int Run()
     {
-        if (!LaunchChecks.DisplayAvailable())
-        {
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
-        }
+        // The first line of each start in the log, written when the log opens.
+        ErrorLog.Write(GameVersion.StartLine());
+        if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
+        if (!LaunchChecks.DisplayAvailable()) return CannotStart(NoWindow);
         // The system's requests to end take the window's own way out; registered before anything can be lost.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestEnd);
@@ -54,9 +53,9 @@ internal sealed class DesktopHost
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            // The data folder and its log are ready once the start-up work is.
             work.TakeAudio().Dispose();
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
+            return CannotStart(NoWindow);
         }
         return Play(work);
     }
@@ -67,6 +66,23 @@ internal sealed class DesktopHost
         if (_quitRequested) return;
         signal.Cancel = true;
         _quitRequested = true;
+    }
+
+    private const string NoWindow = "Quillmarsh: the window could not be created (is there a display?)";
+
+    /// <summary>
+    /// A start that cannot go on: the reason goes to stderr and the log (opened in the data folder if it
+    /// is not yet), and where the program has no console to say it in (the windowed Windows program
+    /// started from Explorer), to a message box. Exit code 1.
+    /// </summary>
+    private int CannotStart(string reason)
+    {
+        if (!ErrorLog.IsFileOpen) GameStartup.PrepareDataFolder(_options);
+        ErrorLog.Write(reason);
+        if (!ErrorLog.ToConsole) Console.Error.WriteLine(reason);
+        ParentConsole.TellIfNone(reason);
+        GameStartup.Shutdown();
+        return 1;
     }
 
     /// <summary>The game in the open window, until it closes. Kept apart so that its code is compiled while the window opens.</summary>
@@ -85,15 +101,12 @@ internal sealed class DesktopHost
 
         _world = World.Create();
         Screen.refreshRate = refresh;
-        Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         Screen.vsyncRequest = WindowPlacement.SetVsync;
         Screen.quitRequest = () => _quitRequested = true;
         Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
-        // An error that escapes the loop still writes the game's pending saves before the process ends.
-        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         WindowPlacement.RestoreVsync();

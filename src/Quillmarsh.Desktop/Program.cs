@@ -2,10 +2,12 @@ using Quillmarsh.Content;
 using Quillmarsh.Desktop;
 using Quillmarsh.Engine;
 
+// The Windows program is a windowed one: started from a console, its lines go to that console.
+ParentConsole.Attach();
 var options = DesktopOptions.Parse(args);
 if (options.help)
 {
-    Console.WriteLine(DesktopOptions.Usage);
+    Console.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
     return 0;
 }
 if (options.version)
@@ -16,7 +18,7 @@ if (options.version)
 if ((options.error ?? LaunchChecks.OutputProblem(options)) is { } error)
 {
     Console.Error.WriteLine("Quillmarsh: " + error);
-    if (options.error != null) Console.Error.WriteLine(DesktopOptions.Usage);
+    if (options.error != null) Console.Error.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
     return 2;
 }
 if (options.exportAudio != null)
@@ -39,4 +41,13 @@ string folder = DataFolder.Resolve(options.dataDir).folder;
 using var hold = DataFolderLock.Take(folder);
 if (hold.outcome == DataFolderLock.Outcome.TakenByAnother)
     return AlreadyRunning.Tell(folder, Console.Error, LaunchChecks.DisplayAvailable() ? (text, language) => AlreadyRunningWindow.Show(text, language, options) : null);
-return new DesktopHost(options).Run();
+CrashLog.Install(options);
+try
+{
+    return new DesktopHost(options).Run();
+}
+catch (Exception e)
+{
+    CrashLog.Write(e);
+    return 1;
+}

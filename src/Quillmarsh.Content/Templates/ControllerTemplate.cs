@@ -55,6 +55,7 @@ public static class ControllerTemplate
         FlyModeTemplate.Build(ui);
         StrengthenTemplate.Build(ui);
         SettingTemplate.Build(ui);
+        DocumentTemplate.Build(ui);
         TimeGiftCoinTemplate.Build(ui);
         TimeGiftRandomTemplate.Build(ui);
         AddPLTemplate.Build(ui);
@@ -63,7 +64,7 @@ public static class ControllerTemplate
         RewardTemplate.Build(ui);
         MoveItemTemplate.Build(ui);
         FloatingNumbersTemplate.Build(ui);
-        ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
+        ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.documentUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
         return root;
     }
 

@@ -26,6 +26,7 @@ public partial class ControllerUI : UIBase
     public FlyMgrUI? flyMgrUI;
     public StrengthenUI? strengthenUI;
     public SettingUI? settingUI;
+    public DocumentUI? documentUI;
     public TimeGiftCoinUI? timeRewardCoinUI;
     public TimeGiftRandomUI? timeRewardRandomUI;
     public AddPLUI? addPLUI;
@@ -70,6 +71,7 @@ public partial class ControllerUI : UIBase
         floorMgrUI?.InitData();
         strengthenUI?.InitData();
         settingUI?.InitData();
+        documentUI?.InitData();
         timeRewardCoinUI?.InitData();
         timeRewardRandomUI?.InitData();
         addPLUI?.InitData();
