@@ -40,6 +40,9 @@ public static partial class StaticTools
     {
         timeScaleRecord = 0;
         _screenHeightTrue = _screenWidthTrue = 0;
+        // The old level frame's pools and timed list are gone: nothing of theirs is coming back.
+        OutOnTimedReturn.Clear();
+        JobsMade = FreeJobs.Count;
     }
 
     // ---- pausing ----
@@ -358,6 +361,8 @@ public static partial class StaticTools
 
     // Pieces of each pool out on a timed return: they come back on their own, so warming counts them
     // with the idle ones instead of cloning their like (which only grew pools at every quick restart).
+    // A pool gets its entry when it is warmed, behind a run's start panel, so that a piece's first
+    // timed return in the middle of play never grows the table.
     private static readonly Dictionary<object, int> OutOnTimedReturn = new(ReferenceEqualityComparer.Instance);
 
     private static void ReturnsDue(object pool, int change) =>
@@ -376,6 +381,7 @@ public static partial class StaticTools
         if (template == null || mgr == null) return;
         string key = CloneKey(template.name);
         if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(PoolRoom * count);
+        OutOnTimedReturn.TryAdd(list, 0);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false, activeSelf: false }) idle++;
         idle += ComingBack(list);
@@ -396,6 +402,7 @@ public static partial class StaticTools
         if (template == null || mgr == null) return;
         string key = CloneKey(template.name);
         if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(PoolRoom * count);
+        OutOnTimedReturn.TryAdd(list, 0);
         int idle = 0;
         for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false } c && !c.sceneObject.activeSelf) idle++;
         idle += ComingBack(list);
