@@ -7,6 +7,8 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
     ["play"] = PlayCommand.Run,
     ["startup"] = StartupCommand.Run,
     ["caches"] = CacheCommand.Run,
+    ["gaps"] = GapsCommand.Run,
+    ["loudness"] = LoudnessCommand.Run,
     // The two processes "startup" measures.
     ["startup-game"] = StartupCommand.Game,
     ["startup-bare"] = StartupCommand.Bare,
@@ -20,6 +22,8 @@ if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
     Console.Error.WriteLine("  caches [--repeats R]");
     Console.Error.WriteLine("  play --stages A-B [--seed N | --seeds A-B] [--mode 0|1] [--jobs N]");
     Console.Error.WriteLine("  play --mode fall|fly|run [--seeds A-B] [--seconds N]");
+    Console.Error.WriteLine("  gaps --file REC.raw [--rate 44100] [--channels 2] [--start-up 3]");
+    Console.Error.WriteLine("  loudness FILE.wav|DIR ...");
     return 2;
 }
 return command(args[1..]);

@@ -105,6 +105,10 @@ public static class GameBoot
         menu.bgAO = bg.AddComponent<AudioObj>();
         menu.bgAO.source = bg.AddComponent<AudioSource>();
         AudioTemplates.AddFadeAnimators(menu.bgAO);
+        var bed = new SceneObject("panelBedAO", menuObject.transform);
+        menu.panelBedAO = bed.AddComponent<AudioObj>();
+        menu.panelBedAO.source = bed.AddComponent<AudioSource>();
+        AudioTemplates.AddFadeAnimators(menu.panelBedAO);
 
         root.AddToWorld();
         menuObject.AddToWorld();

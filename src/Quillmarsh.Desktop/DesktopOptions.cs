@@ -45,7 +45,9 @@ public sealed class DesktopOptions
           --revive             with --mode (not run): open the mode at its revive panel
           --scene NAME         (for screenshots) once start-up has finished, play into a state:
                                restart, next, clear, revive, revive-tips, player-top, player-right,
-                               coin-gift, random-gift, map-far
+                               coin-gift, random-gift, map-far, ceiling-warn, ceiling-last, ceiling-death,
+                               revive-fall, map-end, refuse-stamina, refuse-full, refuse-upgrade,
+                               refuse-item, refuse-gift, leave-gift, sound-toast
           --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
                                (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit

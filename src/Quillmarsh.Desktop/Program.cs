@@ -2,6 +2,8 @@ using Quillmarsh.Content;
 using Quillmarsh.Desktop;
 using Quillmarsh.Engine;
 
+// Before any thread starts: the sound device reads its buffer size from the environment.
+SoundDeviceBuffer.Apply();
 // The Windows program is a windowed one: started from a console, its lines go to that console.
 ParentConsole.Attach();
 var options = DesktopOptions.Parse(args);

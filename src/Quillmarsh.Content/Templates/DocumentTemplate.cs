@@ -52,7 +52,7 @@ public static class DocumentTemplate
         scroll.panel = clip;
         scroll.dragItems = new EventListener?[] { surfaceListener };
         // Short flicks: a wheel notch or a key press moves the text a few lines, not a screenful.
-        scroll.speedDecrease = 320;
+        scroll.speedDecrease = 320 * ScrollView_Custom.ReferenceFrameRate;
 
         var text = Ui.Label("text", content.transform, "", TextX, ViewTop - DocumentUI.TextMargin, TextWidth, 100, TextSize, 5, PanelKit.Ink,
             new Vector2(0.5f, 1));

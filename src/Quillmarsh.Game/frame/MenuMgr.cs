@@ -18,6 +18,8 @@ public sealed class MenuMgr : Component
     public GameEnterUI? enterGameUI;
     public AudioSource? soundSource;
     public AudioObj? bgAO;
+    /// <summary>The quiet music under the run's revive and restart panels, beside <see cref="bgAO"/>.</summary>
+    public AudioObj? panelBedAO;
     public Label? fontLabel_CH, fontLabel_EN;
 
     /// <summary>The label that carries the font of language <paramref name="code"/> (0 Chinese, 1 English), if any.</summary>

@@ -41,7 +41,7 @@ public class ClockJumpTests : ClockedGameTest
         g.host.RunSeconds(0.5f);
         g.host.Tap(ui.timeRewardRandomUI!.ADListener!.sceneObject);
         Seconds(g, 70);
-        Assert.True(StaticMgr.PLNum == 20 && StaticMgr.PLRestoreTimeLeft < 120 && !ui.timeGiftTrigger_Coin!.enabled && !ui.timeGiftTrigger_Random!.enabled,
+        Assert.True(StaticMgr.PLNum == 20 && StaticMgr.PLRestoreTimeLeft < 120 && !ui.coinGiftReady && !ui.randomGiftReady,
             "the refill did not run or a gift was not claimed");
         StaticMgr.DoSaveAction();
         long realNow = Now - offWhilePlaying;
@@ -54,7 +54,7 @@ public class ClockJumpTests : ClockedGameTest
             string at = $"{name}, start {start}";
             Assert.True(stamina == StaticMgr.PLNum, $"{at}: stamina {StaticMgr.PLNum}");
             Assert.True(nextPointIn == StaticMgr.PLRestoreTimeLeft, $"{at}: next point in {StaticMgr.PLRestoreTimeLeft} s");
-            Assert.True(giftsReady == ui2.timeGiftTrigger_Coin!.enabled && giftsReady == ui2.timeGiftTrigger_Random!.enabled, $"{at}: gifts ready");
+            Assert.True(giftsReady == ui2.coinGiftReady && giftsReady == ui2.randomGiftReady, $"{at}: gifts ready");
             if (!giftsReady)
             {
                 Assert.True((180, 180) == (StaticMgr.timeGiftTimer_Coin, StaticMgr.timeGiftTimer_Random),

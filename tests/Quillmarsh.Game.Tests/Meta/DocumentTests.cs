@@ -87,17 +87,17 @@ public class DocumentTests : ClockedGameTest
         Assert.True(g.host.StepUntil(() => doc.scrolled >= 0.999f, 3000), $"held Down stopped at {doc.scrolled:P0}");
         g.host.KeyUp(Key.Down);
         Settle(g, doc);
-        // At rest the end sits at the window's foot, within the spring-back's last step, not past it.
+        // At rest the end sits at the window's foot: the spring back rests on the limit.
         float end = doc.textEnd!.transform.localPosition.Y + view.transform.localPosition.Y;
-        Assert.InRange(end, doc.viewBottom - ScrollView_Custom.moveBackSpeed - 0.01f, doc.viewBottom + 0.01f);
+        Assert.InRange(end, doc.viewBottom - 0.01f, doc.viewBottom + 0.01f);
 
         // The pad's d-pad up: back to the top.
         g.host.input.axes[GameControls.PadDpadY] = 1;
         Assert.True(g.host.StepUntil(() => doc.scrolled <= 0.001f, 3000), $"the d-pad stopped at {doc.scrolled:P0}");
         g.host.input.axes.Remove(GameControls.PadDpadY);
         Settle(g, doc);
-        // Springing back stops on the first step at or past the top, without snapping.
-        Assert.InRange(view.transform.localPosition.Y - view.scrollPosRecord.Y, -0.01f, ScrollView_Custom.moveBackSpeed);
+        // Springing back rests on the top.
+        Assert.InRange(view.transform.localPosition.Y - view.scrollPosRecord.Y, -0.01f, 0.01f);
 
         // The wheel over the text, turned towards the player: further down, a few lines a notch.
         g.host.PointerMove(HeadlessHost.ScreenOf(doc.body!.sceneObject));
