@@ -161,7 +161,7 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Before the game writes <paramref name="path"/> in place (appends to it, or lets the runtime write it):
+    /// Before the game writes <paramref name="path"/> in place (appends to it, as the log does):
     /// a symbolic link there is removed, the link itself and never what it points to, so that the write makes
     /// a file of the game's own in the folder instead of changing one outside it. Files replaced whole
     /// (<see cref="DurableFile"/>) need no such care: a rename replaces a link. Never throws.

@@ -18,14 +18,22 @@ public static class DurableFile
     /// in the same folder (one sync of the folder then keeps both renames). <paramref name="synced"/> is told
     /// each time a sync returns, so that someone waiting can tell a slow disk from a stuck one.
     /// </summary>
-    public static void Replace(string path, byte[] bytes, bool syncFolder = true, Action? synced = null)
+    public static void Replace(string path, byte[] bytes, bool syncFolder = true, Action? synced = null) =>
+        Replace(path, fs => fs.Write(bytes, 0, bytes.Length), syncFolder, synced);
+
+    /// <summary>
+    /// The new content of <paramref name="path"/> as <paramref name="write"/> streams it (a large file need
+    /// not be held whole in memory first); throws on failure. The folder sync and <paramref name="synced"/>
+    /// as for the bytes.
+    /// </summary>
+    public static void Replace(string path, Action<Stream> write, bool syncFolder = true, Action? synced = null)
     {
         string temp = path + TempSuffix;
         try
         {
             File.Delete(temp);
-            using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
-            fs.Write(bytes, 0, bytes.Length);
+            using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, FileOptions.None);
+            write(fs);
             fs.Flush(flushToDisk: true);
         }
         catch
