@@ -42,7 +42,7 @@ if (options.exportAudio != null)
 string folder = DataFolder.Resolve(options.dataDir).folder;
 using var hold = DataFolderLock.Take(folder);
 if (hold.outcome == DataFolderLock.Outcome.TakenByAnother)
-    return AlreadyRunning.Tell(folder, Console.Error, LaunchChecks.DisplayAvailable() ? (text, language) => AlreadyRunningWindow.Show(text, language, options) : null);
+    return AlreadyRunning.Tell(folder, Console.Error, LaunchChecks.DisplayAvailable(out _, out _) ? (text, language) => AlreadyRunningWindow.Show(text, language, options) : null);
 CrashLog.Install(options);
 try
 {
