@@ -20,10 +20,15 @@ internal sealed class PhysicsSystem
     // One list per nesting level: a contact hook that hides or disables something ends contacts, which
     // delivers again (a pickup taken hides itself). A few levels, with room for an object's components,
     // are there from the start, so a first or deeper nesting mid-run allocates nothing.
-    private readonly List<List<Component>> _deliver = Enumerable.Range(0, DeliverLevelsRoom).Select(_ => new List<Component>(ComponentsRoom)).ToList();
+    private readonly List<List<Component>> _deliver = new(DeliverLevelsRoom);
     private const int DeliverLevelsRoom = 4, ComponentsRoom = 16;
     private int _deliverDepth;
     private int _nextId = 1;
+
+    public PhysicsSystem()
+    {
+        for (int i = 0; i < DeliverLevelsRoom; i++) _deliver.Add(new List<Component>(ComponentsRoom));
+    }
 
     /// <summary>The live UI colliders (a collider's layer may change after it was added).</summary>
     public IReadOnlyList<BoxCollider2D> UiColliders
