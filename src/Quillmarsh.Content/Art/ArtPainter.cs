@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
 
@@ -114,7 +113,6 @@ public static class ArtPainter
     }
 
     /// <summary>Copies a sprite into the sheet and repeats its outermost pixels over the padding.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CopyExtruded(ReadOnlySpan<byte> src, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
     {
         for (int y = -Padding; y < h + Padding; y++)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -65,7 +64,6 @@ internal sealed class Canvas
     /// Paints <paramref name="shape"/> with <paramref name="paint"/>. <paramref name="feather"/> is the width
     /// of the edge ramp in pixels: 1 gives crisp anti-aliasing, larger values soft shadows and glows.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float feather = 1f, float opacity = 1f)
     {
         if (opacity <= 0f) return;
@@ -122,7 +120,6 @@ internal sealed class Canvas
     public byte[] ToStraightRgba() => StraightRgba().ToArray();
 
     /// <summary>As <see cref="ToStraightRgba"/>, into the scratch's buffer (valid until it paints the next canvas).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<byte> StraightRgba()
     {
         int n = width * height;
@@ -149,7 +146,6 @@ internal sealed class Canvas
         return rgba.AsSpan(0, n * 4);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedColour(byte[] rgba, bool[] filled, Vector3[] col, int passes)
     {
         var next = _scratch.bled;
