@@ -155,6 +155,7 @@ internal sealed class DesktopHost
             CollectAfterStartUp();
             if (last) break;
         }
+        GameBoot.StopLoading();
         WindowPlacement.Remember();
         // While a slow disk takes the last saves, the window keeps showing the last frame (and answering the system).
         GameStartup.Shutdown(whileWaiting: list == null ? null : () =>

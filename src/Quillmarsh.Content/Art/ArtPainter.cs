@@ -35,14 +35,17 @@ public static class ArtPainter
         return atlas!;
     }
 
-    /// <summary>Paints every sprite of the page into a new sheet.</summary>
-    internal static Texture Paint(ArtPage page, bool parallel = true)
+    /// <summary>
+    /// Paints every sprite of the page into a new sheet. Once <paramref name="stop"/> is cancelled no
+    /// further sprite is begun and <see cref="OperationCanceledException"/> is thrown.
+    /// </summary>
+    internal static Texture Paint(ArtPage page, bool parallel = true, CancellationToken stop = default)
     {
         var watch = Stopwatch.StartNew();
         var texture = new Texture(page.name, SheetWidth, page.height);
         var recipes = page.recipes;
         if (parallel)
-            Parallel.For(0, recipes.Count, () => new PaintScratch(), (i, _, scratch) =>
+            Parallel.For(0, recipes.Count, new ParallelOptions { CancellationToken = stop }, () => new PaintScratch(), (i, _, scratch) =>
             {
                 PaintOne(page, i, texture, scratch);
                 return scratch;
@@ -50,7 +53,11 @@ public static class ArtPainter
         else
         {
             var scratch = new PaintScratch();
-            for (int i = 0; i < recipes.Count; i++) PaintOne(page, i, texture, scratch);
+            for (int i = 0; i < recipes.Count; i++)
+            {
+                stop.ThrowIfCancellationRequested();
+                PaintOne(page, i, texture, scratch);
+            }
         }
         lastBuildTime = watch.Elapsed;
         return texture;

@@ -64,6 +64,22 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(ArtCache.Source.Cache, reread);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PaintingCalledOff_StopsAndWritesNoFile(bool parallel)
+    {
+        // The game closing while a page is still being painted: nothing half-painted is kept.
+        using var closing = new CancellationTokenSource();
+        closing.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => ArtCache.Load(Page, _dir, out _, parallel, stop: closing.Token));
+        Assert.True(CacheFile.WaitForWrites(TimeSpan.FromSeconds(30)));
+        Assert.False(File.Exists(ArtCache.PathOf(_dir, Page)));
+
+        Assert.Equal(Painted.Value, Load(out var next));
+        Assert.Equal(ArtCache.Source.Painted, next);
+    }
+
     [Fact]
     public void KeyFollowsTheRecipes()
     {
