@@ -5,9 +5,9 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// The settings panel: sound and music switches, the language switch, the two control modes with a
-/// picture of the chosen one, leaving a run, and the two document buttons (placed by the panel itself
-/// when it opens).
+/// The settings panel: sound and music switches, the language switch, the game speed, the two control
+/// modes with a picture of the chosen one, leaving a run, and the two document buttons (placed by the
+/// panel itself when it opens).
 /// </summary>
 public static class SettingTemplate
 {
@@ -24,13 +24,14 @@ public static class SettingTemplate
 
         var body = Ui.Node("body", root.transform);
         var t = body.transform;
-        PanelKit.Window(t, 0, 115, 940, 1500);
-        kit.Title(t, TextLines.SettingsButton, 865);
-        panel.close = PanelKit.CloseButton(t, 432, 845);
+        PanelKit.Window(t, 0, 185, 940, 1640);
+        kit.Title(t, TextLines.SettingsButton, 1005);
+        panel.close = PanelKit.CloseButton(t, 432, 985);
 
-        (panel.sound, panel.soundTip, panel.soundTp) = SwitchRow(kit, t, "sound", "icon_sound", TextLines.SoundCaption, 680);
-        (panel.music, panel.musicTip, panel.musicTp) = SwitchRow(kit, t, "music", "icon_music", TextLines.MusicCaption, 530);
-        LanguageRow(kit, panel, t, 380);
+        (panel.sound, panel.soundTip, panel.soundTp) = SwitchRow(kit, t, "sound", "icon_sound", TextLines.SoundCaption, 820);
+        (panel.music, panel.musicTip, panel.musicTp) = SwitchRow(kit, t, "music", "icon_music", TextLines.MusicCaption, 670);
+        LanguageRow(kit, panel, t, 520);
+        GameSpeedRow(kit, panel, t, 370);
 
         kit.Text("controls", t, TextLines.ControlsCaption, 0, 262, 700, 64, 46, PanelKit.Ink);
         panel.ctr_left = kit.TextButton(t, "ctr_left", "button_orange", TextLines.ControlButtons, -200, 160, 360, 120, 48);
@@ -127,6 +128,34 @@ public static class SettingTemplate
         panel.languageBtn = node.AddComponent<EventListener>();
         panel.languageChinese = Segment(node.transform, "chinese", -95, 0, FontLibrary.Chinese);
         panel.languageEnglish = Segment(node.transform, "english", 95, 1, FontLibrary.English);
+    }
+
+    /// <summary>A row with a snail, a caption and the three speeds side by side, the chosen one lit; a tap chooses one.</summary>
+    private static void GameSpeedRow(PanelKit kit, SettingUI panel, Transform parent, float y)
+    {
+        var row = Ui.Sprite("gameSpeedRow", parent, "panel_inset", 0, y, 840, 128, 1, SpriteType.Sliced);
+        var rt = row.transform;
+        Ui.Sprite("icon", rt, "icon_gamespeed", -345, 0, 92, 92, 3);
+        var caption = kit.Text("caption", rt, TextLines.GameSpeedCaption, -280, 0, 270, 70, 48, PanelKit.Ink, new Vector2(0, 0.5f));
+        caption.overflowMethod = LabelOverflow.ShrinkContent;
+
+        var node = Ui.Node("gameSpeedChoices", rt, 205, 0);
+        int count = GameSpeed.Choices.Length;
+        panel.speedButtons = new EventListener[count];
+        panel.speedSegments = new SpriteWidget[count];
+        for (int i = 0; i < count; i++)
+        {
+            int percent = GameSpeed.Choices[i];
+            var back = Ui.Button("speed" + percent.ToString(System.Globalization.CultureInfo.InvariantCulture), node.transform,
+                "button_grey", -125 + 125 * i, 0, 118, 96, 3);
+            var label = PanelKit.Number("percent", back.transform, percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
+                0, 4, 100, 60, 38, Color.white);
+            label.depth = 5;
+            label.overflowMethod = LabelOverflow.ShrinkContent;
+            PanelKit.Outline(label, new Color(0.2f, 0.15f, 0.2f, 0.6f), 3);
+            panel.speedButtons[i] = back;
+            panel.speedSegments[i] = back.GetComponent<SpriteWidget>()!;
+        }
     }
 
     private static SpriteWidget Segment(Transform parent, string name, float x, int language, BitmapFont font)

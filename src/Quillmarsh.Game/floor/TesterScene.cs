@@ -16,6 +16,7 @@ public sealed class TesterScene : Component
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "restart", "next", "clear", "revive", "revive-tips", "player-top", "player-right", "coin-gift", "random-gift", "map-far",
+        "settings", "speed-hint",
     };
 
     private string _name = "";
@@ -53,6 +54,9 @@ public sealed class TesterScene : Component
             case "random-gift":
                 ui.timeRewardRandomUI?.Open();
                 yield break;
+            case "settings":
+                Press(ui.settingBtn);
+                yield break;
             case "map-far":
                 // Away from the newest stage, towards the end of the map that has more of it (the map
                 // opens on the newest stage and a push past its near end only springs back).
@@ -85,6 +89,19 @@ public sealed class TesterScene : Component
                 yield break;
         }
 
+        // Two runs lost before the one below, so that the restart panel after it offers a slower speed.
+        for (int lost = 0; _name == "speed-hint" && lost < SpeedHint.LossesBeforeHint - 1; lost++)
+        {
+            run.Continue();
+            yield return Wait.RealSeconds(0.3f);
+            run.AddHP(-Math.Max(1, run.hpNow));
+            yield return Wait.RealSeconds(0.6f);
+            Press(run.reviveOverListener);
+            yield return Wait.RealSeconds(0.6f);
+            Press(ui.startUI?.startListener);
+            yield return Wait.RealSeconds(1.8f);
+        }
+
         run.Continue();
         yield return Wait.RealSeconds(0.5f);
         if (_name == "revive-tips")
@@ -99,7 +116,7 @@ public sealed class TesterScene : Component
             }
         }
         run.AddHP(-Math.Max(1, run.hpNow)); // as a fall or the spikes end the run
-        if (_name != "restart") yield break;
+        if (_name != "restart" && _name != "speed-hint") yield break;
         yield return Wait.RealSeconds(0.6f);
         Press(run.reviveOverListener);
     }

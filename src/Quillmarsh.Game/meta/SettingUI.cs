@@ -4,8 +4,8 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// The settings panel: sound and music switches, the language, the control mode of the floor run,
-/// the two documents and, while a run is open, leaving it.
+/// The settings panel: sound and music switches, the language, the game speed, the control mode of
+/// the floor run, the two documents and, while a run is open, leaving it.
 /// </summary>
 public class SettingUI : SimpleUIBase
 {
@@ -27,6 +27,9 @@ public class SettingUI : SimpleUIBase
     public EventListener? languageBtn;
     public SpriteWidget? languageChinese, languageEnglish;
     public string languageOnSprite = "button_teal", languageOffSprite = "button_grey";
+    /// <summary>The game speed's choices, in the order of <see cref="GameSpeed.Choices"/>, the chosen one lit.</summary>
+    public EventListener[] speedButtons = Array.Empty<EventListener>();
+    public SpriteWidget[] speedSegments = Array.Empty<SpriteWidget>();
 
     private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
 
@@ -42,6 +45,11 @@ public class SettingUI : SimpleUIBase
         Bind(ctr_right, () => ChooseControl(1));
         Bind(overGameBtn, OnLeaveRun);
         Bind(languageBtn, OnLanguage);
+        for (int i = 0; i < speedButtons.Length && i < GameSpeed.Choices.Length; i++)
+        {
+            int percent = GameSpeed.Choices[i];
+            Bind(speedButtons[i], () => ChooseGameSpeed(percent));
+        }
         Bind(UserAgreementBth, () => OpenDocument(DocumentLinks.userAgreement));
         Bind(PrivacyPolicyBtn, () => OpenDocument(DocumentLinks.privacyPolicy));
     }
@@ -61,6 +69,7 @@ public class SettingUI : SimpleUIBase
         PlaceKnob(soundTip, StaticMgr.Audio > 0);
         ShowControl(StaticMgr.ctrMode <= 0);
         ShowLanguage();
+        ShowGameSpeed();
 
         bool run = RunOpen;
         if (run && !wasShown) Run!.HoldForSettings();
@@ -155,6 +164,22 @@ public class SettingUI : SimpleUIBase
         bool chinese = StaticMgr.language == 0;
         if (languageChinese != null) languageChinese.spriteName = chinese ? languageOnSprite : languageOffSprite;
         if (languageEnglish != null) languageEnglish.spriteName = chinese ? languageOffSprite : languageOnSprite;
+    }
+
+    /// <summary>The game speed, saved, and taken up at once by an open run.</summary>
+    public void ChooseGameSpeed(int percent)
+    {
+        StaticMgr.PlayUIAudioBtn();
+        GameSpeed.percent = percent;
+        Run?.OnGameSpeedChanged();
+        ShowGameSpeed();
+    }
+
+    private void ShowGameSpeed()
+    {
+        int chosen = GameSpeed.percent;
+        for (int i = 0; i < speedSegments.Length && i < GameSpeed.Choices.Length; i++)
+            if (speedSegments[i] != null) speedSegments[i].spriteName = GameSpeed.Choices[i] == chosen ? languageOnSprite : languageOffSprite;
     }
 
     /// <summary>Back to the main screen; nothing of the run is paid.</summary>

@@ -29,6 +29,8 @@ public sealed class SavedRecordRules : IStoredValueRules
             (0, int.MaxValue), (0, int.MaxValue), (0, int.MaxValue)),
         [SoundMute.KeySound] = Rule.Int(0, 1000),
         [SoundMute.KeyMusic] = Rule.Int(0, 1000),
+        [GameSpeed.Key] = Rule.Int(GameSpeed.Slowest, GameSpeed.Full),
+        [SpeedHint.KeyOffered] = Rule.Int(0, 1),
         [DataPref.PlayerName] = Rule.Text(),
         [DataPref.PlayerID] = Rule.Text(),
         [DataPref.playerDatas0] = Rule.Record(StaticMgr.playerDatas_Default, DataPref.ParseAction_Long,

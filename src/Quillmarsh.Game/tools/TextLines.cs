@@ -208,4 +208,13 @@ public static class TextLines
     public const int ContinuePad = 160;
     public const int ItemSelectHintKeys = 161;
     public const int ItemSelectHintPad = 162;
+
+    // Game speed
+    public const int GameSpeedCaption = 163;
+    /// <summary>The pre-stage panel's line naming a slowed game speed.</summary>
+    public const int GameSpeed85 = 164;
+    public const int GameSpeed70 = 165;
+    /// <summary>The restart panel's hint offering a slower game speed (a tap takes it).</summary>
+    public const int SpeedHint85 = 166;
+    public const int SpeedHint70 = 167;
 }

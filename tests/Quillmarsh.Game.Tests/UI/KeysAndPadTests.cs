@@ -223,12 +223,13 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.Same(panel.sound, focus.focused);
 
         var seen = new HashSet<EventListener>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 15; i++)
         {
             g.host.PressKey(Key.Tab);
             seen.Add(focus.focused!);
         }
-        var settingsButtons = new[] { panel.close, panel.sound, panel.music, panel.languageBtn, panel.ctr_left, panel.ctr_right, panel.UserAgreementBth, panel.PrivacyPolicyBtn };
+        var settingsButtons = new[] { panel.close, panel.sound, panel.music, panel.languageBtn, panel.ctr_left, panel.ctr_right, panel.UserAgreementBth, panel.PrivacyPolicyBtn }
+            .Concat(panel.speedButtons);
         Assert.Equal(settingsButtons.Select(b => b!.sceneObject.name).Order(), seen.Select(b => b.sceneObject.name).Order());
         Assert.All(seen, b => Assert.True(b.transform.IsChildOf(panel.transform), $"{b.sceneObject.name} lies under the panel"));
 
