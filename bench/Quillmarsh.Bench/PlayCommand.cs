@@ -80,16 +80,6 @@ internal static class PlayCommand
         byte? mode = a.Get("mode") is { } m && byte.TryParse(m, out byte b) ? b : null;
         var settings = new PlaySettings(mode, gameSpeed, human);
         int noiseSeeds = human == null ? 1 : Math.Max(1, a.Int("noise-seeds", 5));
-        if (a.Get("trace") != null)
-        {
-            FloorStagePlayer.debugTrace = new List<string>();
-            var r = FloorStagePlayer.PlayFresh(from, firstSeed, mode, null, human == null ? null : human with { noiseSeed = a.Int("noise", 1) }, gameSpeed);
-            var tr = FloorStagePlayer.debugTrace;
-            int n = a.Int("trace", 240);
-            for (int i = Math.Max(0, tr.Count - n); i < tr.Count; i += a.Int("every", 3)) Console.WriteLine(tr[i]);
-            Console.WriteLine(r);
-            return 0;
-        }
         if (a.Get("report") != null)
         {
             foreach (var run in PlaySeed(firstSeed, a.Int("noise", 1), from, to, settings))

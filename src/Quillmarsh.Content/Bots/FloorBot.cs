@@ -73,27 +73,6 @@ public sealed class FloorBot
     public int searchEvery = 3;
     /// <summary>Seconds each plan looks ahead.</summary>
     public float horizon = 3.0f;
-    public float debugScore;
-    public string DebugLine()
-    {
-        var m = _model;
-        var sb = new System.Text.StringBuilder();
-        var pos = Player.transform.localPosition;
-        sb.Append($"t={Time.time:F2} p=({pos.X:F0},{pos.Y:F0}) g={Player.isGround} js={Player.jumpSpeed:F0} plan=({_plan.d0},{_plan.n0},{_plan.d1},{_plan.n1},{_plan.d2}) sc={debugScore:F0} top={m.top0:F0} bot={m.bottom0:F0} seen={m.seenBottom:F0} |");
-        for (int i = 0; i < m.triggerCount; i++)
-        {
-            var a = m.TriggerAt(i, 0);
-            sb.Append($" {m.triggers[i].type}@({a.X:F0},{a.Y:F0})w{m.triggers[i].halfWidth:F0}");
-        }
-        var st = _model.Start(Player, _mgr.hpNow, Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0, Steering.inputeMode == 1 && _down, _down ? _heldDir : 0);
-        var pl = _plan;
-        _model.Advance(ref st, pl.d0, pl.n0);
-        var mid = st;
-        _model.Advance(ref st, pl.d1, pl.n1);
-        _model.Advance(ref st, pl.d2, _model.steps);
-        sb.Insert(0, $"[end k={st.step} x={st.x:F0} y={st.y:F0} on={st.on} unk={st.unknown} dead={st.dead} blind={st.blindLanding} edge={st.edgeLanding:F0} air={st.airFrom} mm={st.minMargin:F0} nb={st.nearBottom:F0} c={st.coins} trap={st.trapped} near={st.nearMiss} sc={_model.Score(st):F0}] ");
-        return sb.ToString();
-    }
     /// <summary>Presses made so far (a measure of how much the bot plays).</summary>
     public int presses { get; private set; }
 
@@ -334,9 +313,7 @@ public sealed class FloorBot
         {
             _hasPlan = true;
             _plan = best;
-            debugScore = bestScore;
         }
-        else debugScore = current;
     }
 
     /// <summary>

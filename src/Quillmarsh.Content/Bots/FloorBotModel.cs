@@ -31,9 +31,10 @@ internal sealed class FloorBotModel
     /// <summary>
     /// What landing on a floor costs when every way down from it leaves the screen: the floors below may
     /// yet close them, once the player is committed. A floor with one end against a wall has one way
-    /// off it and costs more.
+    /// off it and costs more, the more the lower it lies on the screen: its way down has been seen clear
+    /// for less of the fall (<see cref="OneExitCost"/>).
     /// </summary>
-    private const float BlindLandingCost = 500, BlindOneExitCost = 5000;
+    private const float BlindLandingCost = 500, OneExitLeastCost = 2000, OneExitMostCost = 5000, OneExitSeenClear = 1500;
     /// <summary>Frames a way-out check walks before it gives up on an end, and the frames it keeps walking in the air before it steers.</summary>
     private const int WayOutWalkFrames = 40;
     /// <summary>How many floors down a way out is followed: from the floor landed on, and from the floor it leads to.</summary>
@@ -461,7 +462,7 @@ internal sealed class FloorBotModel
         {
             var way = WayOut(hit);
             if (way == WayDown.None) s.trapped = true;
-            else if (way == WayDown.OutOfSight) s.blindLanding += ExitsClosed(hit, k + 1) > 0 ? BlindOneExitCost : BlindLandingCost;
+            else if (way == WayDown.OutOfSight) s.blindLanding += ExitsClosed(hit, k + 1) > 0 ? OneExitCost(TriggerAt(hit, k + 1).Y) : BlindLandingCost;
         }
         if (!_lookingForWayOut && triggers[hit].type != FloorType.ci)
         {
@@ -558,6 +559,13 @@ internal sealed class FloorBotModel
         score -= s.edgeLanding;
         if (s.nearMiss) score -= 4e5f;
         return score;
+    }
+
+    /// <summary>What landing on a one-exit floor standing at height <paramref name="y"/> costs when its way down leaves the screen.</summary>
+    private float OneExitCost(float y)
+    {
+        float seenClear = MathF.Max(0, y - seenBottom);
+        return OneExitMostCost - (OneExitMostCost - OneExitLeastCost) * MathF.Min(1, seenClear / OneExitSeenClear);
     }
 
     /// <summary>The best way down from a floor: none that clears the spikes, one that leaves the screen, one that lands in sight.</summary>

@@ -14,7 +14,6 @@ public sealed class FloorStagePlayer
     public FloorBot? bot { get; private set; }
     /// <summary>Runs after every stepped frame (benchmarks hook their measurements here).</summary>
     public Action? afterFrame;
-    public static List<string>? debugTrace;
 
     public FloorStagePlayer(HeadlessHost host) => this.host = host;
 
@@ -100,7 +99,6 @@ public sealed class FloorStagePlayer
             }
             // The bot plans with the game time the frame is about to step by (the game speed slows it).
             bot.BeforeFrame(Time.ScaledDelta(host.frameTime));
-            if (debugTrace != null) debugTrace.Add(bot.DebugLine());
             host.Step();
             afterFrame?.Invoke();
             if (started < 0 && run.enabled) started = Time.time;

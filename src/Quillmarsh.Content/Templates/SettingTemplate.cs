@@ -136,10 +136,10 @@ public static class SettingTemplate
         var row = Ui.Sprite("gameSpeedRow", parent, "panel_inset", 0, y, 840, 128, 1, SpriteType.Sliced);
         var rt = row.transform;
         Ui.Sprite("icon", rt, "icon_gamespeed", -345, 0, 92, 92, 3);
-        var caption = kit.Text("caption", rt, TextLines.GameSpeedCaption, -280, 0, 270, 70, 48, PanelKit.Ink, new Vector2(0, 0.5f));
+        var caption = kit.Text("caption", rt, TextLines.GameSpeedCaption, -280, 0, 296, 70, 48, PanelKit.Ink, new Vector2(0, 0.5f));
         caption.overflowMethod = LabelOverflow.ShrinkContent;
 
-        var node = Ui.Node("gameSpeedChoices", rt, 205, 0);
+        var node = Ui.Node("gameSpeedChoices", rt, 228, 0);
         int count = GameSpeed.Choices.Length;
         panel.speedButtons = new EventListener[count];
         panel.speedSegments = new SpriteWidget[count];
@@ -147,9 +147,9 @@ public static class SettingTemplate
         {
             int percent = GameSpeed.Choices[i];
             var back = Ui.Button("speed" + percent.ToString(System.Globalization.CultureInfo.InvariantCulture), node.transform,
-                "button_grey", -125 + 125 * i, 0, 118, 96, 3);
+                "button_grey", -110 + 118 * i, 0, 110, 96, 3);
             var label = PanelKit.Number("percent", back.transform, percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%",
-                0, 4, 100, 60, 38, Color.white);
+                0, 4, 96, 60, 36, Color.white);
             label.depth = 5;
             label.overflowMethod = LabelOverflow.ShrinkContent;
             PanelKit.Outline(label, new Color(0.2f, 0.15f, 0.2f, 0.6f), 3);

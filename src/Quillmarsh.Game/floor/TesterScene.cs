@@ -16,7 +16,7 @@ public sealed class TesterScene : Component
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "restart", "next", "clear", "revive", "revive-tips", "player-top", "player-right", "coin-gift", "random-gift", "map-far",
-        "settings", "speed-hint",
+        "settings", "run-settings", "speed-hint",
     };
 
     private string _name = "";
@@ -81,6 +81,11 @@ public sealed class TesterScene : Component
             case "clear":
                 run.CoinGotNum = 1200;
                 run.StageSuccess();
+                yield break;
+            case "run-settings":
+                run.Continue();
+                yield return Wait.RealSeconds(0.5f);
+                Press(run.settingBtn);
                 yield break;
             case "next":
                 run.StageSuccess();

@@ -44,3 +44,31 @@ public class BotWayOutTests
         Assert.Equal(expected, model.WayOut(trigger).ToString());
     }
 }
+
+/// <summary>
+/// The scripted player's model walks as the game does on a conveyor against a wall: the belt carries
+/// first and the steering walks after, so holding against the side ends at the side itself, and a belt
+/// that stops short of it is walked off.
+/// </summary>
+public class BotConveyorTests
+{
+    [Theory]
+    [InlineData(270f, false)] // its end short of where the player is held at the wall
+    [InlineData(330f, true)]  // its end past it
+    public void HoldingIntoTheWallAgainstABelt_TheModelAndTheGameAgree(float beltX, bool staysOn)
+    {
+        var rig = new FloorRig(1, () => StaticMgr.ctrMode = 0);
+        rig.StandOnStillLayer(FloorType.moveLeft, beltX, -300);
+        var model = new FloorBotModel(rig.run);
+        model.Look(1f / 60, 120, _ => float.PositiveInfinity, buttons: true);
+        var predicted = model.Start(rig.player, rig.run.hpNow, 0, false, 0);
+        model.Advance(ref predicted, 1, 60);
+
+        rig.host.PointerDown(Quillmarsh.Engine.HeadlessHost.ScreenOf(rig.run.inputCom!.rightListener!.sceneObject));
+        rig.host.Step(60);
+        rig.host.PointerUp();
+
+        Assert.Equal(staysOn, rig.player.isGround);
+        Assert.Equal(staysOn, predicted.on >= 0);
+    }
+}
