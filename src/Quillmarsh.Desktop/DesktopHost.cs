@@ -73,11 +73,15 @@ internal sealed class DesktopHost
         Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
+        Screen.vsyncRequest = WindowPlacement.SetVsync;
+        Screen.quitRequest = () => _quitRequested = true;
+        Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
         // An error that escapes the loop still writes the game's pending saves before the process ends.
         AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
+        WindowPlacement.RestoreVsync();
         // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
         // shown, so that the first frame the window shows is drawn at its size.
         Raylib.BeginDrawing();
@@ -90,7 +94,7 @@ internal sealed class DesktopHost
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
         float clock = 0;
         var background = Engine.Color.FromHex("#3F8F9F");
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             UpdateArea();
             ReadInput();
@@ -99,6 +103,7 @@ internal sealed class DesktopHost
             _bot?.BeforeFrame(Engine.Time.ScaledDelta(dt));
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
+            _input.ClearPresses();
             OpenRequestedStage();
             OpenRequestedMode();
             if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
@@ -122,12 +127,15 @@ internal sealed class DesktopHost
         WindowPlacement.Remember();
         GameStartup.Shutdown();
         _renderer.Dispose();
+        _rawButtons?.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
     private bool _sceneOpened;
+    /// <summary>The player chose Quit in the settings: the loop ends as when the window closes.</summary>
+    private bool _quitRequested;
 
     private int _behindCoverStep;
 
@@ -237,17 +245,36 @@ internal sealed class DesktopHost
         _gameArea = GameArea.Fit(new Vector2(ww, wh), Aspect);
         Screen.width = (int)_gameArea.size.X;
         Screen.height = (int)_gameArea.size.Y;
+        Screen.fullScreen = WindowPlacement.Fullscreen;
     }
 
+    private readonly X11RawButtons? _rawButtons = X11RawButtons.Open();
+    private readonly InstantClicks _instantClicks = new();
+
+    /// <summary>
+    /// The devices as of this frame: held keys and every key press the window delivered since the last
+    /// frame (its queue of presses keeps one released before the frame), the focus, the pad, the wheel,
+    /// and the pointer with its instant clicks (<see cref="InstantClicks"/>).
+    /// </summary>
     private void ReadInput()
     {
         _input.held.Clear();
         foreach (var (key, rk) in KeyMap.Pairs)
             if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var key = KeyMap.ToEngine((KeyboardKey)code);
+            if (key != Key.None) _input.pressed.Add(key);
+        }
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) WindowPlacement.ToggleFullscreen();
+        if (_input.pressed.Contains(Key.F11) || (alt && _input.pressed.Contains(Key.Enter))) WindowPlacement.ToggleFullscreen();
         _input.held.Remove(Key.F11);
-        if (alt) _input.held.Remove(Key.Enter);
+        _input.pressed.Remove(Key.F11);
+        if (alt)
+        {
+            _input.held.Remove(Key.Enter);
+            _input.pressed.Remove(Key.Enter);
+        }
 
         bool focused = Raylib.IsWindowFocused();
         _input.focusLost = _focused && !focused;
@@ -261,6 +288,12 @@ internal sealed class DesktopHost
         var drawn = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.pointer = _gameArea.PointerToArea(Raylib.GetMousePosition(), units, drawn);
         _input.pointerDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (_rawButtons != null)
+        {
+            var (presses, releases) = _rawButtons.Take();
+            _input.pointerPressed = _instantClicks.Frame(presses, releases, Raylib.IsMouseButtonPressed(MouseButton.Left),
+                _input.pointerDown, Raylib.IsCursorOnScreen());
+        }
     }
 
     // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
@@ -278,7 +311,13 @@ internal sealed class DesktopHost
     private void ReadGamepad()
     {
         _input.axes.Clear();
-        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (!Raylib.IsGamepadAvailable(0))
+        {
+            _input.padName = "";
+            return;
+        }
+        // The name (which maker's prompts to show) is asked once per connection.
+        if (_input.padName.Length == 0) _input.padName = Raylib.GetGamepadName_(0) ?? "";
         int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
         for (int i = 0; i < axes; i++)
         {

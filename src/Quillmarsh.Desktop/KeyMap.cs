@@ -7,6 +7,10 @@ namespace Quillmarsh.Desktop;
 internal static class KeyMap
 {
     public static readonly (Key key, KeyboardKey raylib)[] Pairs = Build();
+    private static readonly Dictionary<KeyboardKey, Key> FromRaylib = Pairs.ToDictionary(p => p.raylib, p => p.key);
+
+    /// <summary>The engine's key for a Raylib key code, or <see cref="Key.None"/>.</summary>
+    public static Key ToEngine(KeyboardKey raylib) => FromRaylib.GetValueOrDefault(raylib, Key.None);
 
     private static (Key, KeyboardKey)[] Build()
     {

@@ -9,11 +9,11 @@ namespace Quillmarsh.Desktop;
 /// keys when the game closes and restored at the next start when the remembered window still fits
 /// inside a monitor (otherwise the default size); a size given on the command line wins over memory.
 /// Full screen is borderless on the window's monitor; F11 and Alt+Enter toggle it, and the game's
-/// resolution requests arrive here too.
+/// resolution requests (the settings' switch) arrive here too. Vertical sync is remembered beside them.
 /// </summary>
 internal static class WindowPlacement
 {
-    public const string KeyFullscreen = "WindowFullscreen";
+    public const string KeyFullscreen = "WindowFullscreen", KeyVsync = "WindowVsync";
     public const string KeyX = "WindowX", KeyY = "WindowY", KeyWidth = "WindowWidth", KeyHeight = "WindowHeight";
 
     /// <summary>The command line chose the size: the window neither restores nor overwrites the remembered one.</summary>
@@ -58,6 +58,21 @@ internal static class WindowPlacement
         if (!Fullscreen && !sizeFromCommandLine) RememberWindow();
         Raylib.ToggleBorderlessWindowed();
         Prefs.store.SetInt(KeyFullscreen, Fullscreen ? 1 : 0);
+    }
+
+    /// <summary>Vertical sync as the player left it (on unless turned off).</summary>
+    public static void RestoreVsync()
+    {
+        if (Prefs.store.GetInt(KeyVsync, 1) == 0) SetVsync(false);
+    }
+
+    /// <summary>Vertical sync on or off, saved at once. Frames stay capped at the display's rate either way.</summary>
+    public static void SetVsync(bool on)
+    {
+        if (on) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Screen.vsync = on;
+        Prefs.store.SetInt(KeyVsync, on ? 1 : 0);
     }
 
     /// <summary>The game's request for a window size and full-screen state.</summary>

@@ -117,26 +117,26 @@ public static class ControllerTemplate
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
-        var up = Tile(range.transform, "strengthenBtn", "upgrade", -432, 720, texts, TextLines.UpgradeButton);
+        var up = Tile(range.transform, "strengthenBtn", "upgrade", -410, 720, texts, TextLines.UpgradeButton);
         ui.strengthenBtn = up.listener;
         ui.strengthenTip = Badge(up.tile.transform, "strengthenTip");
 
-        var set = Tile(range.transform, "settingBtn", "settings", -432, 450, texts, TextLines.SettingsButton);
+        var set = Tile(range.transform, "settingBtn", "settings", -410, 450, texts, TextLines.SettingsButton);
         ui.settingBtn = set.listener;
 
-        var coinGift = Tile(range.transform, "timeGiftBtn_Coin", "gift_coin", 432, 720, texts, TextLines.CoinGiftTitle);
+        var coinGift = Tile(range.transform, "timeGiftBtn_Coin", "gift_coin", 410, 720, texts, TextLines.CoinGiftTitle);
         ui.timeGiftBtn_Coin = coinGift.listener;
         ui.timeGiftTrigger_Coin = coinGift.collider;
         ui.timeGiftTimeLabel_Coin = Countdown(coinGift.tile.transform, "timeGiftTimeLabel_Coin");
         ui.timeGiftTip_Coin = GiftReady(coinGift.tile.transform, "timeGiftTip_Coin", texts);
 
-        var randomGift = Tile(range.transform, "timeGiftBtn_Random", "gift_random", 432, 450, texts, TextLines.RandomGiftTitle);
+        var randomGift = Tile(range.transform, "timeGiftBtn_Random", "gift_random", 410, 450, texts, TextLines.RandomGiftTitle);
         ui.timeGiftBtn_Random = randomGift.listener;
         ui.timeGiftTrigger_Random = randomGift.collider;
         ui.timeGiftTimeLabel_Random = Countdown(randomGift.tile.transform, "timeGiftTimeLabel_Random");
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
 
-        var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 432, -960, texts, TextLines.LocateNewestStage);
+        var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 410, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
 
         ui.mapNameLabel = Ui.Label("mapNameLabel", range.transform, "", 0, 930, 560, 70, 46, 12, Color.white);
@@ -192,10 +192,11 @@ public static class ControllerTemplate
         collider.offset = new Vector2(0, -22);
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
-        // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk.
-        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -110, 212, 58, 38, 4, Color.white);
+        // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk on
+        // one line; a larger text size wraps it to two lines, and the tiles keep room from the window's edge.
+        var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -88, 230, 130, 38, 4, Color.white, new Vector2(0.5f, 1f));
         PanelKit.Outline(caption, Ink, 3);
-        caption.maxLineCount = 1;
+        caption.maxLineCount = 2;
         texts.Add(caption, captionLine);
         return new TileParts(tile, listener, collider);
     }
@@ -224,8 +225,8 @@ public static class ControllerTemplate
         var node = Ui.Node(name, tile);
         var badge = Ui.Sprite("badge", node.transform, "badge", 62, 62, 50, 50, 8);
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
-        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 160, 54, 6, SpriteType.Sliced);
-        var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 140, 42, 32, 7, Color.white);
+        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 200, 76, 6, SpriteType.Sliced);
+        var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 180, 66, 32, 7, Color.white);
         PanelKit.Outline(ready, Color.FromHex("#1F6B2A"), 2);
         ready.maxLineCount = 1;
         texts.Add(ready, TextLines.GiftReady);

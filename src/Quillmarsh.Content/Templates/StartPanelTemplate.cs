@@ -146,9 +146,9 @@ public static class StartPanelTemplate
     {
         SceneObject Line(string name, int line)
         {
-            var pill = Ui.Sprite(name, parent, "panel_inset", 0, -622, 480, 74, 1, SpriteType.Sliced);
-            Ui.Sprite("icon", pill.transform, "icon_gamespeed", -196, 2, 62, 62, 3);
-            var label = kit.Text("caption", pill.transform, line, 26, 2, 390, 56, 38, PanelKit.Ink);
+            var pill = Ui.Sprite(name, parent, "panel_inset", 0, -622, 640, 84, 1, SpriteType.Sliced);
+            Ui.Sprite("icon", pill.transform, "icon_gamespeed", -268, 2, 66, 66, 3);
+            var label = kit.Text("caption", pill.transform, line, 34, 2, 540, 76, 40, PanelKit.Ink);
             label.overflowMethod = LabelOverflow.ShrinkContent;
             pill.sceneObject.SetActive(false);
             return pill.sceneObject;
@@ -163,22 +163,22 @@ public static class StartPanelTemplate
     /// </summary>
     private static void SpeedHint(PanelKit kit, StartPanelUI panel, Transform parent)
     {
-        var node = Ui.Node("speedHint", parent, 0, -800);
+        var node = Ui.Node("speedHint", parent, 0, -820);
         node.SetActive(false);
         panel.speedHint = node;
         EventListener Offer(string name, int line)
         {
-            var bar = Ui.Button(name, node.transform, "button_teal", -50, 0, 800, 116, 2);
-            Ui.Sprite("icon", bar.transform, "icon_gamespeed", -335, 4, 84, 84, 4);
-            var caption = kit.Text("caption", bar.transform, line, 45, 4, 640, 70, 42, Color.white);
+            // Room for two lines: at the largest text sizes the offer wraps rather than shrinks.
+            var bar = Ui.Button(name, node.transform, "button_teal", -55, 0, 860, 160, 2);
+            Ui.Sprite("icon", bar.transform, "icon_gamespeed", -360, 4, 90, 90, 4);
+            var caption = kit.Text("caption", bar.transform, line, 50, 4, 700, 136, 44, Color.white);
             caption.overflowMethod = LabelOverflow.ShrinkContent;
-            caption.maxLineCount = 1;
             PanelKit.Outline(caption, new Color(0.05f, 0.3f, 0.3f, 0.85f), 3);
             return bar;
         }
         panel.speedHintTake85 = Offer("take85", TextLines.SpeedHint85);
         panel.speedHintTake70 = Offer("take70", TextLines.SpeedHint70);
-        var dismiss = Ui.Sprite("dismiss", node.transform, "button_close", 410, 0, 96, 96, 6);
+        var dismiss = Ui.Sprite("dismiss", node.transform, "button_close", 445, 0, 100, 100, 6);
         Ui.Collider(dismiss.sceneObject, 110, 110);
         panel.speedHintDismiss = dismiss.sceneObject.AddComponent<EventListener>();
     }

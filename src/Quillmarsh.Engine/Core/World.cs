@@ -31,6 +31,8 @@ public sealed class World
         Current?.Dispose();
         Time.Reset();
         Input.Reset();
+        Label.ResetTextSize();
+        Application.systemLanguage = "";
         Camera.ResetMain();
         Current = new World();
         return Current;

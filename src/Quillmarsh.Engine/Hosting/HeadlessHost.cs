@@ -35,6 +35,7 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames; i++)
         {
             world.Step(dt, input);
+            input.ClearPresses();
             if (drawFrames) world.BuildDrawList();
         }
     }
@@ -74,6 +75,17 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>
+    /// A key pressed and let go again between two frames (a tap quicker than a frame), then that
+    /// frame and the next: the window's event stream delivers the press though the key is no longer held.
+    /// </summary>
+    public void QuickKey(Key k)
+    {
+        world.BuildDrawList();
+        input.pressed.Add(k);
+        Step(2);
+    }
+
     /// <summary>One frame with the wheel turned by this many notches (positive away from the player).</summary>
     public void Wheel(float notches)
     {
@@ -102,6 +114,15 @@ public sealed class HeadlessHost
 
     public void PointerMove(Vector2 screen) => input.pointer = screen;
     public void PointerUp() => input.pointerDown = false;
+
+    /// <summary>A click pressed and let go between two frames (an instant click, a touchpad's tap), then that frame and the next.</summary>
+    public void QuickTap(Vector2 screen)
+    {
+        world.BuildDrawList();
+        input.pointer = screen;
+        input.pointerPressed = true;
+        Step(2);
+    }
 
     /// <summary>Press, one frame, release, one frame.</summary>
     public void Tap(Vector2 screen)

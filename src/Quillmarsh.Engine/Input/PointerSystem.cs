@@ -27,6 +27,8 @@ internal sealed class PointerSystem
         var pos = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
         if (Input.pointerPressedThisFrame)
         {
+            // Let go and pressed again between two frames: the first touch ends without a click.
+            if (_target != null) EndTouch();
             _target = HitTest(physics, pos);
             _pressPos = pos;
             _dragging = false;
@@ -52,6 +54,15 @@ internal sealed class PointerSystem
             _dragging = false;
         }
         if (_target != null && !_target.activeInHierarchy) _target = null;
+    }
+
+    private void EndTouch()
+    {
+        var t = _target!;
+        _target = null;
+        Send(t, h => h.OnPointerPress(false));
+        if (_dragging) Send(t, h => h.OnPointerDragEnd());
+        _dragging = false;
     }
 
     /// <summary>The object of the topmost enabled UI collider at a screen point, or null; under a modal panel, the panel when nothing of it or above it is hit.</summary>

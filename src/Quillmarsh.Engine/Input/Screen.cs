@@ -10,6 +10,14 @@ public static class Screen
 
     /// <summary>Set by the host: how it applies a resolution request.</summary>
     public static Action<int, int, bool>? resolutionRequest;
+    /// <summary>Reported by the host: the window fills its monitor.</summary>
+    public static bool fullScreen { get; set; }
+    /// <summary>Reported by the host: frames wait for the display's vertical blank.</summary>
+    public static bool vsync { get; set; } = true;
+    /// <summary>Set by a host that can switch vertical sync.</summary>
+    public static Action<bool>? vsyncRequest;
+    /// <summary>Set by a host whose player can quit from the game (a desktop window); asking ends the program after this frame.</summary>
+    public static Action? quitRequest;
 
     public static void SetResolution(int w, int h, bool fullScreen)
     {
@@ -25,6 +33,10 @@ public static class Screen
     {
         width = 1080; height = 2376; dpi = 96; refreshRate = 60;
         resolutionRequest = null;
+        fullScreen = false;
+        vsync = true;
+        vsyncRequest = null;
+        quitRequest = null;
         openUrl = null;
     }
 }

@@ -6,9 +6,30 @@ namespace Quillmarsh.Engine;
 /// Text drawn with a bitmap font: size, colour, gradient, outline or shadow, spacing, alignment and
 /// overflow. "[RRGGBB]" starts a colour and "[-]" ends it. The layout is rebuilt only when something
 /// that shapes it changes, so an unchanged label costs no allocation per frame.
+/// Every label's size passes through the player's text size (<see cref="SetTextSize"/>): its authored
+/// <see cref="fontSize"/> times a scale, and at least a smallest size; changing it lays every label out again.
 /// </summary>
 public sealed class Label : Widget
 {
+    private static float _textScale = 1f;
+    private static int _smallestSize, _textSizeVersion;
+
+    /// <summary>Draws every label at its size times <paramref name="scale"/>, and none smaller than <paramref name="smallest"/>.</summary>
+    public static void SetTextSize(float scale, int smallest)
+    {
+        if (_textScale == scale && _smallestSize == smallest) return;
+        _textScale = scale;
+        _smallestSize = smallest;
+        _textSizeVersion++;
+    }
+
+    /// <summary>The size a label authored at <paramref name="authored"/> is drawn at under the current text size.</summary>
+    public static int DrawnSize(int authored) => Math.Max((int)MathF.Round(authored * _textScale), _smallestSize);
+
+    internal static void ResetTextSize() => SetTextSize(1f, 0);
+
+    private int _layoutVersion = -1;
+
     private string? _text = "";
     // Room for a short text from the start: a label first shown, or first given a number, mid-run
     // (a counter, a bonus that appears) lays it out without allocating.
@@ -150,6 +171,40 @@ public sealed class Label : Widget
         }
     }
 
+    /// <summary>How many glyphs were laid out (spaces and colour tags not counted); fewer than the text has when lines were dropped.</summary>
+    public int glyphCount
+    {
+        get
+        {
+            Layout();
+            return _glyphs.Count;
+        }
+    }
+
+    /// <summary>The box of the laid-out glyphs' ink in local units; false for an empty label.</summary>
+    public bool TryGetInkRect(out Vector2 min, out Vector2 max)
+    {
+        Layout();
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        if (_glyphs.Count == 0) return false;
+        var off = TextOrigin(localRect);
+        foreach (var g in _glyphs)
+        {
+            min = Vector2.Min(min, new Vector2(g.x0, g.y0) + off);
+            max = Vector2.Max(max, new Vector2(g.x1, g.y1) + off);
+        }
+        return true;
+    }
+
+    /// <summary>The drawn height, in local units, of a character as this label lays its glyphs out (0 when its font lacks it).</summary>
+    public float DrawnHeightOf(char c)
+    {
+        Layout();
+        var f = font;
+        return f != null && f.TryGet(c, out var g) ? g.height * _layoutScale : 0;
+    }
+
     public override void Awake()
     {
         if (fontSizeRecord == 0) fontSizeRecord = _fontSize;
@@ -235,8 +290,9 @@ public sealed class Label : Widget
 
     private void Layout()
     {
-        if (!_dirty) return;
+        if (!_dirty && _layoutVersion == _textSizeVersion) return;
         _dirty = false;
+        _layoutVersion = _textSizeVersion;
         var f = font;
         _glyphs.Clear();
         _lineWidths.Clear();
@@ -246,20 +302,22 @@ public sealed class Label : Widget
 
         bool wrap = _overflow != LabelOverflow.ResizeFreely;
         float maxW = wrap ? width : float.MaxValue;
-        float scale = _fontSize / (float)f.size;
+        int drawnSize = DrawnSize(_fontSize);
+        float scale = drawnSize / (float)f.size;
         // Shrinking: try smaller scales until the block fits the rectangle.
         for (int attempt = 0; attempt < 24; attempt++)
         {
             LayoutAt(f, scale, maxW / scale);
             if (_overflow != LabelOverflow.ShrinkContent) break;
-            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f) break;
+            // A word cut in two does not fit either: smaller, it may keep whole on its line.
+            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord) break;
             float fit = MathF.Min(width / MathF.Max(_printed.X, 1), height / MathF.Max(_printed.Y, 1));
             float next = scale * MathF.Min(0.95f, MathF.Max(fit, 0.5f));
             if (next < 0.05f) break;
             scale = next;
             maxW = width;
         }
-        _scale = scale / (_fontSize / (float)f.size);
+        _scale = scale / (drawnSize / (float)f.size);
         if (_overflow == LabelOverflow.ResizeFreely) { base.width = MathF.Ceiling(_printed.X); base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ResizeHeight) { base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ClampContent) ClampLines(f, scale);
@@ -278,8 +336,11 @@ public sealed class Label : Widget
     }
 
     // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale.
+    private bool _cutWord;
+
     private void LayoutAt(BitmapFont f, float scale, float maxWidthUnscaled)
     {
+        _cutWord = false;
         _glyphs.Clear();
         _lineWidths.Clear();
         _layoutScale = scale;
@@ -337,6 +398,7 @@ public sealed class Label : Widget
             {
                 // Wrap: at the last space or CJK character of the line, else before this glyph.
                 int cut = lastBreakGlyph >= lineStart ? lastBreakGlyph + 1 : _glyphs.Count - 1;
+                if (lastBreakGlyph < lineStart) _cutWord = true;
                 if (cut <= lineStart) cut = _glyphs.Count - 1;
                 float shift = _glyphs[cut].penX;
                 float widthBefore = cut > lineStart ? _glyphs[cut - 1].penEnd : 0;

@@ -309,13 +309,13 @@ public partial class FloorMgrUI : SimpleUIBase
     }
 
     /// <summary>
-    /// Each frame while the run is open: A or D starts a paused run, and the steering keys walk the
+    /// Each frame while the run is open: a steering key (A or D unless remapped) starts a paused run, and the steering keys walk the
     /// player. Neither reaches the run while a panel covers it (its settings, the revive offer).
     /// </summary>
     private void keyInput()
     {
         if (!sceneObject.activeInHierarchy) return;
-        if (!dead && !succeeded && (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) && FrontPanel.RunInFront) Continue();
+        if (!dead && !succeeded && (KeyBindings.Pressed(KeyAction.SteerLeft) || KeyBindings.Pressed(KeyAction.SteerRight)) && FrontPanel.RunInFront) Continue();
         inputCom?.PollSteering();
     }
 

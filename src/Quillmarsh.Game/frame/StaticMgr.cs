@@ -147,7 +147,8 @@ public static partial class StaticMgr
     /// <summary>Music volume 0..1 over <see cref="audio_bg"/> (thousandths).</summary>
     public static float Audio_bg { get => audio_bg / 1000f; set => audio_bg = VolumeToStored(value); }
 
-    private static int VolumeToStored(float v) => v > 1 ? 1000 : v < 0 ? 0 : (int)(v * 1000f);
+    // Rounded: a level of 0.35 is 350 thousandths, not the 349 that truncating its float would give.
+    private static int VolumeToStored(float v) => v > 1 ? 1000 : v < 0 ? 0 : (int)MathF.Round(v * 1000f);
 
     // ---- player-info record "PI" ----
     public static readonly int[] playerInfos_Default = { 0, 0, 0 };

@@ -153,7 +153,7 @@ public abstract class DownModeMgr : Component
     {
         var p = ModePlayer;
         if (!sceneObject.activeInHierarchy || p == null || p.dead || !p.sceneObject.activeSelf) return;
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.D)) Continue();
+        if (KeyBindings.Pressed(KeyAction.SteerLeft) || KeyBindings.Pressed(KeyAction.SteerRight)) Continue();
         // the arrows start it too while it is in front (under a panel they move the focus)
         else if ((Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right)) && FrontPanel.ModeInFront) Continue();
     }

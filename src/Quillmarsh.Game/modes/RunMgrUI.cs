@@ -191,8 +191,8 @@ public class RunMgrUI : SimpleUIBase
         }
         if (player == null) return;
         if (!FrontPanel.ModeInFront) return;
-        if (Input.GetKeyDown(Key.A) || Input.GetKeyDown(Key.Left)) player.MoveLeft();
-        else if (Input.GetKeyDown(Key.D) || Input.GetKeyDown(Key.Right)) player.MoveRight();
+        if (KeyBindings.Pressed(KeyAction.SteerLeft) || Input.GetKeyDown(Key.Left)) player.MoveLeft();
+        else if (KeyBindings.Pressed(KeyAction.SteerRight) || Input.GetKeyDown(Key.Right)) player.MoveRight();
     }
 
     /// <summary>The markings move with the map (and so stand still while the mode is paused).</summary>

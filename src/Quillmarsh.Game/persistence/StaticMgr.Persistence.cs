@@ -26,7 +26,12 @@ public static partial class StaticMgr
     public static void LoadSaveDatas()
     {
         dateTimeRecord = Data.LoadInt(DataPref.DateTimeRecord);
+        bool firstStart = !Prefs.store.HasKey(DataPref.SettingDatas);
         LoadDataArray(ref settings, setting_Default, DataPref.SettingDatas, DataPref.ParseAction_Int);
+        // A first start speaks the system's language (a choice given on the command line is already saved).
+        if (firstStart) language = LanguageOfSystem(Application.systemLanguage);
+        TextSizes.Load();
+        KeyBindings.Load();
         LoadDataArray(ref playerInfos, playerInfos_Default, DataPref.PlayerInfos, DataPref.ParseAction_Int);
         playerName = Data.LoadString(DataPref.PlayerName);
         playerID = Data.LoadString(DataPref.PlayerID);
@@ -41,6 +46,13 @@ public static partial class StaticMgr
             TimeGiftTimesRefresh_Random();
         }
         SaveDateTime();
+    }
+
+    /// <summary>Chinese (0) for a Chinese system language, English (1) for any other, and the default 0 when the host cannot tell.</summary>
+    public static int LanguageOfSystem(string cultureName)
+    {
+        if (string.IsNullOrEmpty(cultureName)) return setting_Default[3];
+        return cultureName.StartsWith("zh", StringComparison.OrdinalIgnoreCase) ? 0 : 1;
     }
 
     /// <summary>Stores into <paramref name="list"/> the record under <paramref name="dataPrefaName"/>, completed from <paramref name="defaultList"/>.</summary>

@@ -22,10 +22,20 @@ public static class GameControls
     private static bool _padActive;
 
     public static ControlDevice lastDevice { get; private set; } = ControlDevice.Pointer;
+    /// <summary>Whose pad is attached, from its name: the prompts name its buttons as printed on it.</summary>
+    public static PadFamily padFamily { get; private set; }
+    private static string _padName = "";
 
     /// <summary>Notes which device the player touched this frame: a key, the pad, or the mouse (click, movement, wheel).</summary>
     public static void Track()
     {
+        if (!ReferenceEquals(Input.padName, _padName))
+        {
+            _padName = Input.padName;
+            var family = PadFamilies.Of(_padName);
+            if (family != padFamily) ControlNames.Changed();
+            padFamily = family;
+        }
         bool pad = PadActive();
         if (Input.anyKeyboardKeyDown) lastDevice = ControlDevice.Keyboard;
         else if (pad && !_padActive) lastDevice = ControlDevice.Gamepad;
@@ -50,13 +60,19 @@ public static class GameControls
 
     public static bool PadButton(string name) => Input.GetAxis(name) >= PadThreshold;
 
-    /// <summary>Held to walk left: the left arrow, A, or the pad pushed left.</summary>
-    public static bool SteerLeft => Input.GetKey(Key.Left) || Input.GetKey(Key.A) || PadX <= -PadThreshold;
-    public static bool SteerRight => Input.GetKey(Key.Right) || Input.GetKey(Key.D) || PadX >= PadThreshold;
+    /// <summary>Held to walk left: the left arrow, the chosen key (A unless remapped), or the pad pushed left.</summary>
+    public static bool SteerLeft => Input.GetKey(Key.Left) || KeyBindings.Held(KeyAction.SteerLeft) || PadX <= -PadThreshold;
+    public static bool SteerRight => Input.GetKey(Key.Right) || KeyBindings.Held(KeyAction.SteerRight) || PadX >= PadThreshold;
+    /// <summary>Pressed this frame to press the focused button: the chosen key (Enter unless remapped) or Space.</summary>
+    public static bool ConfirmPressed => KeyBindings.Pressed(KeyAction.Confirm) || Input.GetKeyDown(Key.Space);
 
     internal static void ResetForNewProcess()
     {
         lastDevice = ControlDevice.Pointer;
         _padActive = false;
+        padFamily = PadFamily.Xbox;
+        _padName = "";
+        KeyBindings.ResetForNewProcess();
+        TextSizes.ResetForNewProcess();
     }
 }

@@ -209,12 +209,36 @@ public static class TextLines
     public const int ItemSelectHintKeys = 161;
     public const int ItemSelectHintPad = 162;
 
+    // Settings: key names, text size, display, quitting, keys
+    public const int KeyNameEnter = 163;
+    public const int KeyNameBackspace = 164;
+    public const int KeyNameSpace = 165;
+    public const int TextSizeCaption = 166;
+    /// <summary>The three text sizes' names, in step order.</summary>
+    public const int TextSizeNormal = 167;
+    public const int TextSizeLarge = 168;
+    public const int TextSizeLargest = 169;
+    public const int FullScreenCaption = 170;
+    public const int VsyncCaption = 171;
+    public const int QuitGameButton = 172;
+    public const int QuitGameQuestion = 173;
+    public const int QuitGameYes = 174;
+    public const int QuitGameNo = 175;
+    public const int SteerLeftCaption = 176;
+    public const int SteerRightCaption = 177;
+    public const int ConfirmCaption = 178;
+    public const int PressAKey = 179;
+    public const int KeysCaption = 180;
+    /// <summary>The confirm key's name alone, and the pad's press button alone (the focus ring's prompts).</summary>
+    public const int ConfirmKeyName = 181;
+    public const int PadPressName = 182;
+
     // Game speed
-    public const int GameSpeedCaption = 163;
+    public const int GameSpeedCaption = 183;
     /// <summary>The pre-stage panel's line naming a slowed game speed.</summary>
-    public const int GameSpeed85 = 164;
-    public const int GameSpeed70 = 165;
+    public const int GameSpeed85 = 184;
+    public const int GameSpeed70 = 185;
     /// <summary>The restart panel's hint offering a slower game speed (a tap takes it).</summary>
-    public const int SpeedHint85 = 166;
-    public const int SpeedHint70 = 167;
+    public const int SpeedHint85 = 186;
+    public const int SpeedHint70 = 187;
 }

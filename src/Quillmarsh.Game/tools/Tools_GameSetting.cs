@@ -41,6 +41,30 @@ public sealed class Tools_GameSetting
         OnResolutionChange?.Invoke();
     }
 
+    /// <summary>A host that can change the window: full screen and vertical sync are offered in the settings.</summary>
+    public static bool DisplayAdjustable => Screen.resolutionRequest != null;
+    /// <summary>A host whose player can quit from the game: the settings offer it.</summary>
+    public static bool CanQuit => Screen.quitRequest != null;
+
+    /// <summary>The window to full screen or back, through the host's own path (it remembers the choice).</summary>
+    public void SetFullScreen(bool full)
+    {
+        if (!DisplayAdjustable || full == Screen.fullScreen) return;
+        _fullScreen = full;
+        // No size: the window keeps the one it has (or the one it had before full screen).
+        Screen.SetResolution(0, 0, full);
+        OnResolutionChange?.Invoke();
+    }
+
+    /// <summary>Vertical sync on or off (the host remembers it).</summary>
+    public void SetVsync(bool on)
+    {
+        if (on != Screen.vsync) Screen.vsyncRequest?.Invoke(on);
+    }
+
+    /// <summary>Ends the game after this frame, as closing the window does.</summary>
+    public void Quit() => Screen.quitRequest?.Invoke();
+
     public void SetResolutionCode(int code) { }
     public void SetWin(bool value) { }
 

@@ -15,12 +15,22 @@ public sealed class ControlPrompt : Component
     public SpriteWidget? picture;
     public string pointerSprite = "", keysSprite = "", padSprite = "";
 
+    private string? _source;
+    private int _namesVersion = -1;
+
     public override void LateUpdate()
     {
         if (label != null)
         {
-            string text = StaticMgr.GetCharator(ForDevice(pointerLine, keysLine, padLine));
-            if (label.text != text) label.text = text;
+            // The names of keys and pad buttons are filled in once per change of the line or of a name.
+            string source = StaticMgr.GetCharator(ForDevice(pointerLine, keysLine, padLine));
+            if (!ReferenceEquals(source, _source) || _namesVersion != ControlNames.version)
+            {
+                _source = source;
+                _namesVersion = ControlNames.version;
+                string text = ControlNames.Fill(source);
+                if (label.text != text) label.text = text;
+            }
         }
         if (picture != null)
         {

@@ -72,11 +72,14 @@ public static class FrontPanel
         foreach (var c in Colliders)
         {
             var l = c.sceneObject.GetComponent<EventListener>();
-            if (l == null || !l.isActiveAndEnabled || l.onClick == null) continue;
+            if (l == null || !l.isActiveAndEnabled || !IsControl(l)) continue;
             if (into.Contains(l) || IsSurface(c) || !IsReachable(c)) continue;
             into.Add(l);
         }
     }
+
+    /// <summary>Something the keys can focus: a button does something when tapped, a slider when moved.</summary>
+    public static bool IsControl(EventListener l) => l.onClick != null || l.sceneObject.GetComponent<IAdjustable>() != null;
 
     /// <summary>The back button of the panel in front, or null when nothing in front backs out (the main screen).</summary>
     public static BackButton? FindBackButton()

@@ -8,9 +8,10 @@ namespace Quillmarsh.Game;
 /// this order: which device is in use; the window losing the focus (a moving run pauses); M (mute);
 /// the wheel (scrolls what lies under the pointer); back (Esc, the pad's right face button, and Start
 /// while a run is open) presses the front panel's back button; then, unless the run or an arcade mode
-/// is in front and the keys steer it, the menu focus: arrows, the d-pad or the stick move it (repeating while held; a
+/// is in front and the keys steer it, the menu focus (a key cap of the settings waiting for a new key
+/// takes the keys first, and the wheel over a slider moves it): arrows, the d-pad or the stick move it (repeating while held; a
 /// direction still held from steering the run waits to be let go),
-/// Tab and Shift+Tab walk it, Enter, Space or the pad's bottom face button press the focused button.
+/// Tab and Shift+Tab walk it, the confirm key (Enter unless remapped), Space or the pad's bottom face button press the focused button.
 /// A front without buttons but with a dismissing veil ("touch to continue") is dismissed by a press.
 /// </summary>
 public sealed class GameKeys : Component
@@ -31,8 +32,11 @@ public sealed class GameKeys : Component
         GameControls.Track();
         ReadPadButtons();
         if (Input.focusLost) FrontPanel.PauseMovingRun();
+        // A key cap of the settings waiting for a new key takes the keys before anything else reads them.
+        var settings = StaticMgr.levelMgr?.controllerUI?.settingUI;
+        if (settings != null && settings.TakeWaitingKey()) return;
         if (Input.GetKeyDown(Key.M)) SoundMute.Toggle();
-        if (Input.mouseWheel != 0) WheelScroll.Scroll(Input.mouseWheel);
+        if (Input.mouseWheel != 0 && !AdjustUnderPointer(Input.mouseWheel)) WheelScroll.Scroll(Input.mouseWheel);
 
         bool back = Input.GetKeyDown(Key.Escape) || PadDown(GameControls.PadBack)
             || (PadDown(GameControls.PadStart) && SettingUI.RunOpen);
@@ -62,10 +66,21 @@ public sealed class GameKeys : Component
 
         if (Input.GetKeyDown(Key.Tab))
             focus.Step(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
-        if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || PadDown(GameControls.PadPress))
+        if (GameControls.ConfirmPressed || PadDown(GameControls.PadPress))
         {
             if (!focus.Press()) DismissVeil();
         }
+    }
+
+    /// <summary>The wheel over a control that takes steps (a volume slider) moves it, a notch a step; false when there is none.</summary>
+    private static bool AdjustUnderPointer(float notches)
+    {
+        var world = World.Current;
+        if (world == null) return false;
+        var hit = world.HitTest(new Vector2(Input.mousePosition.X, Input.mousePosition.Y));
+        if (hit?.GetComponent<IAdjustable>() is not { } control) return false;
+        control.Adjust(MathF.Sign(notches));
+        return true;
     }
 
     /// <summary>The arrow keys, else the pad: one of the four directions (screen x right, y up), or zero.</summary>

@@ -57,6 +57,12 @@ public sealed class MenuFocus : Component
     public void Move(Vector2 direction)
     {
         if (!Reveal() || _focused == null) return;
+        // Sideways on a control that takes steps (a volume slider) changes it instead of leaving it.
+        if (direction.Y == 0 && _focused.sceneObject.GetComponent<IAdjustable>() is { } control)
+        {
+            control.Adjust(MathF.Sign(direction.X));
+            return;
+        }
         var from = Centre(_focused);
         FrontPanel.Buttons(_buttons);
         EventListener? best = null;
@@ -187,7 +193,7 @@ public sealed class MenuFocus : Component
     }
 
     private static bool IsReachable(EventListener? b) =>
-        b != null && Component.IsAlive(b) && b.isActiveAndEnabled && b.onClick != null && FrontPanel.IsReachable(b);
+        b != null && Component.IsAlive(b) && b.isActiveAndEnabled && FrontPanel.IsControl(b) && FrontPanel.IsReachable(b);
 
     private static Vector2 Centre(EventListener b)
     {

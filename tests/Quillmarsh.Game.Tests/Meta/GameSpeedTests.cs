@@ -119,7 +119,7 @@ public class GameSpeedTests : ClockedGameTest, IDisposable
         Assert.Equal(85, GameSpeed.percent);
         var settings = g.controller.settingUI!;
         Tap(g, g.controller.settingBtn);
-        Assert.Equal(new[] { "button_grey", "button_teal", "button_grey" }, settings.speedSegments.Select(s => s.spriteName));
+        Assert.Equal(new[] { "button_grey", "button_teal", "button_grey" }, settings.speedButtons.Select(b => b!.GetComponent<SpriteWidget>()!.spriteName));
         Tap(g, settings.close);
 
         start = g.controller.startUI!;

@@ -75,9 +75,9 @@ public class SettingTests : ClockedGameTest
     }
 
     [Theory]
-    [InlineData(false, -150, -433, 150)]
-    [InlineData(true, -205, -534, 205)]
-    public void Open_InOrOutOfARun_ShowsTheLeaveButtonOnlyInARun(bool inRun, float agreementX, float y, float policyX)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Open_InOrOutOfARun_ShowsTheLeaveRowOnlyInARun_AndTheRowsCloseUpOverIt(bool inRun)
     {
         var g = Start();
         var run = g.controller.floorMgrUI!;
@@ -90,9 +90,18 @@ public class SettingTests : ClockedGameTest
 
         panel.Open();
 
-        Assert.Equal(inRun, panel.overGameBtn!.sceneObject.activeSelf);
-        Assert.Equal(new Vector3(agreementX, y, 0), panel.UserAgreementBth!.transform.localPosition);
-        Assert.Equal(new Vector3(policyX, y, 0), panel.PrivacyPolicyBtn!.transform.localPosition);
+        Assert.Equal(inRun, panel.overGameBtn!.sceneObject.activeInHierarchy);
+        Assert.Equal(inRun, panel.leaveRunRow!.activeSelf);
+        // No host to change the window or quit here: those rows are hidden and leave no gap.
+        Assert.False(panel.fullScreenRow!.activeSelf);
+        Assert.False(panel.quitGameRow!.activeSelf);
+        var shown = panel.rows!.items.Where(r => r.row.activeSelf).ToArray();
+        for (int i = 1; i < shown.Length; i++)
+        {
+            float gap = shown[i - 1].row.transform.localPosition.Y - shown[i - 1].height / 2 - (shown[i].row.transform.localPosition.Y + shown[i].height / 2);
+            Assert.Equal(panel.rows.gap, gap, 2);
+        }
+        Assert.Equal(panel.UserAgreementBth!.transform.position.Y, panel.PrivacyPolicyBtn!.transform.position.Y, 3);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class KeysAndPadTests : ClockedGameTest
         g.host.PressKey(Key.Tab);
         Assert.Same(ui.startUI!.startListener, ui.menuFocus!.focused);
         var itemHint = ui.startUI.GetComponentsInChildren<ControlPrompt>().Single(p => p.keysLine == TextLines.ItemSelectHintKeys);
-        Assert.Equal(StaticMgr.GetCharator(TextLines.ItemSelectHintKeys), itemHint.label!.text);
+        Assert.Equal(ControlNames.Fill(StaticMgr.GetCharator(TextLines.ItemSelectHintKeys)), itemHint.label!.text);
         g.host.Tap(ui.startUI.itemInfoListener!.sceneObject);
         g.host.Step(30);
         Assert.True(ui.itemInfoUI!.sceneObject.activeSelf);
@@ -223,22 +223,34 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.Same(panel.sound, focus.focused);
 
         var seen = new HashSet<EventListener>();
-        for (int i = 0; i < 15; i++)
+        for (int i = 0; i < 16; i++)
         {
             g.host.PressKey(Key.Tab);
             seen.Add(focus.focused!);
         }
-        var settingsButtons = new[] { panel.close, panel.sound, panel.music, panel.languageBtn, panel.ctr_left, panel.ctr_right, panel.UserAgreementBth, panel.PrivacyPolicyBtn }
-            .Concat(panel.speedButtons);
-        Assert.Equal(settingsButtons.Select(b => b!.sceneObject.name).Order(), seen.Select(b => b.sceneObject.name).Order());
+        // The page scrolls: Tab walks the buttons in view, the top rows' among them.
+        var topButtons = new[] { panel.close, panel.sound, panel.music, panel.languageBtn };
+        Assert.True(topButtons.All(b => seen.Contains(b!)), "seen: " + string.Join(", ", seen.Select(b => b.sceneObject.name)));
         Assert.All(seen, b => Assert.True(b.transform.IsChildOf(panel.transform), $"{b.sceneObject.name} lies under the panel"));
 
-        // Arrows go to the nearest button in their direction.
+        // Arrows go to the nearest button in their direction; sideways on a slider they change its level.
         while (focus.focused != panel.sound) g.host.PressKey(Key.Tab);
         g.host.PressKey(Key.Down);
         Assert.Same(panel.music, focus.focused);
         g.host.PressKey(Key.Up);
         Assert.Same(panel.sound, focus.focused);
+        g.host.PressKey(Key.Left);
+        Assert.Same(panel.soundSlider!.sceneObject, focus.focused!.sceneObject);
+        g.host.PressKey(Key.Left);
+        Assert.Equal(0.9f, StaticMgr.Audio, 3);
+        g.host.PressKey(Key.Right);
+        Assert.Equal(1f, StaticMgr.Audio, 3);
+        g.host.PressKey(Key.Down);
+        Assert.Same(panel.musicSlider!.sceneObject, focus.focused!.sceneObject);
+        g.host.PressKey(Key.Up);
+        g.host.PressKey(Key.Right);
+        Assert.Same(panel.soundSlider.sceneObject, focus.focused!.sceneObject);
+        while (focus.focused != panel.sound) g.host.PressKey(Key.Tab);
 
         g.host.PressKey(Key.Enter);
         Assert.Equal(0f, StaticMgr.Audio);
@@ -496,11 +508,11 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);
 
         g.host.PressKey(Key.Tab);
-        Assert.Equal(StaticMgr.GetCharator(TextLines.RunStartHintKeys), hint.text);
+        Assert.Equal(ControlNames.Fill(StaticMgr.GetCharator(TextLines.RunStartHintKeys)), hint.text);
 
         // The pad's press button does nothing in a run but tells which device is in the player's hands.
         Pad(g, GameControls.PadPress, 1f);
-        Assert.Equal(StaticMgr.GetCharator(TextLines.RunStartHintPad), hint.text);
+        Assert.Equal(ControlNames.Fill(StaticMgr.GetCharator(TextLines.RunStartHintPad)), hint.text);
         Assert.False(Settings(g).sceneObject.activeSelf);
 
         g.host.PointerMove(new Vector2(200, 200));
@@ -514,6 +526,6 @@ public class KeysAndPadTests : ClockedGameTest
         var panel = Settings(g);
         var shown = panel.ctrShowLeft!.activeSelf ? panel.ctrShowLeft : panel.ctrShowRight!;
         Assert.Equal("ctr_keys", shown.transform.Find("picture")!.sceneObject.GetComponent<SpriteWidget>()!.spriteName);
-        Assert.Equal(StaticMgr.GetCharator(TextLines.ControlKeysHint), shown.transform.Find("hint")!.sceneObject.GetComponent<Label>()!.text);
+        Assert.Equal(ControlNames.Fill(StaticMgr.GetCharator(TextLines.ControlKeysHint)), shown.transform.Find("hint")!.sceneObject.GetComponent<Label>()!.text);
     }
 }

@@ -31,6 +31,9 @@ internal static class IconPainter
         Picture(list, "icon_language", 110, Globe);
         Picture(list, "icon_video", 110, Video);
         Picture(list, "icon_exit", 110, Exit);
+        Picture(list, "icon_text", 110, TextSize);
+        Picture(list, "icon_fullscreen", 110, FullScreen);
+        Picture(list, "icon_vsync", 110, Vsync);
         Picture(list, "icon_gamespeed", 110, Snail);
         Picture(list, "stage_end_item", 130, Chest);
     }
@@ -397,5 +400,32 @@ internal static class IconPainter
         c.Fill(Circle(54, 54, 4), Palette.gold.mid);
         var arrow = Rounded(Poly(52, 44, 72, 44, 72, 32, 94, 52, 72, 72, 72, 60, 52, 60), 3);
         Draw.Outlined(c, arrow, Draw.Vertical(32, 72, Palette.white, Color.FromHex("#FFE4C2")), outline: 5);
+    }
+
+    /// <summary>A large and a small letter A: the text size.</summary>
+    private static void TextSize(Canvas c)
+    {
+        var big = Union(Line(14, 86, 40, 14, 10), Line(40, 14, 66, 86, 10), Line(25, 60, 55, 60, 8));
+        var small = Union(Line(62, 86, 76, 46, 8), Line(76, 46, 90, 86, 8), Line(68, 72, 84, 72, 6));
+        Draw.Outlined(c, Union(big, small), Draw.Vertical(14, 86, Palette.white, Color.FromHex("#FFE4C2")), outline: 5);
+        c.Fill(Union(big, small), Palette.teal.mid);
+    }
+
+    /// <summary>A screen with arrows out to its four corners: full screen.</summary>
+    private static void FullScreen(Canvas c)
+    {
+        Draw.Candy(c, Rect(8, 18, 84, 64, 10), Palette.blue, outline: 6, depth: 4, shadow: 4, gloss: 0.35f);
+        var corners = Union(
+            Lines(6, 22, 42, 22, 30, 34, 30), Lines(6, 66, 30, 78, 30, 78, 42),
+            Lines(6, 22, 58, 22, 70, 34, 70), Lines(6, 66, 70, 78, 70, 78, 58));
+        c.Fill(corners, Palette.white);
+    }
+
+    /// <summary>A screen with a steady wave across it: frames in step with the display.</summary>
+    private static void Vsync(Canvas c)
+    {
+        Draw.Candy(c, Rect(8, 16, 84, 60, 10), Palette.purple, outline: 6, depth: 4, shadow: 4, gloss: 0.35f);
+        c.Fill(Rect(38, 78, 24, 12, 3), Palette.grey.mid);
+        c.Fill(Lines(6, 20, 54, 32, 38, 44, 54, 56, 38, 68, 54, 80, 38), Palette.white);
     }
 }
