@@ -65,7 +65,7 @@ public sealed class FloorBot
     private readonly FloorBotModel.State[] _lookRoots;
     private readonly bool[] _lookStarted;
     private readonly int[] _made;
-    private readonly int _reactionFrames, _jitterFrames, _lookAheadFrames;
+    private readonly int _reactionFrames, _jitterFrames;
     private readonly Random? _hand;
     private int _intended, _moving, _movingDue = -1;
 
@@ -116,7 +116,6 @@ public sealed class FloorBot
         {
             _reactionFrames = Math.Max(0, (int)MathF.Round(human.reactionSeconds / frameTime));
             _jitterFrames = Math.Max(0, (int)MathF.Round(human.jitterSeconds / frameTime));
-            _lookAheadFrames = Math.Max(1, (int)MathF.Round(human.lookAheadSeconds / frameTime));
             _hand = new Random(human.noiseSeed);
         }
         int looks = _reactionFrames + 1;
@@ -232,7 +231,8 @@ public sealed class FloorBot
     {
         int slot = _frame % _looks.Length;
         var look = _looks[slot];
-        int ahead = _human != null ? _lookAheadFrames : Math.Max(1, (int)(horizon / _frameTime));
+        // Looking ahead is in the game's time (what will happen), the reaction and the hand in real time.
+        int ahead = _human != null ? Math.Max(1, (int)MathF.Round(_human.lookAheadSeconds / _frameTime)) : Math.Max(1, (int)(horizon / _frameTime));
         look.Look(_frameTime, ahead + _reactionFrames, _dropIn ??= DropIn, Steering.inputeMode == 0);
         int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
         _lookRoots[slot] = look.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);

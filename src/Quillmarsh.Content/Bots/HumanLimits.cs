@@ -4,7 +4,8 @@ namespace Quillmarsh.Content;
 /// The limits of a person at play, for the scripted player (<see cref="FloorBot"/>) to judge how hard
 /// a stage is: it acts on what it saw <see cref="reactionSeconds"/> ago, each change of its input comes
 /// a further 0 to <see cref="jitterSeconds"/> late, and it thinks <see cref="lookAheadSeconds"/> ahead.
-/// All three are real seconds, as a person's are, whatever the game speed. With
+/// The reaction and the hand's lateness are real seconds, whatever the game speed, as a person's are;
+/// the look-ahead is seconds of the game, what the person foresees of it. With
 /// <see cref="plansForLateness"/> it knows it is late: it plays what it saw forward through the inputs it
 /// has made since, and plans from where that puts it now.
 /// </summary>
