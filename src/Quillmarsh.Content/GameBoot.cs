@@ -16,15 +16,15 @@ public static class GameBoot
     /// <summary>
     /// Starts loading what the first frame draws on a worker, so that it overlaps what the host does
     /// meanwhile (opening the window): the fonts and the cover's art, from its cache in
-    /// <paramref name="dataFolder"/> (painted and cached when that is missing or unsound). The first
+    /// <paramref name="cacheFolder"/> (painted and cached when that is missing or unsound). The first
     /// <see cref="RegisterContent"/> waits for them. The rest follows behind the cover, when the host
     /// asks: the rest of the art (<see cref="LoadRestOfArt"/>, it joins the atlas once made, see
     /// <see cref="Atlas.AddWhenReady"/>), then the sounds (<see cref="LoadSounds"/>).
     /// </summary>
-    public static void BeginLoading(string? dataFolder)
+    public static void BeginLoading(string? cacheFolder)
     {
         if (_contentLoaded || _cover != null) return;
-        CacheFile.folder = dataFolder;
+        CacheFile.folder = cacheFolder;
         _cover = Task.Run(() =>
         {
             FontLibrary.LoadAll();
@@ -105,6 +105,10 @@ public static class GameBoot
         menu.bgAO = bg.AddComponent<AudioObj>();
         menu.bgAO.source = bg.AddComponent<AudioSource>();
         AudioTemplates.AddFadeAnimators(menu.bgAO);
+        var bed = new SceneObject("panelBedAO", menuObject.transform);
+        menu.panelBedAO = bed.AddComponent<AudioObj>();
+        menu.panelBedAO.source = bed.AddComponent<AudioSource>();
+        AudioTemplates.AddFadeAnimators(menu.panelBedAO);
 
         root.AddToWorld();
         menuObject.AddToWorld();

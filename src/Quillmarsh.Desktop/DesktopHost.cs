@@ -35,11 +35,10 @@ internal sealed class DesktopHost
     /// </summary>
     public int Run()
     {
-        if (!LaunchChecks.DisplayAvailable())
-        {
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
-        }
+        // The first line of each start in the log, written when the log opens.
+        ErrorLog.Write(GameVersion.StartLine());
+        if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
+        if (!LaunchChecks.DisplayAvailable()) return CannotStart(NoWindow);
         var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
@@ -47,11 +46,28 @@ internal sealed class DesktopHost
         Raylib.InitWindow(400, 880, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
+            // The data folder and its log are ready once the start-up work is.
             work.TakeAudio().Dispose();
-            Console.Error.WriteLine("Quillmarsh: the window could not be created (is there a display?)");
-            return 1;
+            return CannotStart(NoWindow);
         }
         return Play(work);
+    }
+
+    private const string NoWindow = "Quillmarsh: the window could not be created (is there a display?)";
+
+    /// <summary>
+    /// A start that cannot go on: the reason goes to stderr and the log (opened in the data folder if it
+    /// is not yet), and where the program has no console to say it in (the windowed Windows program
+    /// started from Explorer), to a message box. Exit code 1.
+    /// </summary>
+    private int CannotStart(string reason)
+    {
+        if (!ErrorLog.IsFileOpen) GameStartup.PrepareDataFolder(_options);
+        ErrorLog.Write(reason);
+        if (!ErrorLog.ToConsole) Console.Error.WriteLine(reason);
+        ParentConsole.TellIfNone(reason);
+        GameStartup.Shutdown();
+        return 1;
     }
 
     /// <summary>The game in the open window, until it closes. Kept apart so that its code is compiled while the window opens.</summary>
@@ -70,15 +86,12 @@ internal sealed class DesktopHost
 
         _world = World.Create();
         Screen.refreshRate = refresh;
-        Screen.openUrl = UrlOpener.Open;
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().Y;
         Screen.resolutionRequest = WindowPlacement.Request;
         Screen.vsyncRequest = WindowPlacement.SetVsync;
         Screen.quitRequest = () => _quitRequested = true;
         Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
-        // An error that escapes the loop still writes the game's pending saves before the process ends.
-        AppDomain.CurrentDomain.UnhandledException += (_, _) => GameStartup.Shutdown();
         // The remembered window lives in the preferences, which are open from here on.
         SizeWindow();
         WindowPlacement.RestoreVsync();

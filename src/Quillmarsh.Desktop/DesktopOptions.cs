@@ -23,10 +23,11 @@ public sealed class DesktopOptions
     public const string Usage = """
         Quillmarsh — a casual portrait arcade game.
 
-        Usage: Quillmarsh [options]
+        Usage: {program} [options]
           --data-dir DIR       where saves and logs go (default: the user data folder,
                                $XDG_DATA_HOME/Quillmarsh or ~/.local/share/Quillmarsh on Linux,
                                %APPDATA%\Quillmarsh on Windows, ~/Library/Application Support/Quillmarsh on macOS)
+                               and, when given, its "cache" folder for what the game makes again
           --frames N           run N frames, then exit
           --seconds S          run S seconds of the game's clock, then exit (the same moment at any frame rate)
           --screenshot FILE    with --frames or --seconds: write a PNG of the last frame before exiting
@@ -41,12 +42,29 @@ public sealed class DesktopOptions
           --revive             with --mode (not run): open the mode at its revive panel
           --scene NAME         (for screenshots) once start-up has finished, play into a state:
                                restart, next, clear, revive, revive-tips, player-top, player-right,
-                               coin-gift, random-gift, map-far
+                               coin-gift, random-gift, map-far, ceiling-warn, ceiling-last, ceiling-death,
+                               revive-fall, map-end, refuse-stamina, refuse-full, refuse-upgrade,
+                               refuse-item, refuse-gift, leave-gift, sound-toast
           --export-audio DIR   write every sound and music clip as a WAV file, and mix_play.wav
                                (a minute of run play through the game's mixer), then exit
           --version            print the game's version and build commit
           --help               show this text
         """;
+
+    /// <summary>The usage text naming the program as it was started.</summary>
+    public static string UsageFor(string program) => Usage.Replace("{program}", program);
+
+    /// <summary>
+    /// The program's own file name (quillmarsh, Quillmarsh.exe, Quillmarsh.Desktop from source), or
+    /// "dotnet Quillmarsh.Desktop.dll" when the runtime was started with the program's assembly.
+    /// </summary>
+    public static string ProgramName(string? processPath)
+    {
+        string name = Path.GetFileName(processPath ?? "");
+        if (name.Length == 0) return "Quillmarsh";
+        if (Path.GetFileNameWithoutExtension(name) == "dotnet") return "dotnet " + typeof(DesktopOptions).Assembly.GetName().Name + ".dll";
+        return name;
+    }
 
     public static DesktopOptions Parse(string[] args)
     {

@@ -1,14 +1,16 @@
+using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
 namespace Quillmarsh.Desktop;
 
-/// <summary>What the program does around the game: the data folder, the preference file and the log.</summary>
+/// <summary>What the program does around the game: the data and cache folders, the preference file and the log.</summary>
 internal static class GameStartup
 {
     private static FilePreferenceStore? _store;
 
     public static string DataDir { get; private set; } = "";
+    public static string CacheDir { get; private set; } = "";
 
     /// <summary>First of all: the data folder and its log.</summary>
     public static string PrepareDataFolder(DesktopOptions o)
@@ -16,6 +18,25 @@ internal static class GameStartup
         DataDir = DataFolder.Prepare(o.dataDir);
         Application.persistentDataPath = DataDir;
         return DataDir;
+    }
+
+    /// <summary>
+    /// After the data folder: the cache folder (the platform's, or "cache" inside a folder given with
+    /// --data-dir), made ready; the caches that earlier versions kept among the saves (the art pages,
+    /// the sound cache, and <paramref name="otherCaches"/>) are removed from the data folder.
+    /// </summary>
+    public static string PrepareCacheFolder(DesktopOptions o, params string[] otherCaches)
+    {
+        CacheDir = DataFolder.CacheFolder(DataDir, given: !string.IsNullOrEmpty(o.dataDir));
+        Application.temporaryCachePath = CacheDir;
+        try { Directory.CreateDirectory(CacheDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            ErrorLog.Write($"the cache folder {CacheDir} cannot be used ({e.Message}); art and sounds are made at every start");
+        }
+        long removed = GameCaches.RemoveFrom(DataDir, otherCaches);
+        if (removed > 0) ErrorLog.Write($"caches now live in {CacheDir}: {removed / (1024 * 1024.0):F1} MB of old caches removed from {DataDir}");
+        return CacheDir;
     }
 
     /// <summary>Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.</summary>

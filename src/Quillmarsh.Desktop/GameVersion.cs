@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.InteropServices;
 
 namespace Quillmarsh.Desktop;
 
@@ -8,8 +9,7 @@ namespace Quillmarsh.Desktop;
 /// </summary>
 public static class GameVersion
 {
-    public static string Describe() => Describe(typeof(GameVersion).Assembly
-        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown");
+    public static string Describe() => Describe(Informational());
 
     public static string Describe(string informational)
     {
@@ -18,4 +18,17 @@ public static class GameVersion
         string commit = informational[(plus + 1)..];
         return $"Quillmarsh {informational[..plus]} (commit {(commit.Length > 12 ? commit[..12] : commit)})";
     }
+
+    /// <summary>
+    /// The line each start writes first to the log, and every unhandled error with it: the version and
+    /// commit, the system, the platform and architecture the program runs as, and the .NET runtime.
+    /// </summary>
+    public static string StartLine() => StartLine(Informational(), RuntimeInformation.OSDescription, RuntimeInformation.RuntimeIdentifier,
+        RuntimeInformation.ProcessArchitecture, RuntimeInformation.FrameworkDescription);
+
+    public static string StartLine(string informational, string system, string platform, Architecture architecture, string runtime) =>
+        $"{Describe(informational)} on {system.Trim()}, {platform} ({architecture}), {runtime.Trim()}";
+
+    private static string Informational() => typeof(GameVersion).Assembly
+        .GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 }

@@ -1,10 +1,14 @@
 using Quillmarsh.Content;
 using Quillmarsh.Desktop;
 
+// Before any thread starts: the sound device reads its buffer size from the environment.
+SoundDeviceBuffer.Apply();
+// The Windows program is a windowed one: started from a console, its lines go to that console.
+ParentConsole.Attach();
 var options = DesktopOptions.Parse(args);
 if (options.help)
 {
-    Console.WriteLine(DesktopOptions.Usage);
+    Console.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
     return 0;
 }
 if (options.version)
@@ -15,7 +19,7 @@ if (options.version)
 if (options.error != null)
 {
     Console.Error.WriteLine("Quillmarsh: " + options.error);
-    Console.Error.WriteLine(DesktopOptions.Usage);
+    Console.Error.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
     return 2;
 }
 if (options.exportAudio != null)
@@ -38,4 +42,13 @@ if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screens
     Console.Error.WriteLine("Quillmarsh: " + problem);
     return 2;
 }
-return new DesktopHost(options).Run();
+CrashLog.Install(options);
+try
+{
+    return new DesktopHost(options).Run();
+}
+catch (Exception e)
+{
+    CrashLog.Write(e);
+    return 1;
+}

@@ -50,6 +50,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 ErrorLog.Write("audio: the sound device refused a stream, the game runs silent");
                 return new RaylibAudioBackend(new SilentAudioBackend(), false, default);
             }
+            WarmUp(mixer);
             _mixer = mixer;
             Raylib.SetAudioStreamCallback(stream, &Fill);
             Raylib.PlayAudioStream(stream);
@@ -60,6 +61,22 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             ErrorLog.Write($"audio: {e.GetType().Name}: {e.Message}; the game runs silent");
             return new RaylibAudioBackend(new SilentAudioBackend(), false, default);
         }
+    }
+
+    /// <summary>
+    /// Mixes a block of a silent sound before the device starts, so that the device thread's first
+    /// fills run compiled code: compiling the mixer there, on a busy machine, took longer than the
+    /// device's queue and was heard as a gap as the first sound began.
+    /// </summary>
+    private static void WarmUp(MixerAudioBackend mixer)
+    {
+        var silence = new AudioClip("warm-up", new float[1024], 1, OutputRate);
+        int voice = mixer.CreateVoice();
+        mixer.Play(voice, silence, 1f, 1f, false, 0f);
+        mixer.PlayOneShot(voice, silence, 1f, 1f);
+        mixer.Render(new float[512]);
+        mixer.DestroyVoice(voice);
+        mixer.Render(new float[4096]);
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]

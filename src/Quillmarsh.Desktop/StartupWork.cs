@@ -4,14 +4,14 @@ using Quillmarsh.Content;
 namespace Quillmarsh.Desktop;
 
 /// <summary>
-/// What start-up does while the main thread opens the window: the data folder and its log, the
-/// runtime's start-up JIT profile, the game's content (fonts, art, sounds, each from its cache, on
-/// workers of its own), the preferences, the sound device and the window icon. The main thread takes
-/// each up once the window exists; nothing here needs it.
+/// What start-up does while the main thread opens the window: the data folder and its log, the cache
+/// folder, the runtime's start-up JIT profile, the game's content (fonts, art, sounds, each from its
+/// cache, on workers of its own), the preferences, the sound device and the window icon. The main
+/// thread takes each up once the window exists; nothing here needs it.
 /// </summary>
 internal sealed class StartupWork
 {
-    private const string StartupProfileName = "startup.jitprofile";
+    public const string StartupProfileName = "startup.jitprofile";
     private readonly Task<Prepared> _prepared;
 
     private sealed record Prepared(string dataDir, Task<byte[]> icon, Task<RaylibAudioBackend> audio);
@@ -27,11 +27,12 @@ internal sealed class StartupWork
     private static Prepared Prepare(DesktopOptions options)
     {
         string dataDir = GameStartup.PrepareDataFolder(options);
+        string cacheDir = GameStartup.PrepareCacheFolder(options, StartupProfileName);
         // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
         // on spare cores (a stale or unreadable profile is ignored by the runtime).
-        ProfileOptimization.SetProfileRoot(dataDir);
+        ProfileOptimization.SetProfileRoot(cacheDir);
         ProfileOptimization.StartProfile(StartupProfileName);
-        GameBoot.BeginLoading(dataDir);
+        GameBoot.BeginLoading(cacheDir);
         // Opened once the log is open, so that a missing device is written to it.
         var audio = Task.Run(RaylibAudioBackend.Open);
         var icon = WindowIcon.BeginPainting();

@@ -2,7 +2,10 @@ using System.Text;
 
 namespace Quillmarsh.Tools.FontBaker;
 
-/// <summary>The characters a font must hold: printable ASCII, a few symbols, and one language column of the text tables.</summary>
+/// <summary>
+/// The characters a font must hold: printable ASCII, a few symbols, one language column of the text
+/// tables, and the documents written in that language.
+/// </summary>
 internal static class CharacterSet
 {
     /// <summary>Symbols that numbers and counters use in every language.</summary>
@@ -13,9 +16,14 @@ internal static class CharacterSet
 
     public static readonly string[] TextFiles = { "Charactors.txt", "Names.txt", "opening.txt" };
 
+    /// <summary>The documents' folder under the texts, and their file names' language codes by column (as the game names them).</summary>
+    public const string DocumentsFolder = "Documents";
+    public static readonly string[] DocumentLanguages = { "zh", "en" };
+
     /// <summary>
-    /// Codepoints of column <paramref name="column"/> of every text file in <paramref name="textsDir"/>,
-    /// plus ASCII 32..126, the common symbols and <paramref name="extra"/>, sorted.
+    /// Codepoints of column <paramref name="column"/> of every text file in <paramref name="textsDir"/>
+    /// and of every document in that column's language (Documents/NAME.LANGUAGE.txt), plus ASCII
+    /// 32..126, the common symbols and <paramref name="extra"/>, sorted.
     /// </summary>
     public static int[] Collect(string textsDir, int column, string extra)
     {
@@ -30,6 +38,12 @@ internal static class CharacterSet
                 var pieces = line.Split('/');
                 if (column < pieces.Length) AddAll(set, pieces[column]);
             }
+        }
+        string documents = Path.Combine(textsDir, DocumentsFolder);
+        if (column < DocumentLanguages.Length && Directory.Exists(documents))
+        {
+            foreach (var file in Directory.EnumerateFiles(documents, $"*.{DocumentLanguages[column]}.txt"))
+                AddAll(set, File.ReadAllText(file, Encoding.UTF8));
         }
         return set.ToArray();
     }

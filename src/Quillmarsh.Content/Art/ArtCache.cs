@@ -11,7 +11,7 @@ namespace Quillmarsh.Content.Art;
 internal static class ArtCache
 {
     public const string FolderName = "art";
-    private const string Mark = "QMARTPG2";
+    private const string Mark = "QMARTPG3";
 
     public enum Source { Cache, Painted }
 

@@ -67,6 +67,7 @@ public static class ArtPainter
             var s = new Sprite(recipe.name, texture, page.places[i].x, page.places[i].y, recipe.width, recipe.height);
             if (recipe.border is { } b) s.WithBorder(b.left, b.bottom, b.right, b.top);
             s.opaque = IsOpaque(texture, s);
+            (s.clearTop, s.clearBottom) = ClearRows(texture, s);
             sprites[i] = s;
         }
         return new AtlasPage(texture, sprites);
@@ -81,6 +82,26 @@ public static class ArtPainter
             for (int x = 0; x < s.width; x++)
                 if (pixels[row + x * 4] != 255) return false;
         }
+        return true;
+    }
+
+    /// <summary>Rows at the top and at the bottom of the sprite in which no pixel is at least half opaque.</summary>
+    private static (int top, int bottom) ClearRows(Texture texture, Sprite s)
+    {
+        int top = 0;
+        while (top < s.height && RowIsClear(texture, s, s.y + top)) top++;
+        if (top == s.height) return (top, 0);
+        int bottom = 0;
+        while (RowIsClear(texture, s, s.y + s.height - 1 - bottom)) bottom++;
+        return (top, bottom);
+    }
+
+    private static bool RowIsClear(Texture texture, Sprite s, int y)
+    {
+        var pixels = texture.pixels;
+        int row = (y * texture.width + s.x) * 4 + 3;
+        for (int x = 0; x < s.width; x++)
+            if (pixels[row + x * 4] >= 128) return false;
         return true;
     }
 

@@ -43,6 +43,27 @@ public static class AudioTemplates
         res.AC_topMove = SoundLibrary.Get(SoundLibrary.topMove);
         res.AC_dropStone = SoundLibrary.Get(SoundLibrary.dropStone);
         res.AC_bgm2 = SoundLibrary.Get(SoundLibrary.bgm2);
+        res.AC_SpikeHit = SoundLibrary.Get(SoundLibrary.SpikeHit);
+        res.AC_FloorCrumble = SoundLibrary.Get(SoundLibrary.FloorCrumble);
+        res.AC_LandConveyor = SoundLibrary.Get(SoundLibrary.LandConveyor);
+        res.AC_LandMoving = SoundLibrary.Get(SoundLibrary.LandMoving);
+        res.AC_Hit = SoundLibrary.Get(SoundLibrary.Hit);
+        res.AC_Pickup_Heart = SoundLibrary.Get(SoundLibrary.Pickup_Heart);
+        res.AC_Pickup_Hp = SoundLibrary.Get(SoundLibrary.Pickup_Hp);
+        res.AC_Pickup_HpMax = SoundLibrary.Get(SoundLibrary.Pickup_HpMax);
+        res.AC_Pickup_Speed = SoundLibrary.Get(SoundLibrary.Pickup_Speed);
+        res.AC_Pickup_Lucky = SoundLibrary.Get(SoundLibrary.Pickup_Lucky);
+        res.AC_Pickup_Coins = SoundLibrary.Get(SoundLibrary.Pickup_Coins);
+        res.AC_FocusTick = SoundLibrary.Get(SoundLibrary.FocusTick);
+        res.AC_TypeTick = SoundLibrary.Get(SoundLibrary.TypeTick);
+        res.AC_GiftReady = SoundLibrary.Get(SoundLibrary.GiftReady);
+        res.AC_StaminaFull = SoundLibrary.Get(SoundLibrary.StaminaFull);
+        res.AC_Bought = SoundLibrary.Get(SoundLibrary.Bought);
+        res.AC_Revive = SoundLibrary.Get(SoundLibrary.Revive);
+        res.AC_PanelBed = SoundLibrary.Get(SoundLibrary.PanelBed);
+        res.AC_bgmArcade = SoundLibrary.Get(SoundLibrary.bgmArcade);
+        res.AC_Refuse = SoundLibrary.Get(SoundLibrary.Refuse);
+        res.AC_CeilingWarn = SoundLibrary.Get(SoundLibrary.CeilingWarn);
         return root;
     }
 

@@ -14,7 +14,7 @@ namespace Quillmarsh.Content;
 internal static class ClipCache
 {
     public const string FileName = "sounds.cache";
-    private const string Mark = "QMSOUND1";
+    private const string Mark = "QMSOUND2";
 
     public static string PathOf(string dataFolder) => Path.Combine(dataFolder, FileName);
 

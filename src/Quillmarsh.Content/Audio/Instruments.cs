@@ -111,7 +111,11 @@ internal static class Instruments
         }
     }
 
-    /// <summary>A round bass: a sine with a little FM bite at the start of the note.</summary>
+    /// <summary>
+    /// A round bass: a sine with a little FM bite at the start of the note, and its upper harmonics
+    /// (an octave triangle and the third partial, gently saturated), so a laptop's small speaker that
+    /// drops everything under 250 Hz still carries the bass line.
+    /// </summary>
     public static void Bass(Track t, double start, double freq, double dur, float amp)
     {
         var env = new Envelope(t.rate, 0.004, double.PositiveInfinity, dur, 0.06);
@@ -125,12 +129,17 @@ internal static class Instruments
         {
             float sp = (float)ph;
             float v = Synth.Sine(sp + (0.35f + 0.9f * bite.Next()) * Synth.Sine(sp) / TwoPi);
+            v += 0.4f * Synth.Triangle(2 * ph) + 0.2f * Synth.Sine(3 * sp);
+            v = Synth.Saturate(v, 1.4f) * 0.85f;
             if (!t.Add(ref idx, v * (0.65f + 0.35f * punch.Next()) * env.Next() * amp)) return;
             ph += step; if (ph >= 1) ph -= 1;
         }
     }
 
-    /// <summary>A soft kick: a sine that drops quickly in pitch.</summary>
+    /// <summary>
+    /// A soft kick: a sine that drops quickly in pitch, with a short click of beater and its second and
+    /// third harmonics (saturation rounds the body into them), which small speakers still play.
+    /// </summary>
     public static void Kick(Track t, double start, float amp)
     {
         var env = new Envelope(t.rate, 0.0015, 0.14, 0.3, 0.05);
@@ -138,12 +147,31 @@ internal static class Instruments
         int idx = t.Begin(start, ref n);
         if (idx < 0) return;
         var sweep = new Decay(t.rate, 0.03);
-        double dt = 1.0 / t.rate, ph = 0;
+        var over = new Decay(t.rate, 0.045);
+        var click = new Decay(t.rate, 0.003);
+        double dt = 1.0 / t.rate, ph = 0, phClick = 0;
         for (int k = 0; k < n; k++)
         {
-            if (!t.Add(ref idx, Synth.Sine((float)ph) * env.Next() * amp)) return;
+            float sp = (float)ph;
+            float body = Synth.Sine(sp) + over.Next() * (0.4f * Synth.Sine(2 * sp) + 0.22f * Synth.Sine(3 * sp));
+            float beater = 0.35f * Synth.Sine((float)phClick) * click.Next();
+            if (!t.Add(ref idx, (Synth.Saturate(1.2f * body, 1.3f) * 0.85f + beater) * env.Next() * amp)) return;
             ph += (48 + 100 * sweep.Next()) * dt; if (ph >= 1) ph -= 1;
+            phClick += 1700 * dt; if (phClick >= 1) phClick -= 1;
         }
+    }
+
+    /// <summary>A crash cymbal: bright noise that rings for about a second, to mark where a section begins.</summary>
+    public static void Crash(Track t, double start, float amp, uint seed)
+    {
+        var noise = new Noise(seed);
+        var bp = new BandPass(t.rate, 6000, 0.5);
+        var env = new Envelope(t.rate, 0.002, 0.45, 1.2, 0.3);
+        int n = env.length;
+        int idx = t.Begin(start, ref n);
+        if (idx < 0) return;
+        for (int k = 0; k < n; k++)
+            if (!t.Add(ref idx, bp.Process(noise.Next()) * env.Next() * amp)) return;
     }
 
     /// <summary>A soft snare or clap: band-passed noise over a short low tone; <paramref name="clap"/> adds flams.</summary>

@@ -20,6 +20,24 @@ public static class LoudnessMeter
         return Gated(blocks, 10);
     }
 
+    /// <summary>
+    /// The loudest momentary loudness (400 ms windows every 100 ms) in LUFS: how loud a short sound is
+    /// at its height, which is what a listener compares with the music it sounds over.
+    /// </summary>
+    public static double MomentaryMax(ReadOnlySpan<float> samples, int rate)
+    {
+        var blocks = BlockPowers(samples, rate, 0.4, pastEnd: true);
+        return blocks.Count == 0 ? AbsoluteGate : Math.Max(AbsoluteGate, Lufs(blocks.Max()));
+    }
+
+    /// <summary>Momentary loudness (400 ms) every 100 ms, in LUFS.</summary>
+    public static double[] Momentary(ReadOnlySpan<float> samples, int rate) =>
+        BlockPowers(samples, rate, 0.4, pastEnd: false).Select(Lufs).ToArray();
+
+    /// <summary>Short-term loudness (3 s) every 100 ms, in LUFS.</summary>
+    public static double[] ShortTerm(ReadOnlySpan<float> samples, int rate) =>
+        BlockPowers(samples, rate, 3.0, pastEnd: false).Select(Lufs).ToArray();
+
     /// <summary>Loudness range in LU from 3 s short-term windows.</summary>
     public static double Range(ReadOnlySpan<float> samples, int rate)
     {

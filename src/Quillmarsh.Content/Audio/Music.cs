@@ -1,11 +1,14 @@
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// The two music loops. Each is a whole number of bars on circular tracks, so notes, echoes and the
+/// The music loops. Each is a whole number of bars on circular tracks, so notes, echoes and the
 /// reverb that ring past the end sound again at the start and the loop joins without a seam.
-/// A loop is 32 bars in four sections of eight (<see cref="Section"/>): a verse, a chorus, a breakdown
-/// that drops the drums and thins the backing under a slower tune (about 6 LU quieter, so the loop
-/// breathes), and a return. The main screen's loop lasts 76.8 s, the run's 60 s.
+/// A loop is 32 bars in four sections of eight (<see cref="Section"/>): a lean verse, a chorus that
+/// lifts (a crash, the tune doubled an octave up in a second instrument, fuller pads and drums: about
+/// 2 LU louder and denser), a breakdown that drops the drums and thins the backing under a slower tune
+/// (about 6 LU quieter, so the loop breathes), and a return with everything in. The main screen's loop
+/// lasts 76.8 s, the run's 60 s; the arcade modes play a variant of the run's (D major, 140 beats a
+/// minute, plucked lead, syncopated kick). The run's end panels get a quiet bed of pads of their own.
 /// </summary>
 internal static class Music
 {
@@ -134,8 +137,13 @@ internal static class Music
         "B5:2 G5:1 r:1",
     };
 
-    public const double CalmBpm = 100, RunBpm = 128;
+    public const double CalmBpm = 100, RunBpm = 128, ArcadeBpm = 140;
+    /// <summary>Semitones the arcade variant lies above the run's C major (the game tunes the modes' pickups by it).</summary>
+    public const int ArcadeTranspose = Game.FloorSounds.ArcadeTranspose;
     public const int Bars = 32;
+
+    /// <summary>How a loop built on the run's score is played: its key and its lead and drums.</summary>
+    private readonly record struct RunStyle(int transpose, bool arcade);
 
     public static double LoopSeconds(double bpm) => Bars * 4 * 60.0 / bpm;
 
@@ -143,7 +151,37 @@ internal static class Music
         Render(rate, CalmBpm, CalmBar, echoBeats: 0.75, reverbWet: 0.5f, echoWet: 0.25f);
 
     public static float[] Run(int rate) =>
-        Render(rate, RunBpm, RunBar, echoBeats: 0.75, reverbWet: 0.35f, echoWet: 0.2f);
+        Render(rate, RunBpm, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(0, false)), echoBeats: 0.75, reverbWet: 0.35f, echoWet: 0.2f);
+
+    public static float[] Arcade(int rate) =>
+        Render(rate, ArcadeBpm, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(ArcadeTranspose, true)), echoBeats: 0.5, reverbWet: 0.3f, echoWet: 0.22f);
+
+    /// <summary>The pace of the run's end panels' bed: four chords of four slow beats, 16 s.</summary>
+    public const double BedBpm = 60;
+
+    /// <summary>
+    /// The bed under the revive and restart panels: A minor, F, C, G as soft pads with a bell's note on
+    /// each chord, slow and quiet, so the panel never sits in silence while the player decides.
+    /// </summary>
+    public static float[] PanelBed(int rate)
+    {
+        string[] chords = { "A3 C4 E4", "F3 A3 C4", "C4 E4 G4", "G3 B3 D4" };
+        string[] bells = { "E5", "C5", "G5", "D5" };
+        double beat = 60.0 / BedBpm, chordSeconds = 4 * beat;
+        var tones = new Track((int)Math.Round(chords.Length * chordSeconds * rate), rate, true);
+        for (int i = 0; i < chords.Length; i++)
+        {
+            double at = i * chordSeconds;
+            foreach (var m in Score.Chord(chords[i])) Instruments.Pad(tones, at, Synth.Frequency(m), chordSeconds - 0.3, 0.16f);
+            Instruments.Pad(tones, at, Synth.Frequency(Score.BassRoot(Score.Chord(chords[i]))), chordSeconds - 0.3, 0.12f);
+            Instruments.Bell(tones, at + beat, Synth.Frequency(bells[i]), 1.5, 0.08f, 0.9, 2.0);
+        }
+        var send = new Track(tones.frames, rate, true);
+        tones.MixInto(send, 0.6f);
+        send.Apply(new Reverb(rate, 0.85f, 0.45f), 0f, 0.6f);
+        send.MixInto(tones, 1f);
+        return WithoutOffset(tones.data);
+    }
 
     private static void CalmBar(int bar, double beat, Parts p)
     {
@@ -163,8 +201,13 @@ internal static class Music
                 Instruments.Bell(p.lead, at, f, len, 0.16f, 0.6, 2.0);
                 continue;
             }
-            Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, 0.45f), 0.45);
-            // The return doubles the tune an octave up, softly.
+            Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, section == Section.Verse ? 0.4f : 0.47f), 0.45);
+            // The chorus lifts the tune an octave in bells and plucks; the return doubles it softly.
+            if (section == Section.Chorus)
+            {
+                Instruments.Bell(p.lead, at, 2 * f, len, 0.1f, 0.3, 2.0);
+                Instruments.Pluck(p.lead, at, 2 * f, len, 0.16f, 0.55f, 0.6, (uint)(bar * 41 + (int)(n.beat * 4) + 3));
+            }
             if (section == Section.Return) Instruments.Bell(p.lead, at, 2 * f, len, 0.045f, 0.3, 2.0);
         }
 
@@ -176,8 +219,10 @@ internal static class Music
             Instruments.Pluck(p.tonal, b0 + i * 0.5 * beat, Synth.Frequency(tones[order[i] % tones.Length]),
                 beat * 0.9, i % 2 == 0 ? (breakdown ? 0.12f : 0.2f) : 0.14f, 0.35f, 1.6, (uint)(bar * 31 + i + 1));
         }
+        float calmPad = section switch { Section.Breakdown => 0.09f, Section.Verse => 0.075f, Section.Chorus => 0.16f, _ => 0.11f };
         foreach (var m in Score.Chord(chord))
-            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.25, breakdown ? 0.09f : 0.11f);
+            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.25, calmPad);
+        if (bar == 8) Instruments.Crash(p.rhythm, b0, 0.05f, 8801);
 
         int root = Score.BassRoot(Score.Chord(chord));
         if (breakdown)
@@ -197,6 +242,11 @@ internal static class Music
         Instruments.Kick(p.rhythm, b0 + 2.5 * beat, full ? 0.28f : 0.2f);
         Instruments.Snare(p.rhythm, b0 + 1 * beat, full ? 0.11f : 0.065f, (uint)(bar * 7 + 1), false);
         Instruments.Snare(p.rhythm, b0 + 3 * beat, full ? 0.11f : 0.065f, (uint)(bar * 7 + 2), false);
+        if (section == Section.Chorus)
+        {
+            Instruments.Snare(p.rhythm, b0 + 1 * beat, 0.07f, (uint)(bar * 7 + 31), true);
+            Instruments.Snare(p.rhythm, b0 + 3 * beat, 0.07f, (uint)(bar * 7 + 32), true);
+        }
         for (int i = 0; i < 8; i++)
             Instruments.Hat(p.rhythm, b0 + i * 0.5 * beat, i % 2 == 1 ? 0.04f : 0.025f, (uint)(bar * 97 + i + 5), 0.03, 0.008);
         // The last bar of the chorus and of the loop rolls into what follows.
@@ -204,8 +254,9 @@ internal static class Music
             for (int i = 0; i < 3; i++) Instruments.Snare(p.rhythm, b0 + (3.25 + 0.25 * i) * beat, 0.05f + 0.02f * i, (uint)(bar * 7 + 11 + i), false);
     }
 
-    private static void RunBar(int bar, double beat, Parts p)
+    private static void RunBar(int bar, double beat, Parts p, RunStyle style)
     {
+        int key = style.transpose;
         double b0 = bar * 4 * beat;
         var section = SectionOf(bar);
         bool breakdown = section == Section.Breakdown;
@@ -214,28 +265,39 @@ internal static class Music
         string chord = breakdown ? RunBreakChords[bar % 8] : RunChords[row];
         string tune = breakdown ? RunBreakMelody[bar % 8] : RunMelody[row];
 
+        bool lifted = section is Section.Chorus or Section.Return;
         foreach (var n in Score.Bar(tune, bar * 4))
         {
-            double f = Synth.Frequency(n.midi), at = n.beat * beat, len = n.beats * beat * 0.8;
+            double f = Synth.Frequency(n.midi + key), at = n.beat * beat, len = n.beats * beat * 0.8;
+            uint seed = (uint)(bar * 61 + (int)(n.beat * 4) + 5);
             if (breakdown)
             {
                 Instruments.Bell(p.lead, at, f, len, 0.15f, 0.45, 2.0);
                 continue;
             }
-            Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, 0.4f), 0.3);
-            Instruments.Bell(p.lead, at, f * 2, len, section == Section.Verse ? 0.03f : 0.06f, 0.25, 2.0);
+            if (style.arcade) Instruments.Pluck(p.lead, at, f, len, Accent(n.beat, 0.36f), 0.75f, 0.5, seed);
+            else Instruments.Mallet(p.lead, at, f, len, Accent(n.beat, 0.4f), 0.3);
+            Instruments.Bell(p.lead, at, f * 2, len, lifted ? 0.09f : 0.02f, 0.25, 2.0);
+            // The chorus lifts the tune an octave in a second instrument.
+            if (lifted && !style.arcade) Instruments.Pluck(p.lead, at, f * 2, len, 0.17f, 0.6f, 0.5, seed);
+            if (lifted && style.arcade) Instruments.Mallet(p.lead, at, f * 2, len, 0.17f, 0.25);
         }
 
         int[] order = { 0, 1, 2, 3, 2, 1, 0, 1, 2, 3, 4, 3, 2, 1, 2, 3 };
-        var tones = Voicing(chord, 12);
+        var tones = Voicing(chord, 12 + key);
         int pluckStep = breakdown ? 2 : 1;
         for (int i = 0; i < 16; i += pluckStep)
             Instruments.Pluck(p.tonal, b0 + i * 0.25 * beat, Synth.Frequency(tones[order[i] % tones.Length]),
-                beat * (breakdown ? 0.8 : 0.4), i % 4 == 0 ? 0.16f : 0.1f, 0.5f, 0.8, (uint)(bar * 53 + i + 3));
+                beat * (breakdown ? 0.8 : 0.4), i % 4 == 0 ? (lifted ? 0.19f : 0.13f) : (lifted ? 0.125f : 0.08f), 0.5f, 0.8, (uint)(bar * 53 + i + 3));
+        float pad = section switch { Section.Breakdown => 0.08f, Section.Verse => 0.04f, _ => 0.085f };
         foreach (var m in Score.Chord(chord))
-            Instruments.Pad(p.tonal, b0, Synth.Frequency(m), 4 * beat - 0.2, breakdown ? 0.08f : 0.065f);
+        {
+            Instruments.Pad(p.tonal, b0, Synth.Frequency(m + key), 4 * beat - 0.2, pad);
+            if (lifted) Instruments.Pad(p.tonal, b0, Synth.Frequency(m + key + 12), 4 * beat - 0.2, 0.05f);
+        }
+        if (bar is 8 or 24) Instruments.Crash(p.rhythm, b0, 0.07f, (uint)(9900 + bar));
 
-        int root = Score.BassRoot(Score.Chord(chord));
+        int root = Score.BassRoot(Score.Chord(chord)) + key;
         if (breakdown)
         {
             Instruments.Bass(p.rhythm, b0, Synth.Frequency(root), 2.8 * beat, 0.3f);
@@ -248,12 +310,16 @@ internal static class Music
             return;
         }
         for (int i = 0; i < 8; i++)
-            Instruments.Bass(p.rhythm, b0 + i * 0.5 * beat, Synth.Frequency(i % 2 == 0 ? root : root + 12), 0.38 * beat, i % 2 == 0 ? 0.5f : 0.32f);
+            Instruments.Bass(p.rhythm, b0 + i * 0.5 * beat, Synth.Frequency(i % 2 == 0 ? root : root + 12), 0.38 * beat,
+                (i % 2 == 0 ? 0.5f : 0.32f) * (lifted ? 1.08f : 0.88f));
 
-        for (int b = 0; b < 4; b++) Instruments.Kick(p.rhythm, b0 + b * beat, 0.45f);
-        Instruments.Snare(p.rhythm, b0 + beat, 0.14f, (uint)(bar * 11 + 1), true);
-        Instruments.Snare(p.rhythm, b0 + 3 * beat, 0.14f, (uint)(bar * 11 + 2), true);
-        for (int i = 0; i < 4; i++) Instruments.Hat(p.rhythm, b0 + (i + 0.5) * beat, section == Section.Verse ? 0.05f : 0.065f, (uint)(bar * 13 + i + 7), 0.03);
+        // Four on the floor; the arcade variant skips the third beat's kick for one just before it.
+        double[] kicks = style.arcade ? new[] { 0, 1, 1.75, 3 } : new double[] { 0, 1, 2, 3 };
+        foreach (var k in kicks) Instruments.Kick(p.rhythm, b0 + k * beat, lifted ? 0.48f : 0.4f);
+        float snare = lifted ? 0.16f : 0.1f;
+        Instruments.Snare(p.rhythm, b0 + beat, snare, (uint)(bar * 11 + 1), true);
+        Instruments.Snare(p.rhythm, b0 + 3 * beat, snare, (uint)(bar * 11 + 2), true);
+        for (int i = 0; i < 4; i++) Instruments.Hat(p.rhythm, b0 + (i + 0.5) * beat, section == Section.Verse ? 0.05f : 0.065f, (uint)(bar * 13 + i + 7), style.arcade ? 0.06 : 0.03);
         if (section != Section.Verse)
             for (int i = 0; i < 16; i++) Instruments.Hat(p.rhythm, b0 + i * 0.25 * beat, 0.022f, (uint)(bar * 131 + i + 9), 0.02, 0.006);
         if (bar % 8 == 7)
@@ -293,7 +359,20 @@ internal static class Music
         p.lead.MixInto(mix, 1f);
         p.tonal.MixInto(mix, 1f);
         send.MixInto(mix, 1f);
-        return mix.data;
+        return WithoutOffset(mix.data);
+    }
+
+    /// <summary>
+    /// Takes out the loop's offset from zero (the saturated bass leans a little to one side) by its
+    /// mean: a filter would start from rest and leave a step at the loop point.
+    /// </summary>
+    private static float[] WithoutOffset(float[] data)
+    {
+        double sum = 0;
+        foreach (var x in data) sum += x;
+        float mean = (float)(sum / data.Length);
+        for (int i = 0; i < data.Length; i++) data[i] -= mean;
+        return data;
     }
 
     private static int Frames(double bpm, int rate) => (int)Math.Round(LoopSeconds(bpm) * rate);

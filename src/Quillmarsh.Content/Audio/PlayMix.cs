@@ -8,8 +8,11 @@ namespace Quillmarsh.Content;
 /// outside ("mix_play.wav"). The game boots headless with a <see cref="MixerAudioBackend"/>; then, frame
 /// by frame at 60 frames a second, a seeded timeline makes the run's own sound calls (<see cref="FloorSounds"/>)
 /// as a run does: the music fades in, the top opens and the stone drops, the player lands on floor after
-/// floor, falls through coin columns and bounces off springs, dies once and is revived (the music fades out
-/// and back), and reaches the stage end. After each frame the mixer renders that frame's samples.
+/// floor (plain, conveyors, moving floors; now and then spikes, or a floor that crumbles away), falls
+/// through coin columns, bounces off springs and takes hearts and items, hears the ceiling's warning once,
+/// dies once (the music fades out under the panel's bed) and is revived (the sting, the music back), and
+/// reaches the stage end.
+/// After each frame the mixer renders that frame's samples.
 /// </summary>
 public static class PlayMix
 {
@@ -64,16 +67,28 @@ public static class PlayMix
             new(0, () => FloorSounds.RunMusicIn(2f, 1f)),
             new(0.3, FloorSounds.TopMove),
             new(0.6, FloorSounds.DropStone),
+            // Once the player lingers near the spikes overhead and hears the ceiling's warning.
+            new(21.4, FloorSounds.CeilingWarn),
             new(death, FloorSounds.Die),
             new(death, () => FloorSounds.MusicOut(1f)),
+            new(death, FloorSounds.PanelBedIn),
+            new(revive, () => FloorSounds.PanelBedOut()),
+            new(revive, FloorSounds.Revived),
             new(revive, () => FloorSounds.RunMusicBack(1f, 1f)),
             new(stageEnd, FloorSounds.DropStone),
             new(stageEnd + 0.5, FloorSounds.Success),
         };
         bool Playing(double t) => t > 2 && t < stageEnd && (t < death || t > revive + 0.5);
 
+        FloorType[] floors = { FloorType.normal, FloorType.normal, FloorType.normal, FloorType.moveLeft, FloorType.pingPongX, FloorType.ci, FloorType.fall };
         for (double t = 2.2; t < stageEnd; t += 0.7 + rng.NextDouble() * 0.8)
-            if (Playing(t)) cues.Add(new(t, FloorSounds.Down));
+        {
+            if (!Playing(t)) continue;
+            var kind = floors[rng.Next(floors.Length)];
+            cues.Add(new(t, () => FloorSounds.Land(kind)));
+            if (kind == FloorType.ci) cues.Add(new(t, FloorSounds.SpikeHit));
+            if (kind == FloorType.fall && Playing(t + 0.3)) cues.Add(new(t + 0.3, FloorSounds.Crumble));
+        }
         for (double t = 4; t < stageEnd; t += 5 + rng.NextDouble() * 3)
         {
             int coins = 4 + rng.Next(4);
@@ -82,6 +97,13 @@ public static class PlayMix
         }
         for (double t = 7.5; t < stageEnd; t += 8 + rng.NextDouble() * 4)
             if (Playing(t)) cues.Add(new(t, FloorSounds.FloorUp));
+        ItemsType[] pickups = { ItemsType.stageHp, ItemsType.speed, ItemsType.stageHp, ItemsType.lucky, ItemsType.hp, ItemsType.itemCoin };
+        for (int i = 0; i < pickups.Length; i++)
+        {
+            var kind = pickups[i];
+            double t = 10.3 + i * 7.1;
+            if (Playing(t)) cues.Add(new(t, () => FloorSounds.Pickup(kind)));
+        }
         cues.RemoveAll(c => c.at >= seconds);
         cues.Sort((a, b) => a.at.CompareTo(b.at));
         return cues;

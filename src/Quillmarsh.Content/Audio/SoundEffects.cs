@@ -17,6 +17,7 @@ internal static class SoundEffects
             float v = Synth.Sine(phase) + 0.25f * Synth.Sine(2 * phase) * (float)Math.Exp(-s / 0.012);
             t.Add(ref idx, v * env);
         }
+        Round(t, 1.5f);
         return Finish(t, 0.12f);
     }
 
@@ -24,7 +25,10 @@ internal static class SoundEffects
     /// Landing on a floor: a wooden "tok" whose body sits around 200-400 Hz (so it stays audible on small
     /// speakers), a bright scuff of a few milliseconds on top and a little low weight under it.
     /// </summary>
-    public static Track Land(int rate)
+    public static Track Land(int rate) => Finish(Land(rate, 1f), 0.04f);
+
+    /// <summary>The landing's knock at <paramref name="amp"/>, unfinished, for the floors whose landings add to it.</summary>
+    public static Track Land(int rate, float amp)
     {
         var t = Track.Seconds(0.7, rate);
         var noise = new Noise(17);
@@ -42,9 +46,9 @@ internal static class SoundEffects
             float n = noise.Next();
             float click = 0.3f * scuff.Process(n) * Synth.Perc(s, 0.0005, 0.005);
             float grit = 0.3f * dust.Process(n) * Synth.Perc(s, 0.001, 0.025);
-            t.Add(ref idx, Synth.Saturate(tok + low + click + grit, 1.2f));
+            t.Add(ref idx, amp * Synth.Saturate(tok + low + click + grit, 1.2f));
         }
-        return Finish(t, 0.04f);
+        return t;
     }
 
     /// <summary>Spring floor: a rising "boing" that wobbles as it settles.</summary>
@@ -164,34 +168,84 @@ internal static class SoundEffects
     {
         var t = Track.Seconds(1.8, rate);
         const double fall = 0.45;
-        var noise = new Noise(57);
-        var crackBand = new BandPass(rate, 2800, 0.9);
-        var rumbleBand = new BandPass(rate, 420, 1.1);
         int idx = 0;
-        double dt = 1.0 / rate, whistle = 0, knock = 0, weight = 0;
-        for (int k = 0; k < t.frames; k++)
+        double dt = 1.0 / rate, whistle = 0;
+        for (int k = 0; k < (int)((fall + 0.05) * rate); k++)
         {
             double s = k * dt;
-            float v = 0;
-            if (s < fall + 0.05)
+            whistle += (1100 - 700 * s / fall) * dt;
+            float env = Synth.Perc(s, 0.12, 1e9) * Synth.Release(s, fall - 0.03, 0.06) * 0.2f;
+            t.Add(ref idx, Synth.Sine(whistle) * env);
+        }
+        Impact(t, fall, 57);
+        return Finish(t, 0.08f);
+    }
+
+    /// <summary>
+    /// A stone's impact from <paramref name="start"/> s: a knock with its body around 150-350 Hz, a bright
+    /// crack of grit, a short gravelly rumble and some low weight under it.
+    /// </summary>
+    public static void Impact(Track t, double start, uint seed)
+    {
+        int n = (int)(1.2 * t.rate);
+        int idx = t.Begin(start, ref n);
+        if (idx < 0) return;
+        var noise = new Noise(seed);
+        var crackBand = new BandPass(t.rate, 2800, 0.9);
+        var rumbleBand = new BandPass(t.rate, 420, 1.1);
+        double dt = 1.0 / t.rate, knock = 0, weight = 0;
+        for (int k = 0; k < n; k++)
+        {
+            double u = k * dt;
+            knock += (220 + 170 * Math.Exp(-u / 0.015)) * dt;
+            weight += (70 + 60 * Math.Exp(-u / 0.03)) * dt;
+            float hit = (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
+            hit += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
+            float x = noise.Next();
+            hit += 0.5f * crackBand.Process(x) * Synth.Perc(u, 0.0005, 0.008);
+            hit += 1.6f * rumbleBand.Process(x) * Synth.Perc(u, 0.006, 0.15);
+            if (!t.Add(ref idx, Synth.Saturate(hit, 1.2f))) return;
+        }
+    }
+
+    /// <summary>
+    /// A refusal: a soft, low "uh-uh", two short rounded tones a minor third apart (G and E, in the game's
+    /// C major), the second lower and a little longer, so it reads as "no" without the sting of an error buzzer.
+    /// </summary>
+    public static Track Refuse(int rate)
+    {
+        var t = Track.Seconds(1.0, rate);
+        SoftTone(t, 0, Synth.Frequency("G4"), Synth.Frequency("G4") * 0.97, 0.09, 0.5f, 0);
+        SoftTone(t, 0.13, Synth.Frequency("E4"), Synth.Frequency("E4") * 0.94, 0.16, 0.5f, 0);
+        return Finish(t, 0.12f);
+    }
+
+    /// <summary>
+    /// The spiked ceiling close overhead: two quick tones that rise, the second higher, with a fast
+    /// tremolo that gives them an edge, short enough not to cover the run's other sounds.
+    /// </summary>
+    public static Track CeilingWarn(int rate)
+    {
+        var t = Track.Seconds(0.8, rate);
+        double dt = 1.0 / rate;
+        for (int beep = 0; beep < 2; beep++)
+        {
+            double start = beep * 0.14, dur = 0.12;
+            double from = beep == 0 ? 520 : 700, to = beep == 0 ? 760 : 1040;
+            int n = (int)((dur + 0.06) * rate);
+            int idx = t.Begin(start, ref n);
+            if (idx < 0) continue;
+            double phase = 0;
+            for (int k = 0; k < n; k++)
             {
-                whistle += (1100 - 700 * s / fall) * dt;
-                float env = Synth.Perc(s, 0.12, 1e9) * Synth.Release(s, fall - 0.03, 0.06) * 0.2f;
-                v += Synth.Sine(whistle) * env;
+                double s = k * dt;
+                double f = from * Math.Pow(to / from, Math.Min(1, s / dur));
+                phase += f * dt;
+                float tremolo = 0.75f + 0.25f * Synth.Sine(32 * s);
+                float env = Synth.Perc(s, 0.006, 1e9) * Synth.Release(s, dur - 0.02, 0.04);
+                float v = 0.65f * Synth.Sine(phase) + 0.35f * Synth.Triangle(phase);
+                if (!t.Add(ref idx, v * env * tremolo * 0.6f)) break;
             }
-            if (s >= fall)
-            {
-                double u = s - fall;
-                knock += (220 + 170 * Math.Exp(-u / 0.015)) * dt;
-                weight += (70 + 60 * Math.Exp(-u / 0.03)) * dt;
-                float hit = (Synth.Sine(knock) + 0.35f * Synth.Sine(2.7 * knock)) * Synth.Perc(u, 0.003, 0.06);
-                hit += 0.15f * Synth.Sine(weight) * Synth.Perc(u, 0.003, 0.08);
-                float n = noise.Next();
-                hit += 0.5f * crackBand.Process(n) * Synth.Perc(u, 0.0005, 0.008);
-                hit += 1.6f * rumbleBand.Process(n) * Synth.Perc(u, 0.006, 0.15);
-                v += Synth.Saturate(hit, 1.2f);
-            }
-            t.Add(ref idx, v);
         }
         return Finish(t, 0.08f);
     }
@@ -215,8 +269,16 @@ internal static class SoundEffects
         }
     }
 
+    /// <summary>Rounds the first peaks of a sound by a soft saturation, so its loudness is not held back by one sharp peak.</summary>
+    public static void Round(Track t, float drive)
+    {
+        float peak = 1e-6f;
+        foreach (var x in t.data) peak = Math.Max(peak, Math.Abs(x));
+        for (int i = 0; i < t.data.Length; i++) t.data[i] = Synth.Saturate(t.data[i] / peak, drive) * peak;
+    }
+
     /// <summary>Takes out any offset, adds a little room (and an optional echo) and fades the very end; the level is set by loudness later.</summary>
-    private static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
+    public static Track Finish(Track t, float roomWet, IEffect? echo = null, float echoWet = 0)
     {
         t.RemoveDc();
         if (echo != null) t.Apply(echo, 1f, echoWet);

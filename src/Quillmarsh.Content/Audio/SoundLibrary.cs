@@ -6,14 +6,22 @@ namespace Quillmarsh.Content;
 /// Every clip of the game, synthesised by code. <see cref="Shared"/> builds them once per process.
 /// Each clip is levelled by its loudness (<see cref="LoudnessMeter"/>) to the target of its group, so
 /// that sounds of one kind sound equally loud and the groups sit where the mix wants them: music under
-/// everything, frequent small effects a little above it, events that end or crown a run on top. Played
-/// together at full volume they land around -17 LUFS with peaks left to the mixer's limiter.
+/// everything, frequent small effects clearly above it, events that end or crown a run on top. Music
+/// is levelled by its integrated loudness; every other clip by its loudest momentary loudness (400 ms),
+/// which is how loud a short sound is heard against the music under it: a landing's height sits about
+/// 3 LU over the music's integrated level, so it is never lost in a chorus. Played together at full
+/// volume they land around -17 LUFS with peaks left to the mixer's limiter.
 /// </summary>
 public static class SoundLibrary
 {
     public const int SampleRate = 44100;
-    /// <summary>Loudness targets in LUFS: the music, frequent small effects, run scenery, events.</summary>
-    public const double MusicLufs = -20, EffectLufs = -19, SceneLufs = -18, EventLufs = -16;
+    /// <summary>Integrated loudness of the music loops, and of the quiet bed under the run's end panels, in LUFS.</summary>
+    public const double MusicLufs = -20, BedLufs = -27;
+    /// <summary>
+    /// Loudest momentary loudness, in LUFS: frequent effects (landings, hazards, pickups, buttons), run
+    /// scenery (the top, the stone, blows), events, gentle cues on the main screen, and the focus ring's tick.
+    /// </summary>
+    public const double EffectLufs = -17, SceneLufs = -16, EventLufs = -13.5, CueLufs = -20, TickLufs = -31;
     /// <summary>No clip's sample peak goes above about -1 dBFS, whatever its loudness asks.</summary>
     public const float PeakLimit = 0.891f;
     /// <summary>An effect ends once it has stayed under about -62 dBFS for <see cref="SilentEnd"/> seconds.</summary>
@@ -22,32 +30,73 @@ public static class SoundLibrary
 
     public const string UIbtn = "AC_UIbtn", down = "AC_down", floorUp = "AC_floorUp", Coin_Game = "AC_Coin_Game",
         Coin_UI = "AC_Coin_UI", Die = "AC_Die", Success = "AC_Success", reward = "AC_reward", topMove = "AC_topMove",
-        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2";
+        dropStone = "AC_dropStone", BGM = "AC_BGM", bgm2 = "AC_bgm2", Refuse = "AC_Refuse", CeilingWarn = "AC_CeilingWarn";
 
-    /// <summary>The clips that loop as music.</summary>
-    public static readonly string[] MusicNames = { BGM, bgm2 };
+    // The sounds of events that had none, or shared another's.
+    public const string SpikeHit = "AC_SpikeHit", FloorCrumble = "AC_FloorCrumble", LandConveyor = "AC_LandConveyor",
+        LandMoving = "AC_LandMoving", Hit = "AC_Hit", Pickup_Heart = "AC_Pickup_Heart", Pickup_Hp = "AC_Pickup_Hp",
+        Pickup_HpMax = "AC_Pickup_HpMax", Pickup_Speed = "AC_Pickup_Speed", Pickup_Lucky = "AC_Pickup_Lucky",
+        Pickup_Coins = "AC_Pickup_Coins", FocusTick = "AC_FocusTick", TypeTick = "AC_TypeTick", GiftReady = "AC_GiftReady",
+        StaminaFull = "AC_StaminaFull", Bought = "AC_Bought", Revive = "AC_Revive", PanelBed = "AC_PanelBed",
+        bgmArcade = "AC_bgmArcade";
 
-    private static readonly (string name, Func<int, float[]> build, double lufs, int maxInstances)[] Builders =
+    /// <summary>The clips that loop as music (the panel bed among them).</summary>
+    public static readonly string[] MusicNames = { BGM, bgm2, bgmArcade, PanelBed };
+
+    /// <summary>How a clip is levelled: by integrated loudness (loops) or by its loudest momentary loudness.</summary>
+    private enum By { Integrated, Momentary }
+
+    private static readonly (string name, Func<int, float[]> build, By by, double lufs, int maxInstances)[] Builders =
     {
-        // The two loops first: they take longest, so they start first.
-        (BGM, Music.Calm, MusicLufs, 0),
-        (bgm2, Music.Run, MusicLufs, 0),
-        (UIbtn, r => SoundEffects.Button(r).data, EffectLufs, 0),
-        (down, r => SoundEffects.Land(r).data, EffectLufs, 0),
-        (floorUp, r => SoundEffects.Spring(r).data, EffectLufs, 0),
-        // Coins come in columns: the chime sits a decibel under the other small effects, and a column
+        // The loops first: they take longest, so they start first.
+        (BGM, Music.Calm, By.Integrated, MusicLufs, 0),
+        (bgm2, Music.Run, By.Integrated, MusicLufs, 0),
+        (bgmArcade, Music.Arcade, By.Integrated, MusicLufs, 0),
+        (PanelBed, Music.PanelBed, By.Integrated, BedLufs, 0),
+        (UIbtn, r => SoundEffects.Button(r).data, By.Momentary, EffectLufs, 0),
+        (down, r => SoundEffects.Land(r).data, By.Momentary, EffectLufs, 0),
+        (LandConveyor, r => EventSounds.LandConveyor(r).data, By.Momentary, EffectLufs, 0),
+        (LandMoving, r => EventSounds.LandMoving(r).data, By.Momentary, EffectLufs, 0),
+        (floorUp, r => SoundEffects.Spring(r).data, By.Momentary, EffectLufs, 0),
+        (SpikeHit, r => EventSounds.SpikeHit(r).data, By.Momentary, EffectLufs, 0),
+        (FloorCrumble, r => EventSounds.Crumble(r).data, By.Momentary, EffectLufs, 0),
+        // Coins come in columns: the chime sits half a unit under the other small effects, and a column
         // retriggers it (two copies at most) rather than stacking it into a wall of sound.
-        (Coin_Game, r => SoundEffects.CoinGame(r).data, EffectLufs - 1, 2),
-        (Coin_UI, r => SoundEffects.CoinUI(r).data, EffectLufs, 2),
-        (Die, r => SoundEffects.Die(r).data, EventLufs, 0),
-        (Success, r => SoundEffects.Success(r).data, EventLufs, 0),
-        (reward, r => SoundEffects.Reward(r).data, EventLufs, 0),
-        (topMove, r => SoundEffects.TopMove(r).data, SceneLufs, 0),
-        (dropStone, r => SoundEffects.DropStone(r).data, SceneLufs, 0),
+        (Coin_Game, r => SoundEffects.CoinGame(r).data, By.Momentary, EffectLufs - 0.5, 2),
+        (Coin_UI, r => SoundEffects.CoinUI(r).data, By.Momentary, EffectLufs, 2),
+        (Pickup_Heart, r => EventSounds.Heart(r).data, By.Momentary, EffectLufs, 0),
+        (Pickup_Hp, r => EventSounds.Health(r).data, By.Momentary, EffectLufs, 0),
+        (Pickup_HpMax, r => EventSounds.HealthMax(r).data, By.Momentary, EffectLufs, 0),
+        (Pickup_Speed, r => EventSounds.Speed(r).data, By.Momentary, EffectLufs, 0),
+        (Pickup_Lucky, r => EventSounds.Luck(r).data, By.Momentary, EffectLufs, 0),
+        (Pickup_Coins, r => EventSounds.CoinPurse(r).data, By.Momentary, EffectLufs, 0),
+        (Die, r => SoundEffects.Die(r).data, By.Momentary, EventLufs, 0),
+        (Success, r => SoundEffects.Success(r).data, By.Momentary, EventLufs, 0),
+        (reward, r => SoundEffects.Reward(r).data, By.Momentary, EventLufs, 0),
+        (Revive, r => EventSounds.Revive(r).data, By.Momentary, EventLufs, 0),
+        (Bought, r => EventSounds.Bought(r).data, By.Momentary, EventLufs, 0),
+        (topMove, r => SoundEffects.TopMove(r).data, By.Momentary, SceneLufs, 0),
+        (dropStone, r => SoundEffects.DropStone(r).data, By.Momentary, SceneLufs, 0),
+        (Hit, r => EventSounds.Hit(r).data, By.Momentary, SceneLufs, 0),
+        (GiftReady, r => EventSounds.GiftReady(r).data, By.Momentary, CueLufs, 0),
+        (StaminaFull, r => EventSounds.StaminaFull(r).data, By.Momentary, CueLufs, 0),
+        // Typing plays ten ticks a second over the opening's music: each is a soft speck under it.
+        (TypeTick, r => EventSounds.TypeTick(r).data, By.Momentary, TypeTickLufs, 4),
+        (FocusTick, r => EventSounds.FocusTick(r).data, By.Momentary, TickLufs, 2),
+        // Answers to the player: a refusal of a tap (soft, at the buttons' level) and the ceiling close
+        // overhead (at the run scenery's, over the music); a repeat retriggers rather than stacks.
+        (Refuse, r => SoundEffects.Refuse(r).data, By.Momentary, EffectLufs, 1),
+        (CeilingWarn, r => SoundEffects.CeilingWarn(r).data, By.Momentary, SceneLufs, 1),
     };
+
+    /// <summary>The typing tick's loudest momentary loudness, in LUFS.</summary>
+    public const double TypeTickLufs = -23;
 
     /// <summary>The loudness target of a clip's group, in LUFS.</summary>
     public static double TargetLufs(string name) => Builders.First(b => b.name == name).lufs;
+
+    /// <summary>Whether a clip is levelled by its loudest momentary loudness (every clip but the loops).</summary>
+    public static bool LevelledByMomentary(string name) => Builders.First(b => b.name == name).by == By.Momentary;
 
     public static IEnumerable<string> Names => Builders.Select(b => b.name);
 
@@ -72,9 +121,9 @@ public static class SoundLibrary
         var clips = new AudioClip[Builders.Length];
         Parallel.For(0, Builders.Length, i =>
         {
-            var (name, build, lufs, maxInstances) = Builders[i];
+            var (name, build, by, lufs, maxInstances) = Builders[i];
             var data = build(SampleRate);
-            Level(data, lufs);
+            Level(data, by, lufs);
             if (!MusicNames.Contains(name)) data = EndInSilence(data);
             clips[i] = new AudioClip(name, data, 1, SampleRate) { maxInstances = maxInstances };
         });
@@ -96,9 +145,9 @@ public static class SoundLibrary
     }
 
     /// <summary>Scales the samples to the loudness target, keeping the sample peak at or under <see cref="PeakLimit"/>.</summary>
-    private static void Level(float[] data, double lufs)
+    private static void Level(float[] data, By by, double lufs)
     {
-        double now = LoudnessMeter.Integrated(data, SampleRate);
+        double now = by == By.Integrated ? LoudnessMeter.Integrated(data, SampleRate) : LoudnessMeter.MomentaryMax(data, SampleRate);
         float peak = 0;
         foreach (var x in data) peak = Math.Max(peak, Math.Abs(x));
         if (peak <= 0) return;

@@ -136,8 +136,11 @@ internal sealed class FloorBotModel
         steps = horizonSteps;
         areaMode = !buttons;
         var layer = _mgr.floorMoveNode!;
-        top0 = layer.InverseTransformPoint(_mgr.dieTop!.position).Y;
-        bottom0 = layer.InverseTransformPoint(_mgr.dieBottom!.position).Y;
+        // The game tests the top of the player's picture against the lines; the plans follow the feet, so
+        // the lines are moved down by the standing picture's height (a steady one: the pose's own changes every frame).
+        float head = _mgr.player?.StandingHeight ?? 0;
+        top0 = layer.InverseTransformPoint(_mgr.dieTop!.position).Y - head;
+        bottom0 = layer.InverseTransformPoint(_mgr.dieBottom!.position).Y - head;
         seenBottom = layer.InverseTransformPoint(new Vector3(0, -SeenWorldY, 0)).Y;
         speed = _mgr.speed;
         widthMin = _mgr.width.X;

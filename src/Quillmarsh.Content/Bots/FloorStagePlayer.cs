@@ -112,9 +112,7 @@ public sealed class FloorStagePlayer
     private static string DeathCause(FloorMgrUI run)
     {
         if (run.hpNow <= 0) return "died on a spiked floor";
-        var player = run.player;
-        if (player != null && run.dieTop != null && player.transform.position.Y > run.dieTop.position.Y) return "died at the spiked top";
-        return "fell out of the bottom";
+        return run.deathCause == Game.DeathCause.Spikes ? "died at the spiked top" : "fell out of the bottom";
     }
 
     /// <summary>One stage in a fresh process: boot, open, let <paramref name="beforePlay"/> hook its watchers, play.</summary>

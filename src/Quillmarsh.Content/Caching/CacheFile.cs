@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmarsh.Engine;
@@ -6,19 +7,21 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// A file in the data folder that keeps something slow to make (the painted art, the synthesised
+/// A file in the cache folder that keeps something slow to make (the painted art, the synthesised
 /// sounds) from one start to the next. Layout: an 8-byte mark naming the kind, a 32-byte key, the body,
-/// and a SHA-256 of everything before it. The key is a hash of everything the content depends on: the
-/// identities of the assemblies its code is built from and a description of its inputs. A file is used
-/// only when its mark, key, body and checksum all agree; the maker then rebuilds it and writes it again.
+/// and an XxHash128 of everything before it. The key is a SHA-256 of everything the content depends on:
+/// the identities of the assemblies its code is built from and a description of its inputs. A file is
+/// used only when its mark, key, body and checksum all agree; otherwise the maker rebuilds it and writes
+/// it again. The checksum only has to catch damage (a cut-short write, a flipped bit), not tampering:
+/// XxHash128 does that over the 42 MB of caches in about a tenth of SHA-256's time, on every start.
 /// </summary>
 internal static class CacheFile
 {
     public const string Missing = "missing", Stale = "stale";
 
-    /// <summary>The data folder the running program keeps its caches in; null (tests, tools) caches nothing.</summary>
+    /// <summary>The cache folder of the running program; null (tests, tools) caches nothing.</summary>
     public static string? folder { get; set; }
-    private const int MarkLength = 8, KeyLength = 32, ChecksumLength = 32;
+    private const int MarkLength = 8, KeyLength = 32, ChecksumLength = 16;
 
     /// <summary>A hash of <paramref name="inputs"/> and of the code that makes the content.</summary>
     public static byte[] Key(string inputs)
@@ -78,7 +81,7 @@ internal static class CacheFile
     public sealed class Reader : IDisposable
     {
         private readonly FileStream _file;
-        private readonly IncrementalHash _hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        private readonly XxHash128 _hash = new();
 
         public Reader(string path)
         {
@@ -94,7 +97,7 @@ internal static class CacheFile
         public void Read(Span<byte> into)
         {
             ReadUnhashed(into);
-            _hash.AppendData(into);
+            _hash.Append(into);
         }
 
         public int ReadInt()
@@ -112,11 +115,7 @@ internal static class CacheFile
 
         internal void Checksum(Span<byte> into) => _hash.GetHashAndReset(into);
 
-        public void Dispose()
-        {
-            _file.Dispose();
-            _hash.Dispose();
-        }
+        public void Dispose() => _file.Dispose();
     }
 
     /// <summary>Collects the file's bytes; the checksum is added when it is finished.</summary>
@@ -138,7 +137,7 @@ internal static class CacheFile
             var body = _bytes.GetBuffer().AsSpan(0, (int)_bytes.Length);
             var all = new byte[body.Length + ChecksumLength];
             body.CopyTo(all);
-            SHA256.HashData(body, all.AsSpan(body.Length));
+            XxHash128.Hash(body, all.AsSpan(body.Length));
             return all;
         }
     }

@@ -15,9 +15,14 @@ public static class ControllerTemplate
 {
     public const int HudDepth = 35;
     public const int GameAreaDepth = 30;
+    /// <summary>Above the pop-up panels and the floating numbers.</summary>
+    public const int NoticeDepth = 96;
     public const int FocusDepth = 700;
     public const int TouchMaskDepth = 800;
     public const int CurtainDepth = 900;
+
+    /// <summary>The centre line of the coin and stamina counters along the top.</summary>
+    public const float CountersY = 1085;
 
     /// <summary>Where the stage map goes: centre x, centre y, width, height (units of the reference layout).</summary>
     public static readonly Vector4 MapArea = new(0, -100, 1080, 2100);
@@ -40,6 +45,7 @@ public static class ControllerTemplate
         BuildHud(ui, texts);
         ui.gameAreaNode = Ui.Node("gameAreaNode", root.transform);
         ui.gameAreaNode.AddComponent<Panel>().depth = GameAreaDepth;
+        BuildNotice(ui);
         BuildFocus(ui);
         BuildTouchMask(ui);
         BuildLoadingCurtain(ui, texts);
@@ -55,6 +61,7 @@ public static class ControllerTemplate
         FlyModeTemplate.Build(ui);
         StrengthenTemplate.Build(ui);
         SettingTemplate.Build(ui);
+        DocumentTemplate.Build(ui);
         TimeGiftCoinTemplate.Build(ui);
         TimeGiftRandomTemplate.Build(ui);
         AddPLTemplate.Build(ui);
@@ -63,7 +70,7 @@ public static class ControllerTemplate
         RewardTemplate.Build(ui);
         MoveItemTemplate.Build(ui);
         FloatingNumbersTemplate.Build(ui);
-        ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
+        ui.simpleUIs = new SimpleUIBase?[] { ui.floorMgrUI, ui.strengthenUI, ui.settingUI, ui.documentUI, ui.timeRewardCoinUI, ui.timeRewardRandomUI, ui.addPLUI, ui.startUI, ui.itemInfoUI, ui.moveItemUI };
         return root;
     }
 
@@ -112,8 +119,7 @@ public static class ControllerTemplate
         var range = Ui.Node("rangeNode", ui.transform);
         range.AddComponent<Panel>().depth = HudDepth;
         ui.rangeNode = range;
-        // Over a run the counters drop into the band between the run's top bar and the pre-stage panel's title.
-        ui.rangeNodeOverRunY = -235;
+        ui.rangeNodeOverRunY = FloorRunTemplate.HudRowY - CountersY;
         BuildCoinCounter(ui, range.transform);
         BuildStamina(ui, range.transform);
 
@@ -135,6 +141,7 @@ public static class ControllerTemplate
         ui.timeGiftTrigger_Random = randomGift.collider;
         ui.timeGiftTimeLabel_Random = Countdown(randomGift.tile.transform, "timeGiftTimeLabel_Random");
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
+        GiftPrice(ui, ui.timeGiftTip_Random);
 
         var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 410, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
@@ -147,7 +154,7 @@ public static class ControllerTemplate
 
     private static void BuildCoinCounter(ControllerUI ui, Transform parent)
     {
-        var node = Ui.Node("coinNode", parent, -280, 1085);
+        var node = Ui.Node("coinNode", parent, -280, CountersY);
         ui.coinNode = node;
         var pill = Ui.Sprite("bg", node.transform, "panel_dark", 20, 0, 380, 96, 0, SpriteType.Sliced);
         pill.alpha = 0.82f;
@@ -161,7 +168,7 @@ public static class ControllerTemplate
 
     private static void BuildStamina(ControllerUI ui, Transform parent)
     {
-        var node = Ui.Node("plNode", parent, 250, 1085);
+        var node = Ui.Node("plNode", parent, 250, CountersY);
         // The whole counter is the button that opens the stamina purchase.
         var pill = Ui.Sprite("addPLBtn", node.transform, "panel_dark", 0, 0, 400, 96, 0, SpriteType.Sliced);
         pill.alpha = 0.82f;
@@ -225,7 +232,7 @@ public static class ControllerTemplate
         var node = Ui.Node(name, tile);
         var badge = Ui.Sprite("badge", node.transform, "badge", 62, 62, 50, 50, 8);
         Pulse(badge.sceneObject, 0.9f, 1.15f, 0.5f);
-        var pill = Ui.Sprite("pill", node.transform, "button_green", 0, -58, 200, 76, 6, SpriteType.Sliced);
+        var pill = Ui.Sprite("pill", node.transform, ControllerUI.ReadyPillSprite, 0, -58, 200, 76, 6, SpriteType.Sliced);
         var ready = Ui.Label("ready", pill.transform, StaticMgr.GetCharator(TextLines.GiftReady), 0, 3, 180, 66, 32, 7, Color.white);
         PanelKit.Outline(ready, Color.FromHex("#1F6B2A"), 2);
         ready.maxLineCount = 1;
@@ -237,11 +244,47 @@ public static class ControllerTemplate
         return node;
     }
 
+    /// <summary>The random gift's price on its ready pill, in place of "Ready!" while the balance cannot pay it.</summary>
+    private static void GiftPrice(ControllerUI ui, SceneObject tip)
+    {
+        var pill = StaticTools.FindGoInChildrenByName(tip.transform, "pill")!;
+        ui.timeGiftPill_Random = pill.GetComponent<SpriteWidget>();
+        ui.timeGiftReadyText_Random = StaticTools.FindGoInChildrenByName(pill.transform, "ready");
+        ui.timeGiftBadge_Random = StaticTools.FindGoInChildrenByName(tip.transform, "badge");
+        var price = Ui.Node("price", pill.transform);
+        Ui.Sprite("coin", price.transform, "icon_coin", -76, 2, 36, 40, 8);
+        var label = Ui.Label("num", price.transform, TimeGiftRandomUI.openPrice.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            14, 3, 156, 66, 32, 8, Color.white);
+        label.maxLineCount = 1;
+        PanelKit.Outline(label, Ink, 2);
+        price.SetActive(false);
+        ui.timeGiftPrice_Random = price;
+    }
+
     private static void Pulse(SceneObject o, float from, float to, float duration)
     {
         var pulse = Ui.PingPong<TweenScale>(o, duration);
         pulse.from = new Vector3(from, from, 1);
         pulse.to = new Vector3(to, to, 1);
+    }
+
+    // ---- short messages ----
+
+    private static void BuildNotice(ControllerUI ui)
+    {
+        var layer = Ui.Node("noticeLayer", ui.transform);
+        layer.AddComponent<Panel>().depth = NoticeDepth;
+        var node = Ui.Node("notice", layer.transform);
+        var notice = node.AddComponent<Notice>();
+        var pill = Ui.Sprite("pill", node.transform, "panel_dark", 0, 0, 400, 100, 0, SpriteType.Sliced);
+        pill.alpha = 1;
+        var label = Ui.Label("text", pill.transform, "", 0, 0, 860, 60, 44, 1, Color.white);
+        label.overflowMethod = LabelOverflow.ResizeHeight;
+        PanelKit.Outline(label, Ink, 2);
+        notice.pill = pill;
+        notice.label = label;
+        ui.notice = notice;
+        ui.textLabels = ui.textLabels.Append(label).ToArray();
     }
 
     // ---- the keyboard and gamepad focus ----

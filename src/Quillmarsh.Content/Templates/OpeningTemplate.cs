@@ -29,7 +29,7 @@ public static class OpeningTemplate
         root.AddComponent<Panel>().depth = Depth;
         int depth = Depth;
 
-        Backdrop(root.transform);
+        ui.continueListener = Backdrop(root.transform);
 
         // The page clips everything on it, so characters slide in from its edges.
         var page = Ui.Node("page", root.transform, PageCentre.X, PageCentre.Y);
@@ -64,20 +64,25 @@ public static class OpeningTemplate
 
     // ---------------------------------------------------------------- around the page
 
-    /// <summary>A night-blue cloth behind the book, larger than any display, that also keeps touches from the screens below.</summary>
-    private static void Backdrop(Transform parent)
+    /// <summary>
+    /// A night-blue cloth behind the book, larger than any display, that also keeps touches from the
+    /// screens below; a click on it hurries the story on (its listener is returned).
+    /// </summary>
+    private static EventListener Backdrop(Transform parent)
     {
         var cloth = Ui.Rect("backdrop", parent, 0, 0, 1800, 3600, Color.FromHex("#201A40"), -10);
         cloth.applyGradient = true;
         cloth.gradientTop = Color.FromHex("#3A2F68");
         cloth.gradientBottom = Color.FromHex("#120E26");
         Ui.Collider(cloth.sceneObject, 1800, 3600);
+        var listener = cloth.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("glow", parent, "glow", 0, PageCentre.Y, 1500, 1800, -9, color: new Color(0.75f, 0.7f, 1f, 0.16f));
         foreach (var (x, y, s, period) in new[] { (-430f, 1080f, 56f, 1.7f), (-250f, 1130f, 36f, 2.3f), (120f, 1100f, 44f, 1.9f), (-470f, -1040f, 40f, 2.1f), (470f, -1090f, 50f, 1.6f), (300f, -1130f, 34f, 2.6f) })
         {
             var star = Ui.Sprite("twinkle", parent, "sparkle", x, y, s, s, -8, color: new Color(1f, 0.95f, 0.8f, 1f));
             Loop(AddAlpha(star.sceneObject, 0.15f, 1f, period));
         }
+        return listener;
     }
 
     /// <summary>The empty page between scenes: deep blue paper with a few stars, like a theatre before the lights.</summary>
@@ -123,7 +128,7 @@ public static class OpeningTemplate
         var ao = o.AddComponent<AudioObj>();
         ao.source = o.AddComponent<AudioSource>();
         ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.BGM));
-        ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.UIbtn));
+        ao.audioClips.Add(SoundLibrary.Get(SoundLibrary.TypeTick));
         return ao;
     }
 

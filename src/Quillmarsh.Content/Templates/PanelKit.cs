@@ -88,6 +88,9 @@ internal sealed class PanelKit
         return label;
     }
 
+    /// <summary>The text line a label made by <see cref="Text"/> shows, to change which line it is.</summary>
+    public LabelAndCodeData LineOf(Label label) => _lines.First(l => l.label == label);
+
     /// <summary>A label of digits and signs, the same in both languages.</summary>
     public static Label Number(string name, Transform parent, string text, float x, float y, float w, float h, int fontSize, Color color,
         Vector2? pivot = null) =>

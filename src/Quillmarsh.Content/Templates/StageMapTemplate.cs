@@ -104,16 +104,25 @@ public static class StageMapTemplate
 
         var places = NodePlaces.Select(p => right ? p : new Vector2(-p.X, p.Y)).ToArray();
         Decor(rowContent.transform, i, right);
-        for (int n = 0; n < 2; n++) Dots(rowContent.transform, places[n], places[n + 1]);
-        var end = places[2];
-        Dots(rowContent.transform, end, new Vector2(end.X, end.Y - Pitch));
+        // The path on from each node: to the next node, and from the last one down to the next row.
+        var paths = new SceneObject[3];
+        for (int n = 0; n < 3; n++)
+        {
+            paths[n] = Ui.Node("path" + (n + 1), rowContent.transform);
+            var from = places[n];
+            Dots(paths[n].transform, from, n < 2 ? places[n + 1] : new Vector2(from.X, from.Y - Pitch));
+        }
+        (cell.path1, cell.path2, cell.path3) = (paths[0], paths[1], paths[2]);
         cell.mapEnd = MapEnd(o.transform, places[0]);
+        cell.mapEndPlaces = places.Select(p => new Vector3(p.X, p.Y, 0)).ToArray();
 
         for (int n = 1; n <= 3; n++)
         {
             var node = Ui.Node("node" + n, rowContent.transform, places[n - 1].X, places[n - 1].Y);
             Ui.Collider(node, 180, 170);
             var listener = node.AddComponent<EventListener>();
+            // The keys walk the stages along the path, passing over the locked ones.
+            node.AddComponent<PathStop>();
             var icon = Ui.Sprite("stageIcon", node.transform, "main9", 0, 0, 150, 130, 3);
             var label = Ui.Label("levelLabel", node.transform, "0", 0, 14, 130, 64, 52, 5, Color.white);
             PanelKit.Outline(label, NumberInk, 4);
@@ -128,7 +137,7 @@ public static class StageMapTemplate
         return cell;
     }
 
-    /// <summary>The chest the path leads to after the last stage; the row before it ends above this place.</summary>
+    /// <summary>The chest beyond the last stage: in the last row's first free place, or the row after it when the last row is full.</summary>
     private static SceneObject MapEnd(Transform parent, Vector2 at)
     {
         var end = Ui.Node("mapEnd", parent, at.X, at.Y);

@@ -93,7 +93,8 @@ public static class StartPanelTemplate
         slot.numNode = badge.sceneObject;
         slot.numLabel = PanelKit.Number("num", badge.transform, "0", 0, 0, 76, 46, 38, Color.white);
 
-        var tick = Ui.Sprite("selectedTip", t, "tick", 48, -46, 84, 84, 7);
+        // The check mark in the top corner, so the count below it stays readable while the item is chosen.
+        var tick = Ui.Sprite("selectedTip", t, "tick", 48, 46, 84, 84, 7);
         slot.selectedTip = tick.sceneObject;
         var pop = tick.sceneObject.AddComponent<TweenScale>();
         pop.from = new Vector3(0.2f, 0.2f, 1);

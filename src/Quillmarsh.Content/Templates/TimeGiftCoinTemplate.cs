@@ -4,7 +4,7 @@ using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The coin gift panel: the chest, the coins it holds, claim and the advertisement option.</summary>
+/// <summary>The coin gift panel: the chest, the coins it holds, claim and (with an advertisement service) the ten-times option.</summary>
 public static class TimeGiftCoinTemplate
 {
     public const int Depth = 40;
@@ -34,9 +34,12 @@ public static class TimeGiftCoinTemplate
 
         kit.Text("rule", body.transform, TextLines.GiftRule, 0, -175, 720, 60, 36, PanelKit.InkSoft);
 
-        panel.getListener = kit.TextButton(body.transform, "getBtn", "button_orange", TextLines.ClaimButton, -190, -330, 330, 150);
-        var ad = kit.TextButton(body.transform, "adBtn", "button_teal", TextLines.ClaimTenTimes, 190, -330, 330, 150, 40, 26);
+        // Claim and the advertisement's ten times side by side; without an advertisement service claim stands alone.
+        var row = Ui.Node("buttons", body.transform, 0, -330).AddComponent<ButtonRow>();
+        panel.getListener = kit.TextButton(row.transform, "getBtn", "button_orange", TextLines.ClaimButton, -190, 0, 330, 150);
+        var ad = kit.TextButton(row.transform, "adBtn", "button_teal", TextLines.ClaimTenTimes, 190, 0, 330, 150, 40, 26);
         Ui.Sprite("video", ad.transform, "icon_video", 0, -34, 64, 64, 6);
+        ad.sceneObject.AddComponent<AdOffer>().row = row;
         panel.ADListener = ad;
 
         panel.openEffect = PanelKit.PopIn(root, body, dim);

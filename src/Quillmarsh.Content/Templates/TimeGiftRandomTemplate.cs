@@ -4,7 +4,7 @@ using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The random gift panel: the gift box, its price, open, give up and close (closing forfeits it).</summary>
+/// <summary>The random gift panel: the gift box, its price, open, leave it and close (both forfeit it).</summary>
 public static class TimeGiftRandomTemplate
 {
     public const int Depth = 40;
@@ -28,7 +28,7 @@ public static class TimeGiftRandomTemplate
         Ui.Sprite("sparkle", body.transform, "sparkle", 130, 310, 70, 70, 4);
 
         kit.Text("content", body.transform, TextLines.RandomGiftContent, 0, -20, 720, 64, 44, PanelKit.Ink);
-        kit.Text("forfeit", body.transform, TextLines.RandomGiftForfeit, 0, -100, 720, 56, 34, Color.FromHex("#C9455E"));
+        panel.forfeitLabel = kit.Text("forfeit", body.transform, TextLines.RandomGiftForfeit, 0, -100, 720, 56, 34, Color.FromHex("#C9455E"));
 
         var open = Ui.Button("openBtn", body.transform, "button_pink", 190, -300, 340, 160, 4);
         var caption = kit.Text("caption", open.transform, TextLines.OpenButton, 0, 28, 260, 64, 50, Color.white);
@@ -39,7 +39,8 @@ public static class TimeGiftRandomTemplate
         PanelKit.Outline(price, new Color(0.45f, 0.1f, 0.25f, 0.85f), 3);
         panel.ADListener = open;
 
-        panel.dropListener = kit.TextButton(body.transform, "dropBtn", "button_grey", TextLines.GiveUpButton, -190, -300, 340, 160);
+        // Leaving forfeits the gift, and the button says so.
+        panel.dropListener = kit.TextButton(body.transform, "dropBtn", "button_grey", TextLines.LeaveGiftButton, -190, -300, 340, 160);
 
         panel.openEffect = PanelKit.PopIn(root, body, dim);
         kit.Finish(panel);

@@ -4,18 +4,28 @@ using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The text tables embedded in this assembly (Texts/*.txt), registered as text resources by name.</summary>
+/// <summary>
+/// The text tables embedded in this assembly (Texts/*.txt), registered as text resources by name, and
+/// the game's documents (Texts/Documents/NAME.LANGUAGE.txt) as "Documents/NAME.LANGUAGE".
+/// </summary>
 public static class TextResources
 {
     public static readonly string[] Names = { StaticMgr.TextPath_Charactors, StaticMgr.TextPath_Names, StaticMgr.TextPath_Opening };
 
-    /// <summary>Registers "Charactors", "Names" and "opening"; each is read when it is first loaded.</summary>
+    private const string DocumentPrefix = "Documents.";
+
+    /// <summary>Registers "Charactors", "Names", "opening" and the documents; each is read when it is first loaded.</summary>
     public static void Register()
     {
         foreach (var name in Names)
         {
             string resource = "Texts." + name;
             Resources.RegisterText(name, () => Read(resource));
+        }
+        foreach (var resource in typeof(TextResources).Assembly.GetManifestResourceNames())
+        {
+            if (!resource.StartsWith(DocumentPrefix, StringComparison.Ordinal)) continue;
+            Resources.RegisterText("Documents/" + resource[DocumentPrefix.Length..], () => Read(resource));
         }
     }
 

@@ -33,6 +33,12 @@ public static class ErrorLog
     /// <summary>When false nothing is written to the console (tests and bots keep their output clean).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>True while lines also go to a log file (between <see cref="OpenFile"/> and <see cref="CloseFile"/>).</summary>
+    public static bool IsFileOpen
+    {
+        get { lock (Gate) return _path != null; }
+    }
+
     public static void Write(string text)
     {
         if (text.Length > MaxLineLength) text = LogText.Shorten(text, MaxLineLength);

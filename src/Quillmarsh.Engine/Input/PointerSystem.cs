@@ -41,6 +41,8 @@ internal sealed class PointerSystem
             {
                 _dragging = true;
                 Send(_target, h => h.OnPointerDragStart());
+                // The first drag carries the whole way from the press, so what follows the finger keeps up with it.
+                delta = pos - _pressPos;
             }
             if (_dragging && delta != Vector2.Zero) SendDrag(_target, delta);
         }

@@ -25,10 +25,6 @@ public static class Screen
         else { width = w; height = h; }
     }
 
-    /// <summary>Set by the host: how it opens an address in the system browser.</summary>
-    public static Action<string>? openUrl;
-    public static void OpenURL(string url) => openUrl?.Invoke(url);
-
     internal static void Reset()
     {
         width = 1080; height = 2376; dpi = 96; refreshRate = 60;
@@ -37,6 +33,5 @@ public static class Screen
         vsync = true;
         vsyncRequest = null;
         quitRequest = null;
-        openUrl = null;
     }
 }

@@ -15,6 +15,11 @@ public sealed class Sprite
     public int borderLeft, borderBottom, borderRight, borderTop;
     /// <summary>Every pixel of the sprite is fully opaque (set by whoever made the pixels; false when unknown).</summary>
     public bool opaque;
+    /// <summary>
+    /// Rows of the sprite, from its top and from its bottom edge, with nothing drawn in them (no pixel at
+    /// least half opaque): where its picture really begins and ends. Set by whoever made the pixels; 0 when unknown.
+    /// </summary>
+    public int clearTop, clearBottom;
     /// <summary>Normalised pivot (0.5, 0.5 is the centre; y up).</summary>
     public System.Numerics.Vector2 pivot = new(0.5f, 0.5f);
 

@@ -70,6 +70,21 @@ public sealed class SpriteWidget : Widget
         if (s != null) SetSize(s.width, s.height);
     }
 
+    /// <summary>
+    /// Local y of the top (or bottom) edge of what the sprite really draws: its rectangle less the clear
+    /// rows of its picture (<see cref="Sprite.clearTop"/>), scaled to the widget. Without a sprite, the rectangle's edge.
+    /// </summary>
+    public float DrawnEdgeY(bool top)
+    {
+        var r = localRect;
+        var s = sprite;
+        if (s == null || s.height <= 0 || type == SpriteType.Sliced) return top ? r.W : r.Y;
+        bool flipped = flip is SpriteFlip.Vertically or SpriteFlip.Both;
+        int clear = top != flipped ? s.clearTop : s.clearBottom;
+        float perPixel = (r.W - r.Y) / s.height;
+        return top ? r.W - clear * perPixel : r.Y + clear * perPixel;
+    }
+
     public override void Fill(ref DrawContext ctx)
     {
         var s = sprite;

@@ -20,8 +20,12 @@ public sealed class AudioManager
     public readonly Dictionary<AudioSource, SceneObject> bgAudios = new();
     /// <summary>Free pooled positional audio objects.</summary>
     public readonly LinkedList<AudioObj> aoPool = new();
-    /// <summary>Clips started in the current frame; emptied at the end of every frame.</summary>
-    public readonly List<AudioClip> thisFrameClip = new();
+    /// <summary>
+    /// Clips started in the current frame; emptied at the end of every frame. It has room for a busy frame
+    /// (a column of coins, a landing, the ceiling's warning; a burst of coins reaching the purse together),
+    /// so such a frame never grows it mid-play.
+    /// </summary>
+    public readonly List<AudioClip> thisFrameClip = new(64);
 
     private AudioObj? _publicAO;
     private readonly Action _clearThisFrame;

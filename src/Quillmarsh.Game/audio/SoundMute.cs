@@ -7,7 +7,7 @@ namespace Quillmarsh.Game;
 /// level; off, the volume is 0 and the level waits in its own preference key until the switch (or M)
 /// turns it on again, so a game closed while muted starts muted and still unmutes to the player's
 /// levels. Every change goes through the settings' own volume path (<see cref="AudioManager"/>).
-/// M turns both off, and back on when both are off.
+/// M turns both off, and back on when both are off, and says which it did in a short toast ("Sound off", "Sound on").
 /// </summary>
 public static class SoundMute
 {
@@ -51,9 +51,17 @@ public static class SoundMute
         bool on = Muted;
         SetOn(false, on);
         SetOn(true, on);
-        var settings = StaticMgr.levelMgr?.controllerUI?.settingUI;
+        var ui = StaticMgr.levelMgr?.controllerUI;
+        var settings = ui?.settingUI;
         if (settings != null && settings.sceneObject.activeInHierarchy) settings.ShowVolumes();
+        var notice = ui?.notice;
+        var layer = notice?.transform.parent;
+        if (notice != null && layer != null)
+            notice.Show(StaticMgr.GetCharator(Muted ? TextLines.SoundOffToast : TextLines.SoundOnToast), layer.TransformPoint(new System.Numerics.Vector3(0, ToastY, 0)));
     }
+
+    /// <summary>Where the toast shows: above the middle of the screen (layout units).</summary>
+    public const float ToastY = 500;
 
     private static int Volume(bool music) => music ? StaticMgr.audio_bg : StaticMgr.audio;
 

@@ -58,6 +58,7 @@ public class FloorComBase : PoolCom
         switch (type)
         {
             case FloorType.ci:
+                FloorSounds.SpikeHit();
                 mgr.AddHP(-StaticMgr.damage_floorCi);
                 player?.OnBeHit();
                 break;
@@ -86,7 +87,7 @@ public class FloorComBase : PoolCom
                 AddPingPongAction();
                 break;
         }
-        FloorSounds.Down();
+        FloorSounds.Land(type);
     }
 
     public virtual void EnabelTrigger(bool value)
@@ -147,6 +148,7 @@ public class FloorComBase : PoolCom
             {
                 touchEffect?.ResetToBegining();
                 touchEffect?.Play();
+                FloorSounds.Crumble();
             }
         }
         updateAction?.Invoke();

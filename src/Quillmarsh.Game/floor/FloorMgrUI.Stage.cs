@@ -21,7 +21,7 @@ public partial class FloorMgrUI
     public EffectCtr? successUIOpenEffect;
     public EventListener? adListener;
     public Label? successStageLabel;
-    public Vector3 successCoinPos, nextBtnPos;
+    public Vector3 successCoinPos;
 
     // revive panel
     public SceneObject? reviveUINode;
@@ -32,6 +32,8 @@ public partial class FloorMgrUI
     public SpriteWidget? reviveRewardItemIcon;
     public EventListener? reviveListener, reviveDropListener, reviveOverListener;
     public Vector3 reviveCoinPos;
+    /// <summary>The revive panel's title and its text line: it names what ended the run.</summary>
+    public LabelAndCodeData? reviveTitle;
 
     // progress
     public float lengthNow;
@@ -167,12 +169,14 @@ public partial class FloorMgrUI
         if (itemGotType != ItemsType.none) StaticMgr.AddNumByItemsType(itemGotType, 1);
         StaticMgr.DoSaveAction();
         Pause();
+        // A player who reaches the goal before the stage-end floor has stopped the scrolling still hears
+        // the stone drop: the paused run would otherwise never bring the floor to where it stops.
+        if (canMapMove) StopFloorMove();
         OpenSuccessUI();
     }
 
     public void InitSuccessData()
     {
-        if (successNextListener != null) nextBtnPos = successNextListener.transform.localPosition;
         if (successCoinIcon != null) successCoinPos = successCoinIcon.transform.localPosition;
         if (successCloseListener != null)
             UIMgr.RegistButtonOnClick(successCloseListener.sceneObject, () =>
@@ -183,6 +187,7 @@ public partial class FloorMgrUI
         if (successNextListener != null)
             UIMgr.RegistButtonOnClick(successNextListener.sceneObject, () =>
             {
+                StaticMgr.PlayUIAudioBtn();
                 OpenStartPanel(2);
                 successUINode?.SetActive(false);
             });
@@ -205,9 +210,9 @@ public partial class FloorMgrUI
     public void OpenSuccessUI()
     {
         ShowRunHaul(successRewardItem, successRewardItemIcon, successCoinIcon, successCoinPos, successCoinNumLabel, successCoinMultiLabel);
-        if (successNextListener != null) successNextListener.transform.localPosition = nextBtnPos;
         successUINode?.SetActive(true);
-        ButtonLook.SetReady(adListener, StaticMgr.ADAvailable);
+        // The bonus only an advertisement pays shows only while one can be shown; next stands alone in the middle otherwise.
+        AdOffer.Refresh(adListener);
         successStageLabel?.SetNumber(stageNowRecord);
         successUIOpenEffect?.ResetAndPlay();
         SuccessSequence.Start();
@@ -239,11 +244,12 @@ public partial class FloorMgrUI
         }
         StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
         StaticMgr.DoSaveAction();
-        adListener?.sceneObject.SetActive(false);
-        if (successNextListener != null)
+        // Paid once: the bonus goes and next moves to the middle, until the program starts again.
+        var offer = adListener?.sceneObject.GetComponent<AdOffer>();
+        if (offer != null)
         {
-            var p = successNextListener.transform.localPosition;
-            successNextListener.transform.localPosition = new Vector3(0, p.Y, p.Z);
+            offer.spent = true;
+            offer.Refresh();
         }
     }
 
@@ -285,8 +291,12 @@ public partial class FloorMgrUI
             UIMgr.RegistButtonOnClick(reviveListener.sceneObject, () =>
             {
                 if (hasRevived) return;
+                if (StaticMgr.coinNum < RevivePrice)
+                {
+                    Refusal.NotEnoughCoins(RevivePrice, reviveListener);
+                    return;
+                }
                 StaticMgr.PlayUIAudioBtn();
-                if (StaticMgr.coinNum < RevivePrice) return;
                 StaticMgr.coinNum -= RevivePrice;
                 StaticMgr.AddSaveAction(StaticMgr.SavePlayerData);
                 StaticMgr.DoSaveAction();
@@ -302,9 +312,18 @@ public partial class FloorMgrUI
         if (reviveOverListener != null) UIMgr.RegistButtonOnClick(reviveOverListener.sceneObject, giveUp);
     }
 
+    /// <summary>The revive panel's title for a cause of death.</summary>
+    public static int ReviveTitleLine(DeathCause cause) => cause == DeathCause.Fall ? TextLines.ReviveTitle : TextLines.ReviveTitleSpiked;
+
     public void OpenReviveUI()
     {
         reviveUINode?.SetActive(true);
+        if (reviveTitle?.label != null)
+        {
+            // The line is kept with the label, so a language switch shows the same cause in the other language.
+            reviveTitle.code = ReviveTitleLine(deathCause);
+            reviveTitle.label.text = StaticMgr.GetCharator(reviveTitle.code);
+        }
         if (reviveTrigger != null) reviveTrigger.enabled = true;
         ButtonLook.SetReady(reviveListener, StaticMgr.coinNum >= RevivePrice);
         reviveStageLabel?.SetNumber(StaticMgr.stageNow);
@@ -315,6 +334,8 @@ public partial class FloorMgrUI
 
     public void Revive()
     {
+        FloorSounds.PanelBedOut();
+        FloorSounds.Revived();
         FloorSounds.RunMusicBack(1f, bgmPitch);
         hasRevived = true;
         dead = false;

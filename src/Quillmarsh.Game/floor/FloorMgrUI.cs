@@ -30,7 +30,15 @@ public partial class FloorMgrUI : SimpleUIBase
     public FloorInputCom? inputCom;
     public PowerUI? hpUI;
     public Transform? floorMoveNode;
+    /// <summary>
+    /// The death lines: <see cref="dieTop"/> rides with the spiked ceiling on its tips as drawn, and
+    /// <see cref="dieBottom"/> is the play field's bottom edge; the player tests the top of its picture against both.
+    /// </summary>
     public Transform? dieTop, dieBottom;
+    /// <summary>One of the ceiling's spike pictures: the top death line sits where its tips are drawn.</summary>
+    public SpriteWidget? ceilingTips;
+    /// <summary>The run's top bar (coins, depth, settings); it gives way to the main screen's counters while the pre-stage panel is over the run.</summary>
+    public SceneObject? hudNode;
     public FloorComBase[] floorTemplates = Array.Empty<FloorComBase>();
     public ItemCom[] itemTemplates = Array.Empty<ItemCom>();
     public float yRecord;
@@ -53,12 +61,28 @@ public partial class FloorMgrUI : SimpleUIBase
     public Label? coinGotLabel;
     public EffectCtr? bgEffect;
     public bool dead;
+    /// <summary>What ended the run, once <see cref="dead"/>.</summary>
+    public DeathCause deathCause;
     /// <summary>The stage-end item was reached in this run; the run is over and cannot die or go on.</summary>
     public bool succeeded;
     public readonly Dictionary<FloorType, FloorComBase> floorTemplateDic = new();
     public StageData? nowStageData;
     public float speed;
     public float bgmPitch = 1;
+
+    /// <summary>Where the run's music comes back in at the next run: the section it was playing when the last run closed.</summary>
+    public float runMusicResumeAt;
+
+    /// <summary>
+    /// The run's music by stage band: the first 16 stages in C major at 128 beats a minute, then a whole
+    /// tone higher (and faster), then a minor third: the later the stage, the brighter and quicker the music.
+    /// </summary>
+    public static float MusicPitchForStage(int stage) => stage switch
+    {
+        <= 16 => 1f,
+        <= 32 => MathF.Pow(2, 2 / 12f),
+        _ => MathF.Pow(2, 3 / 12f),
+    };
     public int hpNow;
     public int hpMaxBase = 100;
     public int hpMaxAdd;
@@ -93,7 +117,11 @@ public partial class FloorMgrUI : SimpleUIBase
         floorTemplateDic.Clear();
         for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
         if (settingBtn != null)
-            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () => Controller?.settingUI?.Open());
+            UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
+            {
+                StaticMgr.PlayUIAudioBtn();
+                Controller?.settingUI?.Open();
+            });
         InitReviveButtons();
         inputCom?.InitData();
         if (reviveRewardCoinNode != null) reviveCoinPos = reviveRewardCoinNode.transform.localPosition;
@@ -106,7 +134,9 @@ public partial class FloorMgrUI : SimpleUIBase
     {
         stageNowRecord = (int)StaticMgr.stageNow;
         StaticTools.SetRunClock(GameSpeed.Factor);
-        FloorSounds.RunMusicIn(2f, bgmPitch);
+        bgmPitch = MusicPitchForStage(stageNowRecord);
+        FloorSounds.PanelBedOut();
+        FloorSounds.RunMusicIn(2f, bgmPitch, runMusicResumeAt);
         GetStageValues();
         hpMaxAdd = StaticMgr.hpMaxAdd + (int)(StaticMgr.hpMaxMulti * hpMaxBase);
         nowStageData = stageDatas.TryGetValue(StaticMgr.stageNow, out var row) ? row : stageDatas[1];
@@ -116,6 +146,7 @@ public partial class FloorMgrUI : SimpleUIBase
         hasRevived = false;
         CoinGotNum = 0;
         itemGotType = ItemsType.none;
+        PlaceTopDeathLine();
         Restart();
         WarmPools();
         int g = (stageNowRecord % 100) / 10;
@@ -178,6 +209,29 @@ public partial class FloorMgrUI : SimpleUIBase
                 : 0;
             if (count > 0) StaticTools.WarmComPool(template, count);
         }
+    }
+
+    /// <summary>
+    /// Layer units between the top of the player's picture and the spikes' drawn tips: how far the player
+    /// is from the ceiling's death line (0 or less is death). Large when there is no player to measure.
+    /// </summary>
+    public float CeilingHeadroom
+    {
+        get
+        {
+            if (player == null || dieTop == null || !player.sceneObject.activeInHierarchy) return float.MaxValue;
+            float perUnit = transform.lossyScale.Y;
+            return perUnit <= 0 ? float.MaxValue : (dieTop.position.Y - player.DrawnTopY) / perUnit;
+        }
+    }
+
+    /// <summary>The top death line onto the spikes' tips as their picture draws them.</summary>
+    private void PlaceTopDeathLine()
+    {
+        if (dieTop == null || ceilingTips == null || dieTop.parent == null) return;
+        var tips = ceilingTips.transform.TransformPoint(new Vector3(0, ceilingTips.DrawnEdgeY(false), 0));
+        var local = dieTop.parent.InverseTransformPoint(tips);
+        dieTop.localPosition = new Vector3(0, local.Y, 0);
     }
 
     private RoutineScript? _topOpening;
@@ -281,6 +335,7 @@ public partial class FloorMgrUI : SimpleUIBase
     public void Close()
     {
         StaticTools.SetRunClock(1);
+        runMusicResumeAt = FloorSounds.RunMusicResumePoint();
         FloorSounds.StopMusic();
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         sceneObject.SetActive(false);
@@ -319,12 +374,17 @@ public partial class FloorMgrUI : SimpleUIBase
         inputCom?.PollSteering();
     }
 
-    public void Die()
+    /// <summary>Health gone: only the spikes take health.</summary>
+    public void Die() => Die(DeathCause.Spikes);
+
+    public void Die(DeathCause cause)
     {
         // A player still falling past the bottom line after reaching the goal has won, not died.
-        if (succeeded) return;
+        if (succeeded || dead) return;
         FloorSounds.MusicOut(1f);
+        FloorSounds.PanelBedIn();
         dead = true;
+        deathCause = cause;
         Pause();
         player?.Die();
         if (hasRevived) OpenStartPanel(1);

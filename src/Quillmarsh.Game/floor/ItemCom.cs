@@ -33,16 +33,16 @@ public class ItemCom : PoolCom
             case ItemsType.speed:
             case ItemsType.lucky:
             case ItemsType.itemCoin:
-                FloorSounds.Coin();
+                FloorSounds.Pickup(type);
                 mgr.ItemGotType = type;
                 break;
             case ItemsType.coin:
-                FloorSounds.Coin();
+                FloorSounds.Pickup(type);
                 mgr.CoinGotNum += StaticMgr.inStageItemValue_Coin;
                 mgr.ShowTip(CoinTip, FloorMgrUI.CoinTipKind);
                 break;
             case ItemsType.stageHp:
-                FloorSounds.Coin();
+                FloorSounds.Pickup(type);
                 mgr.AddHP((int)(StaticMgr.hpAdd + StaticMgr.inStageitemValue_Hp));
                 break;
         }

@@ -5,8 +5,10 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The player of the floor run: it lives on the moving layer, falls under gravity, is launched by
-/// springs, picks its animation from its state, is clamped to the play width and dies above the
-/// spiked top or below the bottom line.
+/// springs, picks its animation from its state and is clamped to the play width. It dies by what a
+/// player sees: once the frame has moved everything, the top of its picture as drawn (the quill on its
+/// head) reaching the spikes' drawn tips (<see cref="FloorMgrUI.dieTop"/>), or its whole picture gone
+/// below the bottom edge (<see cref="FloorMgrUI.dieBottom"/>).
 /// </summary>
 public class PlayerCom : Component
 {
@@ -53,9 +55,60 @@ public class PlayerCom : Component
 
         var p = transform.localPosition;
         transform.localPosition = new Vector3(p.X, p.Y + jumpSpeed * dt, p.Z);
+    }
 
-        float y = transform.position.Y;
-        if ((mgr.dieTop != null && y > mgr.dieTop.position.Y) || (mgr.dieBottom != null && y < mgr.dieBottom.position.Y)) mgr.Die();
+    /// <summary>After every step of the frame has moved the layer and the player and chosen its picture: the death lines.</summary>
+    public override void LateUpdate()
+    {
+        if (mgr == null || mgr.dead) return;
+        float top = DrawnTopY;
+        if (mgr.dieTop != null && top > mgr.dieTop.position.Y) mgr.Die(DeathCause.Spikes);
+        else if (mgr.dieBottom != null && top < mgr.dieBottom.position.Y) mgr.Die(DeathCause.Fall);
+    }
+
+    /// <summary>World y of the top of the player's picture as drawn this frame (the tip of its quill).</summary>
+    public float DrawnTopY
+    {
+        get
+        {
+            var art = render?.render;
+            if (art == null) return transform.position.Y;
+            return art.transform.TransformPoint(new Vector3(0, art.DrawnEdgeY(true), 0)).Y;
+        }
+    }
+
+    /// <summary>
+    /// How far the standing picture (the first idle frame) reaches above the feet, in the player's own
+    /// units: a steady measure of its height for those who plan with it (the drawn top moves with every pose).
+    /// </summary>
+    public float StandingHeight
+    {
+        get
+        {
+            var art = render?.render;
+            var idle = render != null && render.animDatas.Length > (int)FloorPlayerAnim.idle ? render.animDatas[(int)FloorPlayerAnim.idle] : null;
+            if (art == null || idle == null || idle.sprites.Length == 0) return 0;
+            var frame = idle.sprites[0];
+            var sprite = art.atlas?.GetSprite(frame.spriteName);
+            if (sprite == null || sprite.height <= 0) return 0;
+            // The picture is drawn pixel for pixel at the frame's scale, from its pivot at the feet.
+            return ((1 - art.pivot.Y) * sprite.height - sprite.clearTop) * frame.scale.Y + art.transform.localPosition.Y;
+        }
+    }
+
+    /// <summary>The world box of the player's picture as drawn this frame: x min, y min, x max, y max.</summary>
+    public Vector4 DrawnBox
+    {
+        get
+        {
+            var art = render?.render;
+            var at = transform.position;
+            if (art == null) return new Vector4(at.X, at.Y, at.X, at.Y);
+            var r = art.localRect;
+            var a = art.transform.TransformPoint(new Vector3(r.X, art.DrawnEdgeY(false), 0));
+            var b = art.transform.TransformPoint(new Vector3(r.Z, art.DrawnEdgeY(true), 0));
+            return new Vector4(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        }
     }
 
     public void MovePlayerX(float value)

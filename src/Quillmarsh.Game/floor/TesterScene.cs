@@ -16,6 +16,8 @@ public sealed class TesterScene : Component
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "restart", "next", "clear", "revive", "revive-tips", "player-top", "player-right", "coin-gift", "random-gift", "map-far",
+        "ceiling-warn", "ceiling-last", "ceiling-death", "revive-fall", "map-end",
+        "refuse-stamina", "refuse-full", "refuse-upgrade", "refuse-item", "refuse-gift", "leave-gift", "sound-toast",
         "settings", "run-settings", "speed-hint",
     };
 
@@ -42,6 +44,47 @@ public sealed class TesterScene : Component
         if (button != null) World.Current?.Click(button.sceneObject);
     }
 
+    private IEnumerator Refusals(ControllerUI ui)
+    {
+        EventListener? button = null;
+        switch (_name)
+        {
+            case "refuse-stamina":
+                if (StaticMgr.PLNum >= StaticMgr.PLMax) StaticMgr.PLNum = StaticMgr.PLMax - 1;
+                ui.addPLUI?.Open();
+                button = ui.addPLUI?.ADListener;
+                break;
+            case "refuse-full":
+                StaticMgr.PLNum = Math.Max(StaticMgr.PLNum, StaticMgr.PLMax);
+                button = ui.addPLBtn;
+                break;
+            case "refuse-upgrade":
+                ui.strengthenUI?.Open();
+                button = ui.strengthenUI?.listener_speed;
+                break;
+            case "refuse-item":
+                ui.startUI?.Open(0);
+                button = ui.startUI?.items.FirstOrDefault(s => StaticMgr.GetItemNum(s.type) <= 0)?.listener;
+                break;
+            case "refuse-gift" or "leave-gift":
+                ui.timeRewardRandomUI?.Open();
+                button = ui.timeRewardRandomUI?.ADListener;
+                break;
+        }
+        yield return Wait.RealSeconds(0.8f);
+        while (true)
+        {
+            switch (_name)
+            {
+                case "sound-toast": SoundMute.Toggle(); break;
+                case "leave-gift": ui.timeRewardRandomUI?.AskBeforeLeaving(); break;
+                default: Press(button); break;
+            }
+            // Asked only once per question: the question comes back after its message has gone.
+            yield return Wait.RealSeconds(_name == "leave-gift" ? Notice.Life + 0.1f : 1.2f);
+        }
+    }
+
     private IEnumerator Play()
     {
         var ui = Ui!;
@@ -57,12 +100,20 @@ public sealed class TesterScene : Component
             case "settings":
                 Press(ui.settingBtn);
                 yield break;
+            case "map-end":
+                ui.levelModeUICom?.endlessCom?.scrollCustom?.Fling(1e6f);
+                yield break;
+            case "refuse-stamina" or "refuse-full" or "refuse-upgrade" or "refuse-item" or "refuse-gift" or "leave-gift" or "sound-toast":
+                // Opens the panel and presses the refused button (or the key) again and again, so that the
+                // answer is on the screen whenever the shot is taken.
+                yield return Refusals(ui);
+                yield break;
             case "map-far":
                 // Away from the newest stage, towards the end of the map that has more of it (the map
                 // opens on the newest stage and a push past its near end only springs back).
                 var scroll = ui.levelModeUICom?.endlessCom?.scrollCustom;
                 bool towardsLater = StaticMgr.stageGotRecord < StageTable.StageCount / 2;
-                scroll?.dragActionVertical(scroll.sceneObject, new Vector2(0, towardsLater ? 160 : -160));
+                scroll?.Fling((towardsLater ? 1 : -1) * 160 * ScrollView_Custom.ReferenceFrameRate);
                 yield break;
         }
 
@@ -108,6 +159,20 @@ public sealed class TesterScene : Component
         }
 
         run.Continue();
+        if (_name.StartsWith("ceiling-", StringComparison.Ordinal))
+        {
+            // Standing still on the first floor, the rising layer carries the player up into the spikes;
+            // the game stops (time scale 0) at the moment the scene names, for a screenshot of it.
+            while (_name switch
+            {
+                "ceiling-warn" => run.CeilingHeadroom > CeilingWarning.WarnDistance * 0.45f,
+                // Stopped while the next frame's rise (with room for a slow frame) would reach the tips.
+                "ceiling-last" => run.CeilingHeadroom > run.speed * Time.unscaledDeltaTime * 1.5f,
+                _ => !run.dead,
+            }) yield return null;
+            Time.timeScale = 0;
+            yield break;
+        }
         yield return Wait.RealSeconds(0.5f);
         if (_name == "revive-tips")
         {
@@ -119,6 +184,11 @@ public sealed class TesterScene : Component
                 run.ShowTip("+100", 2);
                 yield return Wait.RealSeconds(0.12f);
             }
+        }
+        if (_name == "revive-fall")
+        {
+            run.Die(DeathCause.Fall); // as the bottom edge ends the run
+            yield break;
         }
         run.AddHP(-Math.Max(1, run.hpNow)); // as a fall or the spikes end the run
         if (_name != "restart" && _name != "speed-hint") yield break;

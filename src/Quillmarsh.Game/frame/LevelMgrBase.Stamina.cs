@@ -61,7 +61,11 @@ public partial class LevelMgrBase
             // Below the cap the setter has already begun the next period.
             StaticMgr.PLNum += 1;
             StaticMgr.DoSaveAction();
-            if (StaticMgr.PLNum >= StaticMgr.PLMax) StopPLTimeLeft();
+            if (StaticMgr.PLNum >= StaticMgr.PLMax)
+            {
+                StopPLTimeLeft();
+                ScreenSounds.StaminaFull();
+            }
             else PLRestoreTimeLeftGo();
         }
         if (controllerUI?.rangeNode != null && controllerUI.rangeNode.activeInHierarchy) controllerUI.SetPLRestoreTimeLabel();
@@ -113,7 +117,11 @@ public partial class LevelMgrBase
     /// <summary>One low-rate tick of the coin gift's wait.</summary>
     public void timeGiftTimer()
     {
-        if (StaticMgr.timeGiftTimer_Coin <= 0) TimeGiftCoinReady();
+        if (StaticMgr.timeGiftTimer_Coin <= 0)
+        {
+            TimeGiftCoinReady();
+            ScreenSounds.GiftReady();
+        }
         else StaticMgr.timeGiftTimer_Coin -= 1;
         WriteGiftLabel(true);
     }
@@ -156,7 +164,11 @@ public partial class LevelMgrBase
     /// <summary>One low-rate tick of the random gift's wait.</summary>
     public void timeGiftTimer_R()
     {
-        if (StaticMgr.timeGiftTimer_Random <= 0) TimeGiftRandomReady();
+        if (StaticMgr.timeGiftTimer_Random <= 0)
+        {
+            TimeGiftRandomReady();
+            ScreenSounds.GiftReady();
+        }
         else StaticMgr.timeGiftTimer_Random -= 1;
         WriteGiftLabel(false);
     }

@@ -18,6 +18,8 @@ public sealed class MenuMgr : Component
     public GameEnterUI? enterGameUI;
     public AudioSource? soundSource;
     public AudioObj? bgAO;
+    /// <summary>The quiet music under the run's revive and restart panels, beside <see cref="bgAO"/>.</summary>
+    public AudioObj? panelBedAO;
     public Label? fontLabel_CH, fontLabel_EN;
     /// <summary>
     /// Set before the first frame to begin with the opening story (the desktop's --opening option):

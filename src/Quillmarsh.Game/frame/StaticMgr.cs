@@ -94,6 +94,7 @@ public static partial class StaticMgr
         {
             levelMgr.controllerUI?.SetCoinLabel();
             levelMgr.controllerUI?.CheckStrengthenTip();
+            levelMgr.controllerUI?.ShowRandomGiftPrice();
         }
     }
 
@@ -260,11 +261,20 @@ public static partial class StaticMgr
         finally { SavesRunning.RemoveRange(from, SavesRunning.Count - from); }
     }
 
-    /// <summary>Where a rewarded advertisement would be shown. None is connected: neither callback runs.</summary>
-    public static void ShowAD(Action? success, Action? fail) { }
+    /// <summary>
+    /// The rewarded-advertisement service, when one is connected; none is on the desktop. A service reports
+    /// whether it can show an advertisement now, and shows one, calling back on a completed view or a failure.
+    /// </summary>
+    public static IAdService? adService;
 
-    /// <summary>Whether <see cref="ShowAD"/> can report a completed view; the buttons that wait on it look unready while it cannot.</summary>
-    public static bool ADAvailable => false;
+    /// <summary>Where a rewarded advertisement is shown: through the connected service, else neither callback runs.</summary>
+    public static void ShowAD(Action? success, Action? fail)
+    {
+        if (adService != null && adService.ready) adService.Show(success, fail);
+    }
+
+    /// <summary>Whether <see cref="ShowAD"/> can report a completed view; the buttons only it can pay show only then (<see cref="AdOffer"/>).</summary>
+    public static bool ADAvailable => adService?.ready ?? false;
 
     public static void Charge(long price, Action? success, Action? fail)
     {
@@ -291,7 +301,7 @@ public static partial class StaticMgr
     /// <summary>Puts every process-wide value back to its initial state (a new process, for tests and tools).</summary>
     public static void ResetForNewProcess()
     {
-        menuMgr = null; levelMgr = null; uiMgr = null;
+        menuMgr = null; levelMgr = null; uiMgr = null; adService = null;
         gameStarted = canControl = paused = false;
         cameraSizeDelta = 0; playTimes = 0;
         PendingSaves.Clear();

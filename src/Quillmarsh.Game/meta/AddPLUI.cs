@@ -2,7 +2,7 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>The stamina panel: 5 stamina for 1000 coins (more than 1000 must be held).</summary>
+/// <summary>The stamina panel: 5 stamina for 1000 coins (more than 1000 must be held; with fewer the buy button says so).</summary>
 public class AddPLUI : SimpleUIBase
 {
     public const int price = 1000;
@@ -32,14 +32,21 @@ public class AddPLUI : SimpleUIBase
         Close();
     }
 
-    /// <summary>Bought stamina may go above the refill cap.</summary>
+    /// <summary>Bought stamina may go above the refill cap. A refusal answers with its soft "no" alone, as the upgrades do.</summary>
     public void OnBuy()
     {
-        if (StaticMgr.coinNum <= price) return;
+        if (StaticMgr.coinNum <= price)
+        {
+            // The purchase leaves at least one coin behind: the smallest balance that buys is one more than the price.
+            Refusal.NotEnoughCoins(price + 1, ADListener);
+            return;
+        }
+        StaticMgr.PlayUIAudioBtn();
         StaticMgr.coinNum -= price;
         StaticMgr.DoSaveAction();
         StaticMgr.PLNum += staminaBought;
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         Close();
         StaticMgr.levelMgr?.controllerUI?.rewardUI?.ShowReward(new[] { new RewardData(ItemsType.PL, staminaBought) });
     }

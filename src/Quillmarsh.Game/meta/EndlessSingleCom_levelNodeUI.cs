@@ -1,3 +1,4 @@
+using System.Numerics;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
@@ -14,8 +15,15 @@ public class EndlessSingleCom_levelNodeUI : EndlessListSingleComBase
 
     /// <summary>Everything the row draws; hidden when the row lies beyond the last stage.</summary>
     public SceneObject? rowContent;
-    /// <summary>Where the path ends, shown in the row after the last one.</summary>
+    /// <summary>
+    /// Where the map ends, beyond the last stage: shown in the last row at its first place without a stage,
+    /// or, when the last row is full, in the row after it (at its first place).
+    /// </summary>
     public SceneObject? mapEnd;
+    /// <summary>The three node places of this row, where the map's end may stand.</summary>
+    public Vector3[] mapEndPlaces = Array.Empty<Vector3>();
+    /// <summary>The path on from each node (to the next node; from the third, down to the next row), shown only where it leads to a stage.</summary>
+    public SceneObject? path1, path2, path3;
     /// <summary>Lock badges of the three nodes, shown while a stage cannot be chosen.</summary>
     public SceneObject? lock1, lock2, lock3;
 
@@ -27,4 +35,5 @@ public class EndlessSingleCom_levelNodeUI : EndlessListSingleComBase
     public EventListener? Listener(int n) => n switch { 1 => listener1, 2 => listener2, _ => listener3 };
     public SpriteWidget? StageIcon(int n) => n switch { 1 => stageIcon1, 2 => stageIcon2, _ => stageIcon3 };
     public SceneObject? Lock(int n) => n switch { 1 => lock1, 2 => lock2, _ => lock3 };
+    public SceneObject? Path(int n) => n switch { 1 => path1, 2 => path2, _ => path3 };
 }

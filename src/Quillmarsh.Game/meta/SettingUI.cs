@@ -6,8 +6,9 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// The settings panel, a page of rows that scrolls: sound and music (a level slider and an on/off
 /// switch each), the language, the text size, the game speed, full screen and vertical sync (where the host can
-/// change the window), the control mode of the floor run, the keys, the two documents, leaving a run
-/// (while one is open) and quitting the game (where the host can quit, after one confirmation).
+/// change the window), the control mode of the floor run, the keys, the two documents (shown in the
+/// game's own document panel), leaving a run (while one is open) and quitting the game (where the host
+/// can quit, after one confirmation).
 /// </summary>
 public class SettingUI : SimpleUIBase
 {
@@ -64,8 +65,8 @@ public class SettingUI : SimpleUIBase
         Bind(ctr_right, () => ChooseControl(1));
         Bind(overGameBtn, OnLeaveRun);
         Bind(languageBtn, OnLanguage);
-        Bind(UserAgreementBth, () => OpenDocument(DocumentLinks.userAgreement));
-        Bind(PrivacyPolicyBtn, () => OpenDocument(DocumentLinks.privacyPolicy));
+        Bind(UserAgreementBth, () => OpenDocument(GameDocument.UserAgreement));
+        Bind(PrivacyPolicyBtn, () => OpenDocument(GameDocument.PrivacyPolicy));
         for (int i = 0; i < textSizeButtons.Length; i++)
         {
             int step = i;
@@ -329,9 +330,9 @@ public class SettingUI : SimpleUIBase
         Run?.Close();
     }
 
-    private static void OpenDocument(string address)
+    private static void OpenDocument(GameDocument document)
     {
         StaticMgr.PlayUIAudioBtn();
-        DocumentLinks.Open(address);
+        StaticMgr.levelMgr?.controllerUI?.documentUI?.Open(document);
     }
 }

@@ -165,9 +165,10 @@ public class StartPanelUI : SimpleUIBase
 
     public virtual void Close() => sceneObject.SetActive(false);
 
+    /// <summary>A chosen slot: its check mark, and its count stays in sight so the player knows how many are left.</summary>
     public void SeleteItem(StartPanelItemCom slot)
     {
-        slot.numNode?.SetActive(false);
+        slot.numNode?.SetActive(true);
         slot.canSelectedTip?.SetActive(false);
         slot.selected = true;
         slot.selectedTip?.SetActive(true);
@@ -195,11 +196,12 @@ public class StartPanelUI : SimpleUIBase
             if (num <= 0) NeedAddItem(slot);
             else UnSelectedItem(slot);
         }
-        else
+        else if (num > 0)
         {
             StaticMgr.PlayUIAudioBtn();
-            if (num > 0) SeleteItem(slot);
+            SeleteItem(slot);
         }
+        else Refusal.Show(TextLines.ItemNoneOwned, slot.listener);
     }
 
     private void OnStartClick()

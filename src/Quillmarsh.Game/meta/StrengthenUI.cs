@@ -5,7 +5,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The upgrade panel: four attributes, each bought one level at a time for 30000 coins up to level 100.
-/// A button that cannot buy is greyed and stops taking touches.
+/// A button that cannot buy is greyed; a tap on it says why (the coins it needs, or the level is the highest).
 /// </summary>
 public class StrengthenUI : SimpleUIBase
 {
@@ -71,10 +71,13 @@ public class StrengthenUI : SimpleUIBase
 
     private static bool Unavailable(long level, int cost) => StaticMgr.coinNum < cost || level >= StaticMgr.strengthenLevelMax;
 
-    /// <summary>Greys the button's sprites and disables its collider, or restores both.</summary>
+    /// <summary>
+    /// Greys the button's sprites, or gives them their look back. Its collider stays on: a tap on a grey
+    /// button is answered with the reason it cannot buy.
+    /// </summary>
     public void CheckBtn(bool unavailable, BoxCollider2D? trigger, SpriteWidget[]? sprites)
     {
-        if (trigger != null) trigger.enabled = !unavailable;
+        if (trigger != null) trigger.enabled = true;
         if (sprites == null) return;
         var grey = unavailable ? ButtonLook.Grey : null;
         foreach (var s in sprites)
@@ -93,42 +96,46 @@ public class StrengthenUI : SimpleUIBase
 
     public void OnBuy_HpMax()
     {
-        if (!Pay(StaticMgr.strengthenCost_HpMax)) return;
+        if (!Pay(StaticMgr.level_hpMax, StaticMgr.strengthenCost_HpMax, listener_hpMax)) return;
         StaticMgr.level_hpMax += 1;
         Bought(levelLabel_hpMax, SetLabel_HpMax);
     }
 
     public void OnBuy_Speed()
     {
-        if (!Pay(StaticMgr.strengthenCost_Speed)) return;
+        if (!Pay(StaticMgr.level_speed, StaticMgr.strengthenCost_Speed, listener_speed)) return;
         StaticMgr.level_speed += 1;
         Bought(levelLabel_speed, SetLabel_Speed);
     }
 
-    /// <summary>Luck also refuses at the highest level; the other buttons rely on their disabled collider.</summary>
     public void OnBuy_Lucky()
     {
-        if (StaticMgr.level_lucky >= StaticMgr.strengthenLevelMax)
-        {
-            StaticMgr.PlayUIAudioBtn();
-            return;
-        }
-        if (!Pay(StaticMgr.strengthenCost_Lucky)) return;
+        if (!Pay(StaticMgr.level_lucky, StaticMgr.strengthenCost_Lucky, listener_lucky)) return;
         StaticMgr.level_lucky += 1;
         Bought(levelLabel_lucky, SetLabel_Lucky);
     }
 
     public void OnBuy_Hp()
     {
-        if (!Pay(StaticMgr.strengthenCost_Hp)) return;
+        if (!Pay(StaticMgr.level_hp, StaticMgr.strengthenCost_Hp, listener_hp)) return;
         StaticMgr.level_hp += 1;
         Bought(levelLabel_hp, SetLabel_HP);
     }
 
-    private static bool Pay(int cost)
+    /// <summary>Takes the cost of the next level, or says why it cannot (the highest level, too few coins).</summary>
+    private static bool Pay(long level, int cost, EventListener? button)
     {
+        if (level >= StaticMgr.strengthenLevelMax)
+        {
+            Refusal.Show(TextLines.MaxLevel, button);
+            return false;
+        }
+        if (StaticMgr.coinNum < cost)
+        {
+            Refusal.NotEnoughCoins(cost, button);
+            return false;
+        }
         StaticMgr.PlayUIAudioBtn();
-        if (StaticMgr.coinNum < cost) return false;
         StaticMgr.coinNum -= cost;
         return true;
     }
@@ -136,6 +143,7 @@ public class StrengthenUI : SimpleUIBase
     private void Bought(Label? levelLabel, Action setLabel)
     {
         StaticMgr.DoSaveAction();
+        ScreenSounds.Bought();
         setLabel();
         OnCoinCost();
         if (levelLabel != null)

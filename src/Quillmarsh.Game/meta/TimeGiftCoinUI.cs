@@ -22,7 +22,7 @@ public class TimeGiftCoinUI : SimpleUIBase
     {
         sceneObject.SetActive(true);
         if (numLabel != null) numLabel.text = "x" + StaticMgr.timeGiftCoinNum;
-        ButtonLook.SetReady(ADListener, StaticMgr.ADAvailable);
+        AdOffer.Refresh(ADListener);
         openEffect?.ResetAndPlay();
     }
 

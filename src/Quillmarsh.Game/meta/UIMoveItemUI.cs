@@ -65,6 +65,7 @@ public class UIMoveItemUI : SimpleUIBase
 
     private void Landed(UIMoveItemDataCom item)
     {
+        if (item.type == ItemsType.coin) ScreenSounds.CoinArrived();
         _flying.Remove(item);
         item.Hide();
     }

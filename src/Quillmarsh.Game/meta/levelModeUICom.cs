@@ -74,14 +74,28 @@ public class levelModeUICom : Component
         com.index = index;
         if (com is not EndlessSingleCom_levelNodeUI cell) return;
 
-        int rows = RowCount(StageCount);
+        int stages = StageCount, rows = RowCount(stages);
         cell.rowContent?.SetActive(index >= 0 && index < rows);
-        cell.mapEnd?.SetActive(index == rows);
+        // Only real stages are drawn: the path ends at the last one, and the map's end stands in the first
+        // place after it (in the last row, or at the head of the row after a full last row).
+        int endPlace = index == rows - 1 && stages % 3 != 0 ? stages % 3 : index == rows && stages % 3 == 0 ? 0 : -1;
+        cell.mapEnd?.SetActive(endPlace >= 0);
+        if (endPlace >= 0 && cell.mapEnd != null && endPlace < cell.mapEndPlaces.Length) cell.mapEnd.transform.localPosition = cell.mapEndPlaces[endPlace];
 
         bool holdsCurrent = false;
         for (int n = 1; n <= 3; n++)
         {
             long stage = 3L * index + n;
+            cell.Node(n)?.SetActive(stage <= stages);
+            cell.Path(n)?.SetActive(stage < stages);
+            var stop = cell.Node(n)?.GetComponent<PathStop>();
+            if (stop != null)
+            {
+                stop.order = stage;
+                stop.open = IsPlayable(stage);
+                stop.previousOpen = IsPlayable(stage - 1);
+                stop.nextOpen = IsPlayable(stage + 1);
+            }
             var label = cell.LevelLabel(n);
             if (label != null) label.text = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (stage == StaticMgr.stageNow && cell.Node(n) != null)
@@ -145,10 +159,15 @@ public class levelModeUICom : Component
     {
         long stage = 3L * cell.index + n;
         var node = cell.Node(n);
-        if (node == null || !IsPlayable(stage)) return;
+        if (node == null) return;
         // nodes scrolled out of the window still hold colliders; they must not take taps meant for the screen above
         var panel = endlessCom?.scrollCustom?.panel;
         if (panel != null && !panel.IsVisible(node.transform.position)) return;
+        if (!IsPlayable(stage))
+        {
+            Refusal.Show(TextLines.StageLocked, cell.Listener(n));
+            return;
+        }
         StaticMgr.PlayUIAudioBtn();
         StaticMgr.stageNow = stage;
         controller?.startUI?.Open(0);

@@ -37,6 +37,7 @@ public abstract class DownModeFloor : PoolCom
         switch (type)
         {
             case FloorType.ci:
+                FloorSounds.SpikeHit();
                 Mgr?.ModePlayer?.OnBeHit();
                 break;
             case FloorType.moveLeft:
@@ -48,8 +49,8 @@ public abstract class DownModeFloor : PoolCom
                 AddMoveAction();
                 break;
         }
-        // The landing thud of the floor run.
-        FloorSounds.Down();
+        // The landings of the floor run: a conveyor's rattles.
+        FloorSounds.Land(type);
     }
 
     public void AddMoveAction() => StaticTools.AddAction(ref updateAction, MovePlayerAction);

@@ -87,6 +87,7 @@ public abstract class DownModeMgr : Component
     {
         if (StaticMgr.levelMgr != null) StaticTools.AddAction(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         sceneObject.SetActive(true);
+        FloorSounds.ArcadeMusicIn();
         Restart();
     }
 
@@ -94,7 +95,9 @@ public abstract class DownModeMgr : Component
     {
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
         _leftHeld = _rightHeld = false;
+        bool wasOpen = sceneObject.activeSelf;
         sceneObject.SetActive(false);
+        if (wasOpen) FloorSounds.MainMusicIn();
     }
 
     public abstract void Restart();
@@ -234,8 +237,8 @@ public abstract class DownModeMgr : Component
     public void OpenReviveUI()
     {
         reviveUINode?.SetActive(true);
-        // As every button that waits on the advertisement hook, it looks unready while no advertisement can be shown.
-        ButtonLook.SetReady(reviveListener, StaticMgr.ADAvailable);
+        // Only an advertisement pays for the revive: it shows only while one can be shown.
+        AdOffer.Refresh(reviveListener);
         reviveTimer = ReviveSeconds;
         ShowReviveTimer();
         if (reviveTrigger != null) reviveTrigger.enabled = true;

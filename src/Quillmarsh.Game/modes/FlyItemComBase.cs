@@ -29,9 +29,9 @@ public class FlyItemComBase : PoolCom
         var player = mgr?.player;
         if (mgr == null || player == null || other.sceneObject != player.sceneObject) return;
         if (type != flyItemType.coin) return;
-        // A heart chimes like a coin, a stone knocks.
-        if (value > 0) FloorSounds.Coin();
-        else FloorSounds.DropStone();
+        // A heart beats as the run's hearts do, a stone knocks at once.
+        if (value > 0) FloorSounds.Pickup(ItemsType.stageHp);
+        else FloorSounds.Hit();
         mgr.AddHP(value);
         var effect = StaticTools.InstanceGoFromMgrPool(dieEffectTemplate, TakenEffectTime, transform.position);
         if (effect != null)

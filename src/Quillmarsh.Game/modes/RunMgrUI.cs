@@ -91,10 +91,16 @@ public class RunMgrUI : SimpleUIBase
     public void Open()
     {
         sceneObject.SetActive(true);
+        FloorSounds.ArcadeMusicIn();
         ResetGame();
     }
 
-    public void Close() => sceneObject.SetActive(false);
+    public void Close()
+    {
+        bool wasOpen = sceneObject.activeSelf;
+        sceneObject.SetActive(false);
+        if (wasOpen) FloorSounds.MainMusicIn();
+    }
 
     public void ResetGame()
     {
@@ -150,7 +156,7 @@ public class RunMgrUI : SimpleUIBase
         HpNow = Math.Max(0, HpNow - 1);
         SetHpUI();
         player.beHitEffect?.ResetAndPlay();
-        FloorSounds.DropStone();
+        FloorSounds.Hit();
         if (HpNow == 0) Die();
     }
 

@@ -8,6 +8,8 @@ namespace Quillmarsh.Game;
 /// The opening story: four scenes come and go while 25 lines are typed out one character at a time
 /// over looping music. A skip (its button, Esc or the pad's back button), or the end of the last step, hands over to the start-up object's
 /// <see cref="MenuMgr.FirstPlay"/>. Each step starts the next when it ends, so one runs at a time.
+/// A click on the page (or Enter, Space, the pad's A) hurries it on: the line being typed shows whole at
+/// once, and while no line is typing the waits of the step end, so the next line begins.
 /// </summary>
 public sealed class OpeningUI : UIBase
 {
@@ -21,6 +23,8 @@ public sealed class OpeningUI : UIBase
     public SpriteWidget? soldier1Sprite;
     public EffectCtr? planeRotate, planeTrue, planeFalse;
     public EventListener? cancelListener;
+    /// <summary>The page behind the story: a click on it hurries the story on.</summary>
+    public EventListener? continueListener;
     public string[] openingTexts = Array.Empty<string>();
     public List<Func<IEnumerator>> actions = new();
     public int textIndex = 6;
@@ -29,12 +33,17 @@ public sealed class OpeningUI : UIBase
     private static readonly Color White = new(1, 1, 1, 1);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1);
     private bool _over;
+    /// <summary>The player asked to move on: the line typing completes, or the step's waits end.</summary>
+    private bool _hurry;
+    private Func<bool>? _hurried;
+    private Func<bool> Hurried => _hurried ??= () => _hurry;
 
     public override void OnOpen(object[]? data)
     {
         base.OnOpen(data);
         openingTexts = StaticTools.LoadLineWithLanguage("opening") ?? Array.Empty<string>();
         if (cancelListener != null) cancelListener.onClick = OnAnimOver;
+        if (continueListener != null) continueListener.onClick = Hurry;
         actions.Clear();
         actions.AddRange(new Func<IEnumerator>[]
         {
@@ -56,7 +65,7 @@ public sealed class OpeningUI : UIBase
         PlayNext();
     }
 
-    private bool _padBackHeld;
+    private bool _padBackHeld, _padPressHeld;
 
     /// <summary>
     /// The story plays before the main screen and its keys exist: Esc or the pad's back button skip it
@@ -64,10 +73,20 @@ public sealed class OpeningUI : UIBase
     /// </summary>
     public override void OnUpdate()
     {
-        bool padBack = GameControls.PadButton(GameControls.PadBack);
+        bool padBack = GameControls.PadButton(GameControls.PadBack), padPress = GameControls.PadButton(GameControls.PadPress);
         bool back = Input.GetKeyDown(Key.Escape) || (padBack && !_padBackHeld);
+        bool next = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || (padPress && !_padPressHeld);
         _padBackHeld = padBack;
-        if (back && !_over && cancelListener != null) World.Current?.Click(cancelListener.sceneObject);
+        _padPressHeld = padPress;
+        if (_over) return;
+        if (back && cancelListener != null) World.Current?.Click(cancelListener.sceneObject);
+        else if (next) Hurry();
+    }
+
+    /// <summary>The player moves the story on: the line being typed completes, or (between lines) the next one begins.</summary>
+    public void Hurry()
+    {
+        if (!_over) _hurry = true;
     }
 
     public override void OnResolutionChange(float widthBili, float heightBili, float minScale)
@@ -101,8 +120,16 @@ public sealed class OpeningUI : UIBase
         StartRoutine(textPlay(text, delta, PlayNext));
     }
 
+    /// <summary>
+    /// The typing tick's pitches, at random between 0.5 and 1.5: the steps of the music's F major
+    /// pentatonic scale (the tick sounds F at pitch 1), so the typing plays along with the music.
+    /// </summary>
+    public static readonly float[] TickPitches = new[] { -12, -10, -8, -5, -3, 0, 2, 4, 7 }.Select(s => MathF.Pow(2, s / 12f)).ToArray();
+
     public IEnumerator textPlay(string text, float delta, Action? overDo)
     {
+        // A new line types at its own pace: a hurry asked for before it began has been spent on the waits.
+        _hurry = false;
         if (contentLabel != null) contentLabel.text = "";
         var shown = new System.Text.StringBuilder();
         var tick = bgAudioSource != null && bgAudioSource.audioClips.Count > 1 ? bgAudioSource.audioClips[1] : null;
@@ -111,9 +138,13 @@ public sealed class OpeningUI : UIBase
             // A space takes its beat without a tick; it is kept so that English words stay apart.
             shown.Append(c);
             if (contentLabel != null) contentLabel.text = shown.ToString();
-            if (c != ' ') AudioManager.Instance.PlayOneShot_Single_2D(tick, Rng.Range(0.5f, 1.5f), 1f);
-            yield return Wait.Seconds(delta);
+            if (c != ' ') AudioManager.Instance.PlayOneShot_Single_2D(tick, TickPitches[Rng.Range(0, TickPitches.Length)], 1f);
+            yield return Wait.Seconds(delta, Hurried);
+            if (_hurry) break;
         }
+        // Hurried, the whole line shows at once; the next hurry moves on from it.
+        if (_hurry && contentLabel != null) contentLabel.text = text;
+        _hurry = false;
         overDo?.Invoke();
     }
 
@@ -131,6 +162,9 @@ public sealed class OpeningUI : UIBase
         AudioManager.Instance.RemoveBgSource(bgAudioSource?.source);
     }
 
+    /// <summary>The story is on the screen: it reads the keys and the pad itself, so nothing beneath it does.</summary>
+    public static bool Playing => UIMgr.GetUIScript(UICode.OpeningUI) is OpeningUI { isOpened: true, _over: false };
+
     /// <summary>How many story lines have been started (for tools and tests).</summary>
     public int linesStarted => textIndex - 6;
 
@@ -139,7 +173,8 @@ public sealed class OpeningUI : UIBase
     private static void Play(EffectCtr? e) => e?.Play();
     private void Commander(Color c) { if (commander1Sprite != null) commander1Sprite.color = c; }
     private void Soldier(Color c) { if (soldier1Sprite != null) soldier1Sprite.color = c; }
-    private static Wait W(float s) => Wait.Seconds(s);
+    /// <summary>A step's wait; it ends at once while the player hurries the story on.</summary>
+    private Wait W(float s) => Wait.Seconds(s, Hurried);
 
     private IEnumerator play1_1() { yield return W(1); Show(bg1Flase); Play(bg1True); yield return W(1); PlayText(0.1f); }
     private IEnumerator play1_2() { yield return W(1); PlayText(0.08f); }

@@ -26,6 +26,7 @@ public static class TextLines
     public const int Loading = 6;
     public const int EnteringGame = 7;
     public const int TapToContinue = 8;
+    /// <summary>"Not enough coins: {0} needed": the coins a refused purchase needs go where "{0}" is (<see cref="NumberLine"/>).</summary>
     public const int NotEnoughCoins = 9;
     public const int NotEnoughStamina = 10;
 
@@ -40,7 +41,8 @@ public static class TextLines
     public const int StageStaminaCost = 18;
     public const int ItemInfoTitle = 19;
     public const int GetMoreItems = 20;
-    public const int ItemNoneLeft = 21;
+    /// <summary>A tap on an item with none owned, on the pre-stage panel.</summary>
+    public const int ItemNoneOwned = 21;
 
     // Main screen: HUD buttons, gifts, stamina, stage map
     public const int UpgradeButton = 22;
@@ -233,12 +235,26 @@ public static class TextLines
     public const int ConfirmKeyName = 181;
     public const int PadPressName = 182;
 
+    // Answers to the player
+    /// <summary>The revive panel's title after the spikes (the ceiling's or a spiked floor's); <see cref="ReviveTitle"/> names a fall.</summary>
+    public const int ReviveTitleSpiked = 183;
+    /// <summary>The toast of the mute key.</summary>
+    public const int SoundOffToast = 184;
+    public const int SoundOnToast = 185;
+    /// <summary>The random gift's give-up button: leaving forfeits the gift.</summary>
+    public const int LeaveGiftButton = 186;
+    /// <summary>What the random gift asks when backed out of by Esc or the pad's back button, before forfeiting.</summary>
+    public const int LeaveGiftAskKeys = 187;
+    public const int LeaveGiftAskPad = 188;
+    /// <summary>A tap on a gift that is still on its way.</summary>
+    public const int GiftNotReady = 189;
+
     // Game speed
-    public const int GameSpeedCaption = 183;
+    public const int GameSpeedCaption = 190;
     /// <summary>The pre-stage panel's line naming a slowed game speed.</summary>
-    public const int GameSpeed85 = 184;
-    public const int GameSpeed70 = 185;
+    public const int GameSpeed85 = 191;
+    public const int GameSpeed70 = 192;
     /// <summary>The restart panel's hint offering a slower game speed (a tap takes it).</summary>
-    public const int SpeedHint85 = 186;
-    public const int SpeedHint70 = 187;
+    public const int SpeedHint85 = 193;
+    public const int SpeedHint70 = 194;
 }

@@ -26,6 +26,7 @@ public partial class ControllerUI : UIBase
     public FlyMgrUI? flyMgrUI;
     public StrengthenUI? strengthenUI;
     public SettingUI? settingUI;
+    public DocumentUI? documentUI;
     public TimeGiftCoinUI? timeRewardCoinUI;
     public TimeGiftRandomUI? timeRewardRandomUI;
     public AddPLUI? addPLUI;
@@ -45,6 +46,13 @@ public partial class ControllerUI : UIBase
     public Label? timeGiftTimeLabel_Random;
     public SceneObject? timeGiftTip_Random;
     public BoxCollider2D? timeGiftTrigger_Random;
+    /// <summary>On the random gift's ready tip: "Ready!" while its price can be paid, else the price and its coin.</summary>
+    public SceneObject? timeGiftReadyText_Random, timeGiftPrice_Random, timeGiftBadge_Random;
+    /// <summary>The random gift's ready pill: green while its price can be paid, grey while it shows the price.</summary>
+    public SpriteWidget? timeGiftPill_Random;
+    public const string ReadyPillSprite = "button_green", PricePillSprite = "button_grey";
+    /// <summary>Whether each gift is ready to be taken (its tip shows).</summary>
+    public bool coinGiftReady, randomGiftReady;
     public levelModeUICom? levelModeUICom;
     public EventListener? addPLBtn;
     public SceneObject? PLIcon;
@@ -54,7 +62,7 @@ public partial class ControllerUI : UIBase
     public Label? coinNumLabel;
     public SceneObject? coinIcon;
     public EventListener? locateNewStageBtn;
-    /// <summary>How far the HUD moves down while it shows over a run, clear of the run's spiked top and top bar.</summary>
+    /// <summary>How far the counters move while they show over a run: into the band of the run's top bar, which gives way to them.</summary>
     public float rangeNodeOverRunY;
     public SceneObject? loadUI;
     public EffectCtr? loadUI_openEffect;
@@ -63,6 +71,8 @@ public partial class ControllerUI : UIBase
     public Component? loadui_logoHeadAnim;
     /// <summary>The keyboard and gamepad focus ring.</summary>
     public MenuFocus? menuFocus;
+    /// <summary>Short messages over everything: refusals where the player tapped, the sound toggle's toast.</summary>
+    public Notice? notice;
 
     public void RegisterActions()
     {
@@ -70,6 +80,7 @@ public partial class ControllerUI : UIBase
         floorMgrUI?.InitData();
         strengthenUI?.InitData();
         settingUI?.InitData();
+        documentUI?.InitData();
         timeRewardCoinUI?.InitData();
         timeRewardRandomUI?.InitData();
         addPLUI?.InitData();
@@ -84,11 +95,25 @@ public partial class ControllerUI : UIBase
         levelModeUICom?.InitData();
         Bind(strengthenBtn, () => { strengthenUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
         Bind(settingBtn, () => { settingUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
-        Bind(timeGiftBtn_Coin, () => { timeRewardCoinUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
-        Bind(timeGiftBtn_Random, () => { timeRewardRandomUI?.Open(); StaticMgr.PlayUIAudioBtn(); });
+        Bind(timeGiftBtn_Coin, () =>
+        {
+            if (!coinGiftReady) { RefuseGift(StaticMgr.TimeGiftTimesLeft_Coin, timeGiftBtn_Coin); return; }
+            timeRewardCoinUI?.Open();
+            StaticMgr.PlayUIAudioBtn();
+        });
+        Bind(timeGiftBtn_Random, () =>
+        {
+            if (!randomGiftReady) { RefuseGift(StaticMgr.TimeGiftTimesLeft_Random, timeGiftBtn_Random); return; }
+            timeRewardRandomUI?.Open();
+            StaticMgr.PlayUIAudioBtn();
+        });
         Bind(addPLBtn, () =>
         {
-            if (StaticMgr.PLNum >= StaticMgr.PLMax) return;
+            if (StaticMgr.PLNum >= StaticMgr.PLMax)
+            {
+                Refusal.Show(TextLines.StaminaFull, addPLBtn);
+                return;
+            }
             addPLUI?.Open();
             StaticMgr.PlayUIAudioBtn();
         });
@@ -102,39 +127,45 @@ public partial class ControllerUI : UIBase
 
     public void OpenMainUI()
     {
-        var menu = StaticMgr.menuMgr;
-        var clip = StaticMgr.levelMgr?.levelResources?.AC_BGM;
-        if (menu?.bgAO != null)
-        {
-            AudioManager.Instance.BgFadeIn(2f, clip, menu.bgAO);
-            if (menu.bgAO.source != null) menu.bgAO.source.pitch = 1;
-        }
-        rangeNode?.SetActive(true);
+        FloorSounds.MainMusicIn();
+        ShowRangeNode(true);
         ShowFourButtons(true);
         levelModeUICom?.Open();
         CheckStrengthenTip();
+        ShowRandomGiftPrice();
     }
 
     public void CloseMainUI()
     {
-        rangeNode?.SetActive(false);
+        ShowRangeNode(false);
         levelModeUICom?.sceneObject.SetActive(false);
     }
 
     public void ActivePLNumUI(byte _state)
     {
         if (_state > 2) return;
-        rangeNode?.SetActive(true);
+        ShowRangeNode(true);
         ShowFourButtons(_state == 0);
     }
 
     public void ActiveRangeNode()
     {
-        rangeNode?.SetActive(true);
+        ShowRangeNode(true);
         ShowFourButtons(true);
     }
 
-    /// <summary>The four side buttons show on the main screen only; over a run the counters sit lower.</summary>
+    /// <summary>
+    /// One set of counters at a time: while the main screen's coins and stamina show (on the main screen,
+    /// or over a run under the pre-stage panel) the run's own top bar gives way to them, in the same band
+    /// at the top; when they hide (the run opens) the run's bar is back.
+    /// </summary>
+    private void ShowRangeNode(bool show)
+    {
+        rangeNode?.SetActive(show);
+        floorMgrUI?.hudNode?.SetActive(!show);
+    }
+
+    /// <summary>The four side buttons show on the main screen only; over a run the counters sit in the run bar's band.</summary>
     private void ShowFourButtons(bool show)
     {
         if (rangeNode != null) rangeNode.transform.localPosition = new Vector3(0, show ? 0 : rangeNodeOverRunY, 0);
@@ -181,14 +212,45 @@ public partial class ControllerUI : UIBase
             || (coins >= StaticMgr.strengthenCost_Speed && StaticMgr.level_speed < max);
     }
 
-    public void ReadyTimeGiftTrigger_Coin(bool value) => ReadyGift(timeGiftTrigger_Coin, timeGiftTimeLabel_Coin, timeGiftTip_Coin, value);
-    public void ReadyTimeGiftTrigger_Random(bool value) => ReadyGift(timeGiftTrigger_Random, timeGiftTimeLabel_Random, timeGiftTip_Random, value);
+    public void ReadyTimeGiftTrigger_Coin(bool value)
+    {
+        coinGiftReady = value;
+        ReadyGift(timeGiftTrigger_Coin, timeGiftTimeLabel_Coin, timeGiftTip_Coin, value);
+    }
 
+    public void ReadyTimeGiftTrigger_Random(bool value)
+    {
+        randomGiftReady = value;
+        ReadyGift(timeGiftTrigger_Random, timeGiftTimeLabel_Random, timeGiftTip_Random, value);
+        ShowRandomGiftPrice();
+    }
+
+    /// <summary>
+    /// The countdown shows while the gift waits, the ready tip once it is ready. The tile keeps taking
+    /// taps while it waits, so that a tap is answered (not yet, or none left today) rather than ignored.
+    /// </summary>
     private static void ReadyGift(BoxCollider2D? trigger, Label? label, SceneObject? tip, bool value)
     {
-        if (trigger != null) trigger.enabled = value;
+        if (trigger != null) trigger.enabled = true;
         label?.sceneObject.SetActive(!value);
         tip?.SetActive(value);
+    }
+
+    /// <summary>A tap on a gift that is not ready: none are left today, or the next is still on its way.</summary>
+    private static void RefuseGift(long claimsLeft, EventListener? tile) =>
+        Refusal.Show(claimsLeft <= 0 ? TextLines.GiftExhausted : TextLines.GiftNotReady, tile);
+
+    /// <summary>
+    /// The random gift costs coins to open: while the balance cannot pay (and no advertisement could), its
+    /// ready tip shows the price instead of "Ready!" and no badge calls the player to it. Follows every change of the balance.
+    /// </summary>
+    public void ShowRandomGiftPrice()
+    {
+        bool payable = StaticMgr.coinNum >= TimeGiftRandomUI.openPrice || StaticMgr.ADAvailable;
+        timeGiftReadyText_Random?.SetActive(payable);
+        timeGiftPrice_Random?.SetActive(!payable);
+        timeGiftBadge_Random?.SetActive(payable);
+        if (timeGiftPill_Random != null) timeGiftPill_Random.spriteName = payable ? ReadyPillSprite : PricePillSprite;
     }
 
     public void SetUILabel(string name)

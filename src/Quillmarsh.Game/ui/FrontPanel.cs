@@ -60,8 +60,9 @@ public static class FrontPanel
 
     /// <summary>
     /// Fills the list with the buttons the focus may visit: reachable colliders whose object has a click
-    /// listener, leaving out surfaces (veils, the scroll surface of the stage map, the run's touch area);
-    /// press-only zones such as the steering buttons have no click and stay out too.
+    /// listener, leaving out surfaces (veils, the scroll surface of the stage map, the run's touch area)
+    /// and closed stops of a path (a locked stage); press-only zones such as the steering buttons have no
+    /// click and stay out too.
     /// </summary>
     public static void Buttons(List<EventListener> into)
     {
@@ -73,6 +74,8 @@ public static class FrontPanel
         {
             var l = c.sceneObject.GetComponent<EventListener>();
             if (l == null || !l.isActiveAndEnabled || !IsControl(l)) continue;
+            var stop = l.sceneObject.GetComponent<PathStop>();
+            if (stop != null && !stop.open) continue;
             if (into.Contains(l) || IsSurface(c) || !IsReachable(c)) continue;
             into.Add(l);
         }
@@ -95,12 +98,16 @@ public static class FrontPanel
         return null;
     }
 
-    /// <summary>Presses the front panel's back button as a tap would (its sound and all); false when there is none.</summary>
+    /// <summary>
+    /// Presses the front panel's back button as a tap would (its sound and all), or asks its panel first
+    /// when backing out would cost something (<see cref="BackButton.onBack"/>); false when there is none.
+    /// </summary>
     public static bool Back()
     {
         var back = FindBackButton();
         if (back == null || World.Current == null) return false;
-        World.Current.Click(back.sceneObject);
+        if (back.onBack != null) back.onBack();
+        else World.Current.Click(back.sceneObject);
         return true;
     }
 

@@ -5,7 +5,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// What the keyboard and the first gamepad do outside the run's steering, read once per frame in
-/// this order: which device is in use; the window losing the focus (a moving run pauses); M (mute);
+/// this order: which device is in use (nothing more while the opening story plays: it reads its own keys); the window losing the focus (a moving run pauses); M (mute);
 /// the wheel (scrolls what lies under the pointer); back (Esc, the pad's right face button, and Start
 /// while a run is open) presses the front panel's back button; then, unless the run or an arcade mode
 /// is in front and the keys steer it, the menu focus (a key cap of the settings waiting for a new key
@@ -31,6 +31,12 @@ public sealed class GameKeys : Component
     {
         GameControls.Track();
         ReadPadButtons();
+        // The opening story over the main screen reads its own keys (skip, hurry on).
+        if (OpeningUI.Playing)
+        {
+            focus?.Hide();
+            return;
+        }
         if (Input.focusLost) FrontPanel.PauseMovingRun();
         // A key cap of the settings waiting for a new key takes the keys before anything else reads them.
         var settings = StaticMgr.levelMgr?.controllerUI?.settingUI;

@@ -6,7 +6,10 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// The keyboard and gamepad focus: one button of the panel in front (<see cref="FrontPanel.Buttons"/>)
 /// carries a ring, the arrows move it to the nearest button in their direction, Tab walks the buttons
-/// in reading order, <see cref="Press"/> taps the focused one. The ring hides while the mouse is used
+/// in reading order, <see cref="Press"/> taps the focused one. Stops of a path (the map's stages,
+/// <see cref="PathStop"/>) are walked along the path: Tab takes them in the path's order where the first
+/// of them comes in reading order, and from a stop the arrows go to the stop before or after it when that
+/// one lies their way (else to the nearest other button their way); locked stops are never focused. The ring hides while the mouse is used
 /// and comes back on the first key. When the focused button stops being reachable the focus returns to
 /// an earlier button that is reachable again (the one that opened a panel, once the panel closes); else,
 /// when a panel covers it, it moves to the new front's main action (<see cref="FocusFirst"/>) or else its
@@ -53,7 +56,12 @@ public sealed class MenuFocus : Component
         ShowRing(false);
     }
 
-    /// <summary>Moves to the nearest reachable button in a screen direction (x right, y up); the first key only reveals the ring.</summary>
+    /// <summary>
+    /// Moves to the nearest reachable button in a screen direction (x right, y up). From a stop of a path,
+    /// Down and Up walk the path (to the next and the previous stop, scrolling its list a notch when that
+    /// one is out of view), Left and Right go to the neighbouring stop that lies their way; where the path
+    /// has no open stop that way they go to the nearest other button instead. The first key only reveals the ring.
+    /// </summary>
     public void Move(Vector2 direction)
     {
         if (!Reveal() || _focused == null) return;
@@ -63,15 +71,55 @@ public sealed class MenuFocus : Component
             control.Adjust(MathF.Sign(direction.X));
             return;
         }
-        var from = Centre(_focused);
         FrontPanel.Buttons(_buttons);
+        var stop = PathStop.Of(_focused);
+        if (stop == null)
+        {
+            var nearest = Ahead(_focused, direction, static _ => true);
+            if (nearest != null) FocusOn(nearest);
+            else ScrollTowards(_focused, direction);
+            Place();
+            return;
+        }
+        EventListener? best;
+        if (direction.Y != 0)
+        {
+            long want = stop.order + (direction.Y < 0 ? 1 : -1);
+            bool open = direction.Y < 0 ? stop.nextOpen : stop.previousOpen;
+            best = open ? StopAt(want) : null;
+            if (open && best == null)
+            {
+                // The next stop is out of view: the list brings it in, and a repeat of the key reaches it.
+                ScrollTowards(_focused, direction);
+                Place();
+                return;
+            }
+        }
+        else best = Ahead(_focused, direction, b => PathStop.Of(b) is { } s && Math.Abs(s.order - stop.order) == 1);
+        best ??= Ahead(_focused, direction, static b => PathStop.Of(b) == null);
+        if (best != null) FocusOn(best);
+        Place();
+    }
+
+    /// <summary>The reachable open stop of that order, if it is in view.</summary>
+    private EventListener? StopAt(long order)
+    {
+        foreach (var b in _buttons)
+            if (PathStop.Of(b) is { } s && s.order == order) return b;
+        return null;
+    }
+
+    /// <summary>The button of <see cref="_buttons"/> that <paramref name="allowed"/> lets in and lies most nearly straight ahead in the direction.</summary>
+    private EventListener? Ahead(EventListener from, Vector2 direction, Func<EventListener, bool> allowed)
+    {
+        var at = Centre(from);
+        var d = Vector2.Normalize(direction);
         EventListener? best = null;
         float bestScore = float.MaxValue;
-        var d = Vector2.Normalize(direction);
         foreach (var b in _buttons)
         {
-            if (b == _focused) continue;
-            var v = Centre(b) - from;
+            if (b == from || !allowed(b)) continue;
+            var v = Centre(b) - at;
             float along = Vector2.Dot(v, d);
             if (along <= 1f) continue;
             float across = MathF.Abs(v.X * d.Y - v.Y * d.X);
@@ -83,9 +131,7 @@ public sealed class MenuFocus : Component
                 best = b;
             }
         }
-        if (best != null) FocusOn(best);
-        else ScrollTowards(_focused, direction);
-        Place();
+        return best;
     }
 
     /// <summary>Nothing ahead: the scroll view holding the focused button (or else the one in front) shows more in that direction.</summary>
@@ -129,8 +175,10 @@ public sealed class MenuFocus : Component
         Place();
     }
 
+    /// <summary>The player moved the ring: to another button it ticks, very quietly.</summary>
     private void FocusOn(EventListener b)
     {
+        if (b != _focused) ScreenSounds.FocusMoved();
         _focused = b;
         _earlier.Remove(b);
     }
@@ -201,14 +249,33 @@ public sealed class MenuFocus : Component
         return c != null ? FrontPanel.CentreOf(c) : Vector2.Zero;
     }
 
-    private static void SortReadingOrder(List<EventListener> buttons)
+    private static readonly Comparison<EventListener> ByReading = (a, b) =>
     {
-        buttons.Sort((a, b) =>
+        Vector2 pa = Centre(a), pb = Centre(b);
+        int row = MathF.Round(-pa.Y / RowTolerance).CompareTo(MathF.Round(-pb.Y / RowTolerance));
+        return row != 0 ? row : pa.X.CompareTo(pb.X);
+    };
+
+    private static readonly Comparison<EventListener> ByPath = (a, b) => PathStop.Of(a)!.order.CompareTo(PathStop.Of(b)!.order);
+
+    private readonly List<EventListener> _stops = new();
+
+    /// <summary>Reading order, except that the stops of a path come together, in the path's order, where the first of them is read.</summary>
+    private void SortReadingOrder(List<EventListener> buttons)
+    {
+        buttons.Sort(ByReading);
+        _stops.Clear();
+        int at = -1;
+        for (int i = 0; i < buttons.Count; i++)
         {
-            Vector2 pa = Centre(a), pb = Centre(b);
-            int row = MathF.Round(-pa.Y / RowTolerance).CompareTo(MathF.Round(-pb.Y / RowTolerance));
-            return row != 0 ? row : pa.X.CompareTo(pb.X);
-        });
+            if (PathStop.Of(buttons[i]) == null) continue;
+            if (at < 0) at = i;
+            _stops.Add(buttons[i]);
+        }
+        if (_stops.Count < 2) return;
+        _stops.Sort(ByPath);
+        buttons.RemoveAll(b => PathStop.Of(b) != null);
+        buttons.InsertRange(at, _stops);
     }
 
     /// <summary>The ring around the focused button's collider, and the prompt of the device in use.</summary>
@@ -232,21 +299,53 @@ public sealed class MenuFocus : Component
         PlacePrompt(padPrompt, pad, w, h);
     }
 
-    /// <summary>The prompt at the ring's lower right corner, moved left as far as it takes to stay on screen.</summary>
-    private static void PlacePrompt(SceneObject? prompt, bool show, float w, float h)
+    /// <summary>Room between the ring and its prompt (this object's units).</summary>
+    public const float PromptGap = 6f;
+
+    private readonly List<Label> _labels = new();
+
+    /// <summary>
+    /// The prompt just outside the ring and the button's own labels (a tile's caption may hang below its
+    /// ring), so it never covers them: under their lower right corner, or the left one when that would
+    /// leave the screen, and above them when there is no room below; always wholly on the screen.
+    /// </summary>
+    private void PlacePrompt(SceneObject? prompt, bool show, float w, float h)
     {
         if (prompt == null) return;
         if (prompt.activeSelf != show) prompt.SetActive(show);
-        var t = prompt.transform;
-        t.localPosition = new Vector3(w / 2 + Margin, -h / 2 - Margin, 0);
         var widget = prompt.GetComponent<Widget>();
-        if (!show || widget == null || Camera.main == null) return;
-        float right = widget.worldCorners[2].X;
-        float edge = Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, 0, 0)).X;
-        if (right <= edge) return;
-        var parent = t.parent;
-        float perUnit = parent == null ? 1 : parent.lossyScale.X;
-        if (perUnit > 0) t.localPosition -= new Vector3((right - edge) / perUnit, 0, 0);
+        if (!show || widget == null || frame == null || Camera.main == null || _focused == null) return;
+        float tw = widget.width, th = widget.height;
+        var frameT = frame.transform;
+        var scale = frameT.lossyScale;
+        var c = frameT.position;
+        float sx = scale.X == 0 ? 1 : scale.X, sy = scale.Y == 0 ? 1 : scale.Y;
+        // What the prompt keeps off, in the ring's units around its centre: the ring and the button's labels.
+        float x0 = -(w / 2 + Margin), x1 = w / 2 + Margin, y0 = -(h / 2 + Margin), y1 = h / 2 + Margin;
+        _labels.Clear();
+        _focused.sceneObject.CollectInChildren(_labels, includeInactive: false);
+        foreach (var l in _labels)
+        {
+            if (!l.isActiveAndEnabled || l.text.Length == 0) continue;
+            var r = l.localRect;
+            var a = l.transform.TransformPoint(new Vector3(r.X, r.Y, 0));
+            var b = l.transform.TransformPoint(new Vector3(r.Z, r.W, 0));
+            x0 = MathF.Min(x0, (MathF.Min(a.X, b.X) - c.X) / sx);
+            x1 = MathF.Max(x1, (MathF.Max(a.X, b.X) - c.X) / sx);
+            y0 = MathF.Min(y0, (MathF.Min(a.Y, b.Y) - c.Y) / sy);
+            y1 = MathF.Max(y1, (MathF.Max(a.Y, b.Y) - c.Y) / sy);
+        }
+        _labels.Clear();
+        // The screen's edges, in the same units.
+        var lo = Camera.main.ScreenToWorldPoint(Vector3.Zero);
+        var hi = Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, Screen.height, 0));
+        float minX = (MathF.Min(lo.X, hi.X) - c.X) / sx + tw / 2, maxX = (MathF.Max(lo.X, hi.X) - c.X) / sx - tw / 2;
+        float minY = (MathF.Min(lo.Y, hi.Y) - c.Y) / sy + th / 2, maxY = (MathF.Max(lo.Y, hi.Y) - c.Y) / sy - th / 2;
+        float right = x1 - tw / 2, left = x0 + tw / 2;
+        float below = y0 - PromptGap - th / 2, above = y1 + PromptGap + th / 2;
+        float x = right <= maxX ? right : left;
+        float y = below >= minY ? below : above;
+        prompt.transform.localPosition = new Vector3(Math.Clamp(x, minX, MathF.Max(minX, maxX)), Math.Clamp(y, minY, MathF.Max(minY, maxY)), 0);
     }
 
     private void ShowRing(bool show)

@@ -4,28 +4,44 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game;
 
 /// <summary>
-/// The game's own one-axis drag scroller. It moves its own object by a per-frame speed that drags set
-/// and shifts its panel's clip offset the other way, so the clipped window stays where it is. After the
-/// finger lifts the content glides and slows by <see cref="speedDecrease"/> per second; content pushed
-/// past an end springs back at 20 units a frame. A drag past an end meets growing resistance and moves
-/// the content no further than <see cref="maxOverscroll"/> beyond it, so the content never leaves the
-/// window for long. The owner hears of every movement step through <see cref="onScrollingDo"/>.
+/// The game's own one-axis drag scroller. It moves its own object and shifts its panel's clip offset
+/// the other way, so the clipped window stays where it is.
+///
+/// While a finger holds it the content follows the finger one to one. When the finger lifts, the content
+/// is flung with the finger's speed over its last <see cref="FlingWindow"/> seconds (in layout units per
+/// second, at most <see cref="speedMax"/>) and slows by <see cref="speedDecrease"/> units per second per
+/// second, stepped exactly, so the same flick glides the same distance at any frame rate and any window
+/// size. Content past an end springs back at <see cref="moveBackSpeed"/> and rests on the limit. A drag past
+/// an end meets growing resistance and moves the content no further than <see cref="maxOverscroll"/> beyond
+/// it. The owner hears of every movement step through <see cref="onScrollingDo"/>; the glide's end
+/// is told through <see cref="speedZeroAction"/>. All of it runs on real time, so a paused game still scrolls.
 /// </summary>
 public class ScrollView_Custom : Component
 {
-    public const float moveBackSpeed = 20f;
+    /// <summary>The figures below are those of a display running at this many frames a second, a displacement per frame each.</summary>
+    public const float ReferenceFrameRate = 60f;
+    /// <summary>The spring back: 20 units a frame at the reference rate.</summary>
+    public const float moveBackSpeed = 20f * ReferenceFrameRate;
     /// <summary>How close to a limit a glide stops when <see cref="canDragOverLoad"/> is off.</summary>
     public const float overLoadStop = 20f;
     /// <summary>How far past an end a drag can pull the content (half a screen of the reference layout).</summary>
     public const float maxOverscroll = 600f;
+    /// <summary>The fling takes the finger's speed over its last this many seconds.</summary>
+    public const float FlingWindow = 0.1f;
+    /// <summary>A finger held still this long before it lifts flings nothing.</summary>
+    public const float StillBeforeRelease = 0.08f;
+    /// <summary>No movement step moves more than this; a longer one is told to the owner in parts (a list recycles a cell at a time).</summary>
+    public const float StepChunk = 200f;
 
     public scrollViewDirection direction = scrollViewDirection.Vertical;
     public bool canDragOverLoad = true;
     public float firstPosLimit;
     public float lastPosLimit;
+    /// <summary>The glide's velocity in units per second; only the axis component is ever non-zero.</summary>
     public Vector2 speed;
     public EventListener?[] dragItems = Array.Empty<EventListener?>();
-    public float speedMax = 500;
+    /// <summary>The fastest fling, in units per second (500 a frame at the reference rate).</summary>
+    public float speedMax = 500 * ReferenceFrameRate;
     public Panel? panel;
     public Action? onScrollingDo;
     public bool up;
@@ -34,7 +50,8 @@ public class ScrollView_Custom : Component
     public SceneObject? lastGo;
     public bool dragging;
     public bool moveBack;
-    public float speedDecrease = 100;
+    /// <summary>The glide's deceleration in units per second per second (100 per frame each second at the reference rate).</summary>
+    public float speedDecrease = 100 * ReferenceFrameRate;
     public float firstGoPosValue;
     public float lastGoPosValue;
     public Vector2 speedDecrease_2;
@@ -56,7 +73,15 @@ public class ScrollView_Custom : Component
     public Vector3 ScrollPosRecord { get; }
     public Vector3 PanelOffsetRecord { get; }
 
+    /// <summary>The finger's recent moves along the axis: when (real time), how far, over how long a frame.</summary>
+    private readonly (float at, float moved, float frame)[] _moves = new (float, float, float)[32];
+    private int _moveCount, _moveNext;
+    private bool _firstMove;
+
     private bool vertical => direction == scrollViewDirection.Vertical;
+
+    /// <summary>+1 when the axis coordinate grows towards the end of the content (vertical: up), −1 when it shrinks (horizontal: left).</summary>
+    private float forward => vertical ? 1f : -1f;
 
     public override void Awake()
     {
@@ -84,11 +109,11 @@ public class ScrollView_Custom : Component
         switch (direction)
         {
             case scrollViewDirection.Horizontal:
-                updateAction = HorizontalStep;
+                updateAction = Step;
                 speedDecrease_2 = new Vector2(speedDecrease, 0);
                 break;
             case scrollViewDirection.Vertical:
-                updateAction = VerticalStep;
+                updateAction = Step;
                 speedDecrease_2 = new Vector2(0, speedDecrease);
                 break;
         }
@@ -139,6 +164,8 @@ public class ScrollView_Custom : Component
     {
         if (!init) InitData();
         enabled = false;
+        speed = Vector2.Zero;
+        moveBack = false;
         SetClipOffset(panelOffsetRecord);
         transform.localPosition = scrollPosRecord;
     }
@@ -151,19 +178,29 @@ public class ScrollView_Custom : Component
 
     public void SetEnable(bool value) => enabled = value;
 
+    /// <summary>Ends the glide; outside a drag that is the rest signal.</summary>
     public void SpeedZero()
     {
         speed = Vector2.Zero;
         if (!dragging) speedZeroAction?.Invoke();
     }
 
-    public void SpeedAdd(Vector2 value)
-    {
-        speed += value * Time.deltaTime;
-        if (!dragging) speedZeroAction?.Invoke();
-    }
+    /// <summary>Adds an acceleration (units per second per second) over this frame to the glide.</summary>
+    public void SpeedAdd(Vector2 value) => speed += value * FrameSeconds;
 
-    private float Clamp(float d) => Math.Clamp(d, -speedMax, speedMax);
+    /// <summary>
+    /// Glides with <paramref name="velocity"/> (units per second along the axis, positive showing what
+    /// lies further on: up for a vertical view, left for a horizontal one is negative), as a flick that let go.
+    /// </summary>
+    public void Fling(float velocity)
+    {
+        if (!init) InitData();
+        float v = Math.Clamp(velocity, -speedMax, speedMax);
+        speed = vertical ? new Vector2(0, v) : new Vector2(v, 0);
+        up = vertical ? v > 0 : v < 0;
+        moveBack = false;
+        enabled = true;
+    }
 
     /// <summary>A drag step <paramref name="d"/> when the content is already <paramref name="past"/> units beyond the end it pushes.</summary>
     private static float Resisted(float d, float past)
@@ -176,39 +213,38 @@ public class ScrollView_Custom : Component
         return MathF.Abs(step) > left ? MathF.CopySign(left, d) : step;
     }
 
-    public void dragActionVertical(SceneObject? g, Vector2 delta)
-    {
-        UpdateEnds();
-        float rec = scrollPosRecord.Y;
-        // Pushing the end up past its limit, or the start down past its own: the further past, the less it moves.
-        float past = delta.Y > 0 ? lastGoPosValue - (lastPosLimit + rec) : firstPosLimit + rec - firstGoPosValue;
-        float d = Resisted(delta.Y, past);
-        speed = new Vector2(0, Clamp(d));
-        enabled = true;
-        up = d > 0;
-        moveBack = false;
-    }
+    /// <summary>The finger moved the content by <paramref name="delta"/> (view units): it follows, held back only past an end.</summary>
+    public void dragActionVertical(SceneObject? g, Vector2 delta) => Drag(delta.Y);
 
-    public void dragActionHorizontal(SceneObject? g, Vector2 delta)
+    public void dragActionHorizontal(SceneObject? g, Vector2 delta) => Drag(delta.X);
+
+    private void Drag(float along)
     {
+        if (!init) InitData();
         UpdateEnds();
-        float past = delta.X < 0 ? lastPosLimit + scrollPosRecord.X - lastGoPosValue : firstGoPosValue - (firstPosLimit + scrollPosRecord.X);
-        float d = Resisted(delta.X, past);
-        speed = new Vector2(Clamp(d), 0);
+        // In the axis coordinate: pushing towards the end (forward) past the last limit, or back past the first.
+        float a = along * forward;
+        float past = a > 0 ? Along(lastGoPosValue) - Along(lastPosLimit + Rec) : Along(firstPosLimit + Rec) - Along(firstGoPosValue);
+        float step = Resisted(a, past);
         if (!canDragOverLoad)
         {
             // Only a drag that pushes further past a limit is held back.
-            float rec = scrollPosRecord.X;
-            if (d < 0 && lastGoPosValue <= lastPosLimit + rec) speed = Vector2.Zero;
-            else if (d > 0 && firstGoPosValue >= firstPosLimit + rec) speed = Vector2.Zero;
+            if (step > 0 && Along(lastGoPosValue) >= Along(lastPosLimit + Rec)) step = 0;
+            else if (step < 0 && Along(firstGoPosValue) <= Along(firstPosLimit + Rec)) step = 0;
         }
-        enabled = true;
-        up = d < 0;
+        speed = Vector2.Zero;
         moveBack = false;
+        up = step > 0;
+        enabled = true;
+        // A drag's first move carries the way from the press, over more than this frame: it moves the
+        // content but does not tell the finger's speed.
+        if (_firstMove) _firstMove = false;
+        else Record(step);
+        MoveBy(step);
     }
 
-    /// <summary>Speed one wheel notch adds to the content, in units per frame (a short flick: about one row of the stage map).</summary>
-    public const float wheelNotchSpeed = 40f;
+    /// <summary>Speed one wheel notch adds to the content, in units per second (a short flick: about one row of the stage map).</summary>
+    public const float wheelNotchSpeed = 40f * ReferenceFrameRate;
 
     /// <summary>
     /// The wheel turned by some notches (positive away from the player): a flick that shows what lies
@@ -218,20 +254,61 @@ public class ScrollView_Custom : Component
     public void Wheel(float notches)
     {
         if (!init) InitData();
-        var g = dragItems.Length > 0 ? dragItems[0]?.sceneObject : null;
-        float push = wheelNotchSpeed * notches;
+        float now = vertical ? speed.Y : speed.X;
         // Content moves against the wheel: turning it away from the player reveals what lies above.
-        if (vertical) dragActionVertical(g, new Vector2(0, speed.Y - push));
-        else dragActionHorizontal(g, new Vector2(speed.X + push, 0));
+        Fling(vertical ? now - wheelNotchSpeed * notches : now + wheelNotchSpeed * notches);
     }
 
-    public void DragStartAction(SceneObject? g) => dragging = true;
+    public void DragStartAction(SceneObject? g)
+    {
+        dragging = true;
+        speed = Vector2.Zero;
+        moveBack = false;
+        _moveCount = 0;
+        _firstMove = true;
+        enabled = true;
+    }
 
+    /// <summary>The finger lifts: the content is flung with the finger's recent speed.</summary>
     public void DragEndAction(SceneObject? g)
     {
         dragging = false;
+        Fling(ReleaseSpeed() * forward);
         if (g != null) scrollDragEndAction?.Invoke(g);
     }
+
+    private void Record(float moved)
+    {
+        _moves[_moveNext] = (Time.unscaledTime, moved, FrameSeconds);
+        _moveNext = (_moveNext + 1) % _moves.Length;
+        if (_moveCount < _moves.Length) _moveCount++;
+    }
+
+    /// <summary>The finger's speed along the axis over its last moves (units per second), 0 if it rested before lifting.</summary>
+    private float ReleaseSpeed()
+    {
+        if (_moveCount == 0) return 0;
+        var last = _moves[(_moveNext - 1 + _moves.Length) % _moves.Length];
+        if (Time.unscaledTime - last.at > StillBeforeRelease + FrameSeconds) return 0;
+        float moved = 0, over = 0;
+        for (int k = 0; k < _moveCount; k++)
+        {
+            var m = _moves[(_moveNext - 1 - k + 2 * _moves.Length) % _moves.Length];
+            if (last.at - m.at >= FlingWindow - 1e-4f) break;
+            moved += m.moved;
+            over += m.frame;
+        }
+        _moveCount = 0;
+        return over > 0 ? moved / over : 0;
+    }
+
+    /// <summary>The frame's real time step, no longer than the engine's longest.</summary>
+    private static float FrameSeconds => MathF.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime);
+
+    private float Rec => vertical ? scrollPosRecord.Y : scrollPosRecord.X;
+
+    /// <summary>A coordinate along the axis, turned so that it grows towards the end of the content.</summary>
+    private float Along(float coordinate) => coordinate * forward;
 
     private void UpdateEnds()
     {
@@ -249,11 +326,21 @@ public class ScrollView_Custom : Component
         enabled = false;
     }
 
-    private void Shift()
+    /// <summary>Moves the content by <paramref name="a"/> units along the axis (positive towards the end), telling the owner a chunk at a time.</summary>
+    private void MoveBy(float a)
     {
-        if (panel != null) SetClipOffset(panel.clipOffset - speed);
-        var p = transform.localPosition;
-        transform.localPosition = new Vector3(p.X + speed.X, p.Y + speed.Y, p.Z);
+        while (a != 0)
+        {
+            float part = Math.Clamp(a, -StepChunk, StepChunk);
+            a -= part;
+            float d = part * forward;
+            var shift = vertical ? new Vector2(0, d) : new Vector2(d, 0);
+            if (panel != null) SetClipOffset(panel.clipOffset - shift);
+            var p = transform.localPosition;
+            transform.localPosition = new Vector3(p.X + shift.X, p.Y + shift.Y, p.Z);
+            onScrollingDo?.Invoke();
+            UpdateEnds();
+        }
     }
 
     private void SetClipOffset(Vector2 offset)
@@ -263,111 +350,78 @@ public class ScrollView_Custom : Component
         onClipMove?.Invoke(panel);
     }
 
-    // ---- vertical: up = content moving towards +y ----
-
-    private void VerticalStep()
+    /// <summary>
+    /// One frame of the glide or of the spring back, in the axis coordinate (growing towards the end).
+    /// Held by a finger, the content moves only with it.
+    /// </summary>
+    private void Step()
     {
+        if (dragging) return;
         UpdateEnds();
-        float f = firstGoPosValue, l = lastGoPosValue, rec = scrollPosRecord.Y;
-        if (dragging)
+        float dt = FrameSeconds;
+        float first = Along(firstGoPosValue), firstLimit = Along(firstPosLimit + Rec);
+        float last = Along(lastGoPosValue), lastLimit = Along(lastPosLimit + Rec);
+        float v = (vertical ? speed.Y : speed.X) * forward;
+
+        // Past an end and not heading back in: spring back to the limit, and rest exactly on it.
+        float pastEnd = last - lastLimit, pastStart = firstLimit - first;
+        if (moveBack || (pastEnd > 0 && v >= 0) || (pastStart > 0 && v <= 0))
         {
-            if (up) MoveUp(); else MoveDown();
-            return;
-        }
-        if (up)
-        {
-            if (moveBack && f >= firstPosLimit + rec) { Rest(); return; }
-            if (l <= lastPosLimit + rec) MoveUp();
+            moveBack = true;
+            SetAlong(0);
+            float want = pastEnd > 0 ? -pastEnd : pastStart > 0 ? pastStart : 0;
+            float move = moveBackSpeed * dt;
+            if (MathF.Abs(want) <= move)
+            {
+                MoveBy(want);
+                Rest();
+            }
             else
             {
-                up = false;
-                moveBack = true;
-                speed = new Vector2(0, -moveBackSpeed);
-                MoveDown();
+                up = want > 0;
+                MoveBy(MathF.CopySign(move, want));
             }
+            return;
+        }
+
+        if (v == 0)
+        {
+            Rest();
+            return;
+        }
+        if (!canDragOverLoad && ((v > 0 && last >= lastLimit - overLoadStop) || (v < 0 && first <= firstLimit + overLoadStop)))
+        {
+            Rest();
+            return;
+        }
+        // Constant deceleration, stepped exactly: the glide covers v² / 2a whatever the frames.
+        float a = speedDecrease, stopIn = a > 0 ? MathF.Abs(v) / a : float.PositiveInfinity;
+        float moved, after;
+        if (dt >= stopIn)
+        {
+            moved = v * stopIn / 2;
+            after = 0;
         }
         else
         {
-            if (moveBack && l <= lastPosLimit + rec) { Rest(); return; }
-            if (f >= firstPosLimit + rec) MoveDown();
-            else
-            {
-                up = true;
-                moveBack = true;
-                speed = new Vector2(0, moveBackSpeed);
-                MoveUp();
-            }
+            moved = v * dt - MathF.Sign(v) * a * dt * dt / 2;
+            after = v - MathF.Sign(v) * a * dt;
         }
-    }
-
-    private void MoveUp()
-    {
-        if (speed.Y <= 0) return;
-        if (!canDragOverLoad && lastGoPosValue >= lastPosLimit + scrollPosRecord.Y - overLoadStop) SpeedZero();
-        Shift();
-        if (!moveBack) SpeedAdd(-speedDecrease_2);
-        onScrollingDo?.Invoke();
-    }
-
-    private void MoveDown()
-    {
-        if (speed.Y >= 0) return;
-        if (!canDragOverLoad && firstGoPosValue <= firstPosLimit + scrollPosRecord.Y + overLoadStop) SpeedZero();
-        Shift();
-        if (!moveBack) SpeedAdd(speedDecrease_2);
-        onScrollingDo?.Invoke();
-    }
-
-    // ---- horizontal: up = content moving towards -x ----
-
-    private void HorizontalStep()
-    {
-        UpdateEnds();
-        float f = firstGoPosValue, l = lastGoPosValue, rec = scrollPosRecord.X;
-        if (dragging)
+        up = v > 0;
+        SetAlong(after);
+        MoveBy(moved);
+        if (after == 0)
         {
-            if (up) MoveLeft(); else MoveRight();
-            return;
-        }
-        if (up)
-        {
-            if (moveBack && f <= firstPosLimit + rec) { Rest(); return; }
-            if (l >= lastPosLimit + rec) MoveLeft();
-            else
-            {
-                up = false;
-                moveBack = true;
-                speed = new Vector2(moveBackSpeed, 0);
-                MoveRight();
-            }
-        }
-        else
-        {
-            if (moveBack && l >= lastPosLimit + rec) { Rest(); return; }
-            if (f <= firstPosLimit + rec) MoveRight();
-            else
-            {
-                up = true;
-                moveBack = true;
-                speed = new Vector2(-moveBackSpeed, 0);
-                MoveLeft();
-            }
+            UpdateEnds();
+            // The glide has ended; content left past an end still springs back.
+            if (Along(lastGoPosValue) <= lastLimit && Along(firstGoPosValue) >= firstLimit) Rest();
         }
     }
 
-    private void MoveLeft()
+    /// <summary>The glide's velocity from one along the axis coordinate.</summary>
+    private void SetAlong(float v)
     {
-        if (speed.X >= 0) return;
-        Shift();
-        if (!moveBack) SpeedAdd(speedDecrease_2);
-        onScrollingDo?.Invoke();
-    }
-
-    private void MoveRight()
-    {
-        if (speed.X <= 0) return;
-        Shift();
-        if (!moveBack) SpeedAdd(-speedDecrease_2);
-        onScrollingDo?.Invoke();
+        float s = v * forward;
+        speed = vertical ? new Vector2(0, s) : new Vector2(s, 0);
     }
 }

@@ -5,8 +5,9 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// Which scroll view a wheel turn or a key move scrolls. The wheel scrolls the view under the pointer:
-/// the one whose drag surfaces or content the touch would hand a tap there, so a panel in front keeps
-/// the wheel from the map below. A focus move with nothing ahead scrolls the view in front.
+/// the one whose drag surfaces or content the touch would hand a tap there; elsewhere on the screen
+/// (over a side button of the map, say) the view in front, unless a panel covers it. A focus move with
+/// nothing ahead scrolls the view in front.
 /// </summary>
 public static class WheelScroll
 {
@@ -16,7 +17,8 @@ public static class WheelScroll
         if (world == null || notches == 0) return;
         var p = Input.mousePosition;
         var hit = world.HitTest(new Vector2(p.X, p.Y));
-        if (hit != null) ViewOf(hit)?.Wheel(notches);
+        var view = hit != null ? ViewOf(hit) : null;
+        (view ?? InFront())?.Wheel(notches);
     }
 
     /// <summary>The shown scroll view that a tap at the centre of its window would reach, if any (no panel covers it).</summary>

@@ -66,8 +66,14 @@ public class PointerTests
         Assert.Equal(0, clicks);
     }
 
-    [Fact]
-    public void Drag_PressMoveRelease_PressDragEventsAndNoClick()
+    /// <summary>
+    /// A drag begins once the pointer is past the threshold from the press; its moves add up to the whole
+    /// way from the press, however small the steps that crossed the threshold, so what follows the finger keeps up.
+    /// </summary>
+    [Theory]
+    [InlineData(10f, 5)]
+    [InlineData(3f, 17)]
+    public void Drag_PressMoveRelease_PressDragEventsAndNoClick(float step, int moves)
     {
         var b = Button("b", 0);
         var l = b.GetComponent<EventListener>()!;
@@ -81,10 +87,10 @@ public class PointerTests
         _host.Draw();
         _host.PointerDown(new Vector2(540, 1188));
         _host.Step();
-        for (int i = 1; i <= 5; i++) { _host.PointerMove(new Vector2(540 + i * 10, 1188)); _host.Step(); }
+        for (int i = 1; i <= moves; i++) { _host.PointerMove(new Vector2(540 + i * step, 1188)); _host.Step(); }
         _host.PointerUp();
         _host.Step();
         Assert.Equal(new[] { "down", "dragStart", "up", "dragEnd" }, events);
-        Assert.Equal(50, dx, 3);
+        Assert.Equal(step * moves, dx, 3);
     }
 }

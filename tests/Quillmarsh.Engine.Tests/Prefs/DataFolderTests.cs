@@ -62,4 +62,52 @@ public class DataFolderTests
         var log = File.ReadAllText(Path.Combine(dir.path, DataFolder.LogFileName));
         Assert.True(log.IndexOf("no sound device", StringComparison.Ordinal) is >= 0 and var i && i < log.IndexOf("after the folder", StringComparison.Ordinal), log);
     }
+
+    private static readonly string Home = Path.Combine(Path.DirectorySeparatorChar + "home", "ann");
+
+    public static TheoryData<DesktopPlatform, string, string, string> PlatformRules() => new()
+    {
+        // platform, its environment ("NAME=value;…", values under the home folder), then the data and the cache folder there
+        { DesktopPlatform.Linux, "HOME=~", "~/.local/share/Quillmarsh", "~/.cache/Quillmarsh" },
+        { DesktopPlatform.Linux, "HOME=~;XDG_DATA_HOME=~/d;XDG_CACHE_HOME=~/c", "~/d/Quillmarsh", "~/c/Quillmarsh" },
+        { DesktopPlatform.Linux, "HOME=~;XDG_CACHE_HOME=relative/c", "~/.local/share/Quillmarsh", "~/.cache/Quillmarsh" },
+        { DesktopPlatform.MacOS, "HOME=~", "~/Library/Application Support/Quillmarsh", "~/Library/Caches/Quillmarsh" },
+        { DesktopPlatform.Windows, "HOME=~;APPDATA=~/AppData/Roaming;LOCALAPPDATA=~/AppData/Local",
+            "~/AppData/Roaming/Quillmarsh", "~/AppData/Local/Quillmarsh/Cache" },
+    };
+
+    private static string Under(string path) => path.Replace("~", Home).Replace('/', Path.DirectorySeparatorChar);
+
+    [Theory]
+    [MemberData(nameof(PlatformRules))]
+    public void Locate_EachPlatformsRule_KeepsTheSavesAndTheCachesApart(DesktopPlatform platform, string environment, string data, string cache)
+    {
+        var env = environment.Split(';').Select(p => p.Split('=')).ToDictionary(p => p[0], p => (string?)Under(p[1]));
+        var (folder, note) = DataFolder.Locate(platform, k => env.GetValueOrDefault(k), _ => "");
+        Assert.Null(note);
+        Assert.Equal(Under(data), folder);
+        Assert.Equal(Under(cache), DataFolder.LocateCache(platform, k => env.GetValueOrDefault(k), _ => ""));
+    }
+
+    [Theory]
+    [InlineData(DesktopPlatform.Linux)]
+    [InlineData(DesktopPlatform.MacOS)]
+    [InlineData(DesktopPlatform.Windows)]
+    public void LocateCache_NoHomeNorLocalFolder_LeavesTheCachesToTheDataFolder(DesktopPlatform platform)
+    {
+        Assert.Null(DataFolder.LocateCache(platform, _ => null, _ => ""));
+    }
+
+    [Fact]
+    public void CacheFolder_GivenDataFolder_OrOneTheCacheRuleWouldShare_HoldsTheCachesInside()
+    {
+        string data = Under("~/games/q");
+        Assert.Equal(Path.Combine(data, DataFolder.CacheFolderName), DataFolder.CacheFolder(data, given: true, _ => Under("~")));
+        if (!OperatingSystem.IsLinux()) return;
+        // XDG_CACHE_HOME pointed at XDG_DATA_HOME: both rules name one folder.
+        var env = new Dictionary<string, string?> { ["HOME"] = Home, ["XDG_DATA_HOME"] = Under("~/x"), ["XDG_CACHE_HOME"] = Under("~/x") };
+        string shared = DataFolder.Locate(k => env.GetValueOrDefault(k)).folder;
+        Assert.Equal(Path.Combine(shared, DataFolder.CacheFolderName), DataFolder.CacheFolder(shared, given: false, k => env.GetValueOrDefault(k)));
+        Assert.Equal(Under("~/.cache/Quillmarsh"), DataFolder.CacheFolder(shared, given: false, k => k == "HOME" ? Home : null));
+    }
 }

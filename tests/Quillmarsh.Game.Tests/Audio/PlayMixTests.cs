@@ -22,4 +22,18 @@ public class PlayMixTests : IDisposable
         Assert.InRange(LoudnessMeter.Integrated(s, SoundLibrary.SampleRate), -22, -14);
         Assert.True(s.Take(SoundLibrary.SampleRate / 20).Max(MathF.Abs) <= 0.01f, "the run's music fades in from silence");
     }
+
+    [Fact]
+    public void PlayMix_AWholeMinuteWithEveryEvent_AtTheGamesLoudnessUnderTheCeiling()
+    {
+        Quillmarsh.Engine.Audio.backend = new RecordingAudioBackend();
+        var s = PlayMix.Render().samples;
+        double lufs = LoudnessMeter.Integrated(s, SoundLibrary.SampleRate);
+        Assert.InRange(lufs, -18, -16);
+        Assert.True(LoudnessMeter.TruePeak(s) <= MathF.Pow(10, -1f / 20) * 1.002f, "the output stage keeps the mix under -1 dBTP");
+        // The death's stretch is not silence: the panel's bed plays under it.
+        int rate = SoundLibrary.SampleRate;
+        double underPanel = LoudnessMeter.Integrated(s.AsSpan(34 * rate, 2 * rate), rate);
+        Assert.InRange(underPanel, -34, -22);
+    }
 }

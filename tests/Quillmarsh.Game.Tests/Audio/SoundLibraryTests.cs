@@ -20,8 +20,29 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
         { "AC_reward", 0.8, 3.0 },
         { "AC_topMove", 0.8, 2.0 },
         { "AC_dropStone", 0.6, 2.0 },
+        { "AC_Refuse", 0.25, 1.0 },      // a short "uh-uh", gone well before its message
+        { "AC_CeilingWarn", 0.25, 0.8 },
         { "AC_BGM", 76.8, 76.8 },   // 32 bars at 100 beats a minute
         { "AC_bgm2", 60.0, 60.0 },  // 32 bars at 128 beats a minute
+        { "AC_bgmArcade", 54.857, 54.858 },  // 32 bars at 140 beats a minute
+        { "AC_PanelBed", 16.0, 16.0 },  // four chords of four beats at 60
+        { "AC_SpikeHit", 0.2, 0.7 },
+        { "AC_FloorCrumble", 0.4, 1.4 },
+        { "AC_LandConveyor", 0.15, 0.7 },
+        { "AC_LandMoving", 0.15, 0.7 },
+        { "AC_Hit", 0.2, 1.0 },
+        { "AC_Pickup_Heart", 0.2, 1.0 },
+        { "AC_Pickup_Hp", 0.3, 1.5 },
+        { "AC_Pickup_HpMax", 0.4, 1.8 },
+        { "AC_Pickup_Speed", 0.2, 0.8 },
+        { "AC_Pickup_Lucky", 0.4, 1.8 },
+        { "AC_Pickup_Coins", 0.3, 1.0 },
+        { "AC_FocusTick", 0.02, 0.15 },  // a speck, for every step of the ring
+        { "AC_TypeTick", 0.05, 0.5 },   // ten a second while the story types
+        { "AC_GiftReady", 0.5, 2.5 },
+        { "AC_StaminaFull", 0.5, 1.6 },
+        { "AC_Bought", 0.4, 1.4 },
+        { "AC_Revive", 0.8, 2.4 },
     };
 
     private static readonly string[] Effects = Durations.Select(d => (string)d[0]).Except(SoundLibrary.MusicNames).ToArray();
@@ -42,22 +63,43 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
         Assert.InRange(s.Length / (double)rate, minSeconds - 1.0 / rate, maxSeconds + 1.0 / rate);
     }
 
+    /// <summary>A clip's loudness as the library levels it: the loops by integrated loudness, the rest by their loudest moment.</summary>
+    private double Loudness(string name) => SoundLibrary.LevelledByMomentary(name)
+        ? LoudnessMeter.MomentaryMax(Samples(name), SoundLibrary.SampleRate)
+        : LoudnessMeter.Integrated(Samples(name), SoundLibrary.SampleRate);
+
     [Fact]
     public void ExportedClips_Loudness_AtTheirGroupsTargetAndEvenWithinEachGroup()
     {
         foreach (var group in _export.clips.Keys.GroupBy(SoundLibrary.TargetLufs))
         {
-            var levels = group.ToDictionary(n => n, n => LoudnessMeter.Integrated(Samples(n), SoundLibrary.SampleRate));
+            var levels = group.ToDictionary(n => n, Loudness);
             foreach (var (name, lufs) in levels)
                 Assert.True(Math.Abs(lufs - group.Key) <= 1.0, $"{name} reads {lufs:F1} LUFS against its group's {group.Key}");
-            Assert.True(levels.Values.Max() - levels.Values.Min() <= 3, $"group {group.Key}: {string.Join(", ", levels.Select(l => $"{l.Key} {l.Value:F1}"))}");
+            Assert.True(levels.Values.Max() - levels.Values.Min() <= 2, $"group {group.Key}: {string.Join(", ", levels.Select(l => $"{l.Key} {l.Value:F1}"))}");
         }
-        Assert.True(SoundLibrary.EventLufs > SoundLibrary.EffectLufs && SoundLibrary.EffectLufs > SoundLibrary.MusicLufs);
+        Assert.True(SoundLibrary.EventLufs > SoundLibrary.SceneLufs && SoundLibrary.SceneLufs > SoundLibrary.EffectLufs && SoundLibrary.EffectLufs > SoundLibrary.MusicLufs);
+    }
+
+    [Theory]
+    [InlineData("AC_down")]
+    [InlineData("AC_Coin_Game")]
+    [InlineData("AC_SpikeHit")]
+    [InlineData("AC_Pickup_Heart")]
+    public void FrequentEffect_AtItsHeight_StandsClearlyOverTheRunsMusic(string name)
+    {
+        // The music's loudness over any 3 s stretch, at its loudest, against the effect's loudest moment.
+        double music = LoudnessMeter.ShortTerm(Samples("AC_bgm2"), SoundLibrary.SampleRate).Max();
+        double effect = LoudnessMeter.MomentaryMax(Samples(name), SoundLibrary.SampleRate);
+        double integrated = LoudnessMeter.Integrated(Samples("AC_bgm2"), SoundLibrary.SampleRate);
+        Assert.True(effect - integrated >= 2, $"{name} peaks at {effect:F1} LUFS over music of {integrated:F1}");
+        Assert.True(effect >= music, $"{name} peaks at {effect:F1} LUFS, under the chorus's {music:F1}");
     }
 
     [Theory]
     [InlineData("AC_BGM")]
     [InlineData("AC_bgm2")]
+    [InlineData("AC_bgmArcade")]
     public void MusicLoop_PeakAndLoudnessRange_LeavesHeadroomAndBreathes(string name)
     {
         var s = Samples(name);
@@ -125,6 +167,8 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
     [Theory]
     [InlineData("AC_BGM")]
     [InlineData("AC_bgm2")]
+    [InlineData("AC_bgmArcade")]
+    [InlineData("AC_PanelBed")]
     public void MusicLoop_LastSampleToFirst_JoinsLikeAnyTwoNeighbours(string name)
     {
         var (rate, s) = _export.clips[name];
@@ -146,6 +190,32 @@ public class SoundLibraryTests : IClassFixture<ExportedClips>
         // A loop that only joins because both ends fade out would dip audibly.
         double all = Rms(s, 0, n), head = Rms(s, 0, rate / 4), tail = Rms(s, n - rate / 4, n);
         Assert.True(head > all * 0.3 && tail > all * 0.3, $"rms {head:F0} at the start and {tail:F0} at the end against {all:F0}");
+    }
+
+    [Theory]
+    [InlineData("AC_BGM", 100.0)]
+    [InlineData("AC_bgm2", 128.0)]
+    [InlineData("AC_bgmArcade", 140.0)]
+    public void MusicLoop_Chorus_LiftsOverTheVerse(string name, double bpm)
+    {
+        var s = Samples(name);
+        int bar = (int)Math.Round(4 * 60 / bpm * SoundLibrary.SampleRate);
+        // Bars 1-7 of the verse against bars 9-15 of the chorus (leaving out the first bar, which the loop's end rings into).
+        double verse = LoudnessMeter.Integrated(s.AsSpan(bar, 7 * bar), SoundLibrary.SampleRate);
+        double chorus = LoudnessMeter.Integrated(s.AsSpan(9 * bar, 7 * bar), SoundLibrary.SampleRate);
+        Assert.True(chorus - verse >= 1.5, $"{name}: chorus {chorus:F1} LUFS against the verse's {verse:F1}");
+    }
+
+    [Theory]
+    [InlineData("AC_bgm2")]
+    [InlineData("AC_bgmArcade")]
+    public void RunMusic_ThroughASmallSpeakersHighPass_KeepsItsBeat(string name)
+    {
+        // The verse's drums and bass are what carries it; a speaker that plays nothing under 250 Hz must still give them.
+        var s = Samples(name);
+        double full = LoudnessMeter.Integrated(s, SoundLibrary.SampleRate);
+        double small = LoudnessMeter.Integrated(SmallSpeaker(s, SoundLibrary.SampleRate), SoundLibrary.SampleRate);
+        Assert.True(full - small <= 3, $"{name} loses {full - small:F1} LU through a 250 Hz high-pass");
     }
 
     [Fact]

@@ -5,35 +5,37 @@ namespace Quillmarsh.Game.Tests.Floor;
 
 public class FloorKindTests
 {
-    public static TheoryData<FloorType, int, byte, int, bool, bool> Landings => new()
+    public static TheoryData<FloorType, int, byte, int, bool, string?> Landings => new()
     {
         // kind, health after (from 200), jump state, conveyor speed, follows the floor, landing sound
-        { FloorType.normal, 200, 0, 0, false, true },
-        { FloorType.ci, 100, 0, 0, false, true },
-        { FloorType.moveLeft, 200, 0, -500, false, true },
-        { FloorType.moveRight, 200, 0, 500, false, true },
-        { FloorType.up, 200, 1, 0, false, false },
-        { FloorType.fall, 200, 0, 0, false, true },
-        { FloorType.pingPongX, 200, 0, 0, true, true },
-        { FloorType.pingPongY, 200, 0, 0, true, true },
-        { FloorType.pingPongXYUp, 200, 0, 0, true, true },
-        { FloorType.pingPongXYDown, 200, 0, 0, true, true },
-        { FloorType.round, 200, 0, 0, true, true },
-        { FloorType.roateCi, 200, 0, 0, false, true },
-        { FloorType.stageEnd, 200, 0, 0, false, true },
-        { FloorType.mini, 200, 0, 0, false, true },
-        { FloorType.doubleMini, 200, 0, 0, false, true },
+        { FloorType.normal, 200, 0, 0, false, "AC_down" },
+        { FloorType.ci, 100, 0, 0, false, "AC_down" },
+        { FloorType.moveLeft, 200, 0, -500, false, "AC_LandConveyor" },
+        { FloorType.moveRight, 200, 0, 500, false, "AC_LandConveyor" },
+        { FloorType.up, 200, 1, 0, false, null },
+        { FloorType.fall, 200, 0, 0, false, "AC_down" },
+        { FloorType.pingPongX, 200, 0, 0, true, "AC_LandMoving" },
+        { FloorType.pingPongY, 200, 0, 0, true, "AC_LandMoving" },
+        { FloorType.pingPongXYUp, 200, 0, 0, true, "AC_LandMoving" },
+        { FloorType.pingPongXYDown, 200, 0, 0, true, "AC_LandMoving" },
+        { FloorType.round, 200, 0, 0, true, "AC_LandMoving" },
+        { FloorType.roateCi, 200, 0, 0, false, "AC_down" },
+        { FloorType.stageEnd, 200, 0, 0, false, "AC_down" },
+        { FloorType.mini, 200, 0, 0, false, "AC_down" },
+        { FloorType.doubleMini, 200, 0, 0, false, "AC_down" },
     };
+
+    private static readonly string[] LandingSounds = { "AC_down", "AC_LandConveyor", "AC_LandMoving" };
 
     [Theory]
     [MemberData(nameof(Landings))]
-    public void Landing_OnEachKind_ActsAsItsKind(FloorType type, int hp, byte jumpState, int conveyor, bool follows, bool sound)
+    public void Landing_OnEachKind_ActsAsItsKind(FloorType type, int hp, byte jumpState, int conveyor, bool follows, string? landing)
     {
         var rig = new FloorRig();
         rig.run.AddHpMaxAdd(100);
         rig.ClearLayer();
         var floor = rig.Floor(type, 0, -300);
-        int downBefore = rig.OneShots(rig.clips.AC_down);
+        var before = LandingSounds.ToDictionary(n => n, n => rig.OneShots(Clip(rig, n)));
 
         rig.Land(floor, type == FloorType.doubleMini ? -83 : 0);
 
@@ -42,10 +44,16 @@ public class FloorKindTests
         if (type == FloorType.up) Assert.Equal(FloorComBase.SpringSpeed, rig.player.jumpSpeed);
         if (conveyor != 0) Assert.Equal(conveyor, floor.moveSpeed);
         Assert.Equal(conveyor != 0 || follows, floor.updateAction != null);
-        Assert.Equal(sound ? 1 : 0, rig.OneShots(rig.clips.AC_down) - downBefore);
+        // Exactly its own landing sound, and spikes hurt audibly on top of it.
+        foreach (var name in LandingSounds)
+            Assert.True((name == landing ? 1 : 0) == rig.OneShots(Clip(rig, name)) - before[name], $"{name} on landing on {type}");
+        Assert.Equal(type == FloorType.ci ? 1 : 0, rig.OneShots(rig.clips.AC_SpikeHit));
         Assert.Equal(type == FloorType.up ? 1 : 0, rig.OneShots(rig.clips.AC_floorUp));
         Assert.Equal(type == FloorType.ci, rig.player.beHitEffect is Effect_TweenCtr fx && fx.tweens[0].enabled);
     }
+
+    private static AudioClip? Clip(FloorRig rig, string name) =>
+        (AudioClip?)typeof(LevelResourcesObject).GetField(name)!.GetValue(rig.clips);
 
     [Fact]
     public void Conveyor_WhilePaused_CarriesNothing_ThenStopsWhenAirborne()

@@ -21,7 +21,9 @@ internal sealed class FloorRig
         StaticMgr.stageNow = stage;
         beforeOpen?.Invoke();
         run = g.controller.floorMgrUI!;
+        // As the pre-stage panel's start does: the run opens and the main screen's menu closes.
         run.Open();
+        g.controller.CloseMainUI();
         g.host.Step();
     }
 

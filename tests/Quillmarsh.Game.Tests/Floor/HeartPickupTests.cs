@@ -30,6 +30,6 @@ public class HeartPickupTests
         Assert.Equal(rig.run.hpNow + "/300", rig.run.hpUI!.label!.text);
         Assert.Empty(rig.run.actived_Hp);
         Assert.False(heart.sceneObject.activeSelf);
-        Assert.Equal(1, rig.OneShots(rig.clips.AC_Coin_Game));
+        Assert.Equal(1, rig.OneShots(rig.clips.AC_Pickup_Heart));
     }
 }

@@ -50,7 +50,7 @@ public class StartHintTests
         Tools_GameSetting.Instance.SetLanguage(language);
         var run = rig.run;
         var settings = rig.g.controller.settingUI!;
-        var hint = run.startHint!.GetComponent<Label>()!;
+        var hint = run.startHint!.GetComponentInChildren<Label>()!;
 
         rig.host.Tap(run.settingBtn!.sceneObject);
         rig.host.RunSeconds(0.4f);

@@ -22,15 +22,14 @@ public class GiftRestartTests : ClockedGameTest
         g.host.RunSeconds(0.5f);
         // The coin gift is taken for free, the random one opened for 10000 coins.
         g.host.Tap(coin ? ui.timeRewardCoinUI!.getListener!.sceneObject : ui.timeRewardRandomUI!.ADListener!.sceneObject);
-        Assert.False((coin ? ui.timeGiftTrigger_Coin! : ui.timeGiftTrigger_Random!).enabled);
+        Assert.False(coin ? ui.coinGiftReady : ui.randomGiftReady);
 
         GameClock.Advance(away);
         var again = new GameRunner(store).StartUp();
         var ui2 = again.controller;
-        var trigger = coin ? ui2.timeGiftTrigger_Coin! : ui2.timeGiftTrigger_Random!;
         var label = coin ? ui2.timeGiftTimeLabel_Coin! : ui2.timeGiftTimeLabel_Random!;
 
-        Assert.Equal(ready, trigger.enabled);
+        Assert.Equal(ready, coin ? ui2.coinGiftReady : ui2.randomGiftReady);
         Assert.Equal(!ready, label.sceneObject.activeSelf);
         if (countdown != null) Assert.Equal(countdown, label.text);
         again.host.Tap((coin ? ui2.timeGiftBtn_Coin! : ui2.timeGiftBtn_Random!).sceneObject);

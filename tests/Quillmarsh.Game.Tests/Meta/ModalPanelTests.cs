@@ -48,7 +48,8 @@ public class ModalPanelTests
             }
             _g.host.Step(10); // hold still before lifting: no glide
             _g.host.PointerUp();
-            Assert.True(_g.host.StepUntil(() => !scroll.enabled || MathF.Abs(scroll.speed.Y) < 2, 900), "the map did not come to rest");
+            _g.host.Step();
+            Assert.True(_g.host.StepUntil(() => !scroll.enabled, 900), "the map did not come to rest");
         }
         Assert.True(InWindow(stage), $"stage {stage} never came into the map's window");
     }

@@ -122,48 +122,4 @@ public class SettingTests : ClockedGameTest
         Assert.False(run.sceneObject.activeSelf);
         Assert.Equal(12, StaticMgr.coinNum);
     }
-
-    [Fact]
-    public void DocumentButtons_Tapped_OpenTheConfiguredAddresses()
-    {
-        var g = Start();
-        var opened = new List<string>();
-        Screen.openUrl = opened.Add;
-        var panel = g.controller.settingUI!;
-        panel.Open();
-        g.host.Step(30);
-
-        g.host.Tap(panel.UserAgreementBth!.sceneObject);
-        g.host.Tap(panel.PrivacyPolicyBtn!.sceneObject);
-
-        Assert.Equal(new[] { DocumentLinks.userAgreement, DocumentLinks.privacyPolicy }, opened);
-    }
-
-    [Theory]
-    [InlineData("https://quillmarsh.example.com/terms.html", "https://quillmarsh.example.com/terms.html")]
-    [InlineData("  http://example.org/privacy  ", "http://example.org/privacy")]
-    [InlineData("https://example.org/a b;rm -rf ~", "https://example.org/a%20b;rm%20-rf%20~")]
-    [InlineData("file:///etc/passwd", null)]
-    [InlineData("/home/player/notes.txt", null)]
-    [InlineData("C:\\Windows\\System32\\calc.exe", null)]
-    [InlineData("javascript:alert(1)", null)]
-    [InlineData("ftp://example.org/file", null)]
-    [InlineData("xdg-open; rm -rf /", null)]
-    [InlineData("", null)]
-    public void OpenDocument_Address_OnlyWebAddressesReachTheBrowser(string address, string? expected)
-    {
-        ErrorLog.ToConsole = false;
-        ErrorLog.Clear();
-        var opened = new List<string>();
-        Screen.openUrl = opened.Add;
-        try
-        {
-            bool ok = DocumentLinks.Open(address);
-
-            Assert.Equal(expected != null, ok);
-            Assert.Equal(expected == null ? Array.Empty<string>() : new[] { expected }, opened);
-            Assert.Equal(expected == null, ErrorLog.Lines.Any(l => l.Contains("refused", StringComparison.Ordinal)));
-        }
-        finally { Screen.openUrl = null; }
-    }
 }

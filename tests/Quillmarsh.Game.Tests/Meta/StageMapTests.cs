@@ -40,17 +40,14 @@ public class StageMapTests
         Assert.Equal(1, StaticMgr.stageNow);
     }
 
-    [Theory]
-    [InlineData(49, true)]
-    [InlineData(50, false)]
-    [InlineData(51, false)]
-    public void Got48_Locate_Selects48_ButTappingDecides(long stage, bool opens)
+    [Fact]
+    public void Got48_Locate_Selects48_AndStage49StillOpens()
     {
         Locate(48);
         Assert.Equal(48, StaticMgr.stageNow);
-        TapStage(stage);
-        Assert.Equal(opens, start.sceneObject.activeSelf);
-        Assert.Equal(opens ? stage : 48, StaticMgr.stageNow);
+        TapStage(49);
+        Assert.True(start.sceneObject.activeSelf);
+        Assert.Equal(49, StaticMgr.stageNow);
     }
 
     [Fact]
@@ -76,17 +73,25 @@ public class StageMapTests
         Assert.All(cells, c => Assert.InRange(c.index, 0, 16));
     }
 
+    /// <summary>Only the 49 real stages are drawn: the last row holds 49 alone, its path ends there, and the map's end stands beside it.</summary>
     [Fact]
-    public void ScrollToTheEnd_RowAfterTheLastShowsOnlyTheMapEnd()
+    public void TheLastRow_DrawsOnlyStage49_ThePathEndsThere_TheMapsEndBesideIt()
     {
         Locate(48);
         var scroll = map.endlessCom!.scrollCustom!;
-        scroll.dragActionVertical(scroll.sceneObject, new Vector2(0, 60));
+        scroll.Fling(3600);
         Assert.True(_g.host.StepUntil(() => !scroll.enabled, 600));
-        var end = cells.Single(c => c.index == 17);
-        Assert.False(end.rowContent!.activeSelf);
-        Assert.True(end.mapEnd!.activeSelf);
-        Assert.All(cells.Where(c => c.index < 17), c => Assert.False(c.mapEnd!.activeSelf));
+        var last = cells.Single(c => c.index == 16);
+        Assert.Equal((true, false, false), (last.node1!.activeInHierarchy, last.node2!.activeInHierarchy, last.node3!.activeInHierarchy));
+        Assert.Equal("49", last.levelLabel!.text);
+        Assert.Equal((false, false, false), (last.path1!.activeInHierarchy, last.path2!.activeInHierarchy, last.path3!.activeInHierarchy));
+        Assert.True(last.mapEnd!.activeInHierarchy);
+        Assert.Equal(last.node2.transform.localPosition.X, last.mapEnd.transform.localPosition.X, 3);
+        // Every row before it is whole, and its path runs on; nothing is drawn after the last row.
+        var before = cells.Single(c => c.index == 15);
+        Assert.True(before.node3!.activeInHierarchy && before.path3!.activeInHierarchy && !before.mapEnd!.activeSelf);
+        var after = cells.SingleOrDefault(c => c.index == 17);
+        if (after != null) Assert.False(after.rowContent!.activeSelf || after.mapEnd!.activeSelf);
         Assert.Equal(17, map.endlessCom.linkList.Last!.Value.index);
     }
 
@@ -123,7 +128,7 @@ public class StageMapTests
         var locate = _g.controller.locateNewStageBtn!.sceneObject;
         Assert.False(locate.activeSelf);
         var scroll = map.endlessCom!.scrollCustom!;
-        scroll.dragActionVertical(scroll.sceneObject, new Vector2(0, 120));
+        scroll.Fling(120 * ScrollView_Custom.ReferenceFrameRate);
         _g.host.Step(90);
         Assert.True(locate.activeSelf);
         Assert.All(cells, c => Assert.Equal(c.index % 2 == 0, c.diretionRight));

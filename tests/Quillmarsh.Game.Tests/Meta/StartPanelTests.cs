@@ -39,7 +39,7 @@ public class StartPanelTests
             var s = Slot(type);
             Assert.Equal(chosen, s.selected);
             Assert.Equal(chosen, s.selectedTip!.activeSelf);
-            Assert.Equal(!chosen, s.numNode!.activeSelf);
+            Assert.True(s.numNode!.activeSelf); // chosen or not, the count stays in sight
             Assert.Equal(!chosen, s.canSelectedTip!.activeSelf);
             Assert.False(s.addTip!.activeSelf);
             Assert.Equal(StaticMgr.GetItemNum(type).ToString(), s.numLabel!.text);

@@ -12,12 +12,14 @@ public class StrengthenTests : ClockedGameTest
         (p.listener_lucky!, p.trigger_lucky!, p.bg_lucky, p.levelLabel_lucky!),
     };
 
+    /// <summary>Which buttons can buy: the others are grey, and still take a tap (to say why they cannot).</summary>
     private static bool[] Available(StrengthenUI p) => Rows(p).Select(r =>
     {
         bool grey = r.sprites.All(s => s.material != null);
-        Assert.Equal(!r.trigger.enabled, grey);
+        Assert.True(grey || r.sprites.All(s => s.material == null));
+        Assert.True(r.trigger.enabled);
         Assert.NotEmpty(r.sprites);
-        return r.trigger.enabled;
+        return !grey;
     }).ToArray();
 
     [Fact]
@@ -59,7 +61,7 @@ public class StrengthenTests : ClockedGameTest
 
         Assert.Equal(expectedLevel, StaticMgr.level_lucky);
         Assert.Equal(expectedCoins, StaticMgr.coinNum);
-        Assert.False(panel.trigger_lucky!.enabled);
+        Assert.False(Available(panel)[3]);
         Assert.Equal("100", panel.levelLabel_lucky!.text);
     }
 

@@ -4,12 +4,13 @@ namespace Quillmarsh.Game.Tests.Meta;
 
 public class TimedGiftTests : ClockedGameTest
 {
-    private static (Action check, Action tick, Func<int> timer, Label label, BoxCollider2D trigger, SceneObject tip) Gift(GameRunner g, bool coin)
+    /// <summary>A gift's parts; <c>ready</c> is whether a tap on its tile opens it (a waiting tile answers that it is not ready).</summary>
+    private static (Action check, Action tick, Func<int> timer, Label label, Func<bool> ready, SceneObject tip) Gift(GameRunner g, bool coin)
     {
         var ui = g.controller;
         return coin
-            ? (() => g.level.CheckTimeGift(Now), g.level.timeGiftTimer, () => StaticMgr.timeGiftTimer_Coin, ui.timeGiftTimeLabel_Coin!, ui.timeGiftTrigger_Coin!, ui.timeGiftTip_Coin!)
-            : (() => g.level.CheckTimeGift_R(Now), g.level.timeGiftTimer_R, () => StaticMgr.timeGiftTimer_Random, ui.timeGiftTimeLabel_Random!, ui.timeGiftTrigger_Random!, ui.timeGiftTip_Random!);
+            ? (() => g.level.CheckTimeGift(Now), g.level.timeGiftTimer, () => StaticMgr.timeGiftTimer_Coin, ui.timeGiftTimeLabel_Coin!, () => ui.coinGiftReady, ui.timeGiftTip_Coin!)
+            : (() => g.level.CheckTimeGift_R(Now), g.level.timeGiftTimer_R, () => StaticMgr.timeGiftTimer_Random, ui.timeGiftTimeLabel_Random!, () => ui.randomGiftReady, ui.timeGiftTip_Random!);
     }
 
     private static void SetGift(bool coin, long left, long since)
@@ -44,7 +45,7 @@ public class TimedGiftTests : ClockedGameTest
 
         gift.check();
 
-        Assert.Equal(ready, gift.trigger.enabled);
+        Assert.Equal(ready, gift.ready());
         Assert.Equal(ready, gift.tip.activeSelf);
         Assert.Equal(!ready, gift.label.sceneObject.activeSelf);
         Assert.Equal(secondsLeft, gift.timer());
@@ -65,9 +66,9 @@ public class TimedGiftTests : ClockedGameTest
         Seconds(g, 5);
         Assert.Equal("00:05", gift.label.text);
         Seconds(g, 5);
-        Assert.False(gift.trigger.enabled);
+        Assert.False(gift.ready());
         Seconds(g, 1);
-        Assert.True(gift.trigger.enabled);
+        Assert.True(gift.ready());
         Assert.True(gift.tip.activeSelf);
         Assert.False(Ticks(g.level, gift.tick));
     }
@@ -109,7 +110,7 @@ public class TimedGiftTests : ClockedGameTest
         Assert.Equal(999, StaticMgr.TimeGiftTimesLeft_Coin);
         Assert.Equal(Now, StaticMgr.TimeGiftTimerRecord_Coin);
         Assert.Equal(180, StaticMgr.timeGiftTimer_Coin);
-        Assert.False(g.controller.timeGiftTrigger_Coin!.enabled);
+        Assert.False(g.controller.coinGiftReady);
         Assert.Equal($"{Now}_999_0_1000", Prefs.GetString("TGD"));
     }
 
@@ -125,7 +126,7 @@ public class TimedGiftTests : ClockedGameTest
         Seconds(g, 400);
 
         Assert.Equal(0, StaticMgr.TimeGiftTimesLeft_Coin);
-        Assert.False(g.controller.timeGiftTrigger_Coin!.enabled);
+        Assert.False(g.controller.coinGiftReady);
         Assert.Equal("--:--", g.controller.timeGiftTimeLabel_Coin!.text);
     }
 

@@ -118,7 +118,7 @@ public class FlyModeTests
         // A heart chimes, a stone knocks, the last pip lost plays the fall.
         var res = rig.game.level.levelResources!;
         var heard = sounds.Of(AudioCallKind.PlayOneShot).Select(c => c.clip).ToList();
-        Assert.Contains(value > 0 ? res.AC_Coin_Game : res.AC_dropStone, heard);
+        Assert.Contains(value > 0 ? res.AC_Pickup_Heart : res.AC_Hit, heard);
         Assert.Equal(expected == 0, heard.Contains(res.AC_Die));
         Assert.False(item.sceneObject.activeSelf);
         Assert.DoesNotContain(item, fly.activedItems);

@@ -101,8 +101,8 @@ public class ModeLauncherTests
         var mgr = Family(g.controller, kind)!;
         Assert.True(mgr.reviveUINode!.activeInHierarchy);
         Assert.False(mgr.ModePlayer!.sceneObject.activeSelf);
-        // No advertisement can be shown: its button looks unready, as the game's other advertisement buttons do.
-        Assert.All(mgr.reviveListener!.GetComponentsInChildren<SpriteWidget>(true), s => Assert.Same(ButtonLook.Grey, s.material));
+        // No advertisement can be shown: the revive only it pays for is hidden, as the game's other advertisement buttons are.
+        Assert.False(mgr.reviveListener!.sceneObject.activeSelf);
 
         g.host.Draw();
         g.host.Tap(mgr.reviveRestartListener!.sceneObject);

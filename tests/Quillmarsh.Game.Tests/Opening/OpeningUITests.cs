@@ -91,6 +91,48 @@ public class OpeningUITests
         Assert.Equal(2, LevelFrames());
     }
 
+    public static TheoryData<string> HurryWays => new() { "click", "Enter", "pad" };
+
+    /// <summary>A click on the page (or Enter, or the pad's A) completes the line being typed; the next one starts the next line at once.</summary>
+    [Theory]
+    [MemberData(nameof(HurryWays))]
+    public void AClick_CompletesTheLineBeingTyped_AndTheNextBeginsTheNextLine(string way)
+    {
+        var g = new GameRunner().StartUp();
+        var ui = Open();
+        void Hurry()
+        {
+            switch (way)
+            {
+                case "click": g.host.Tap(ui.continueListener!.sceneObject); break;
+                case "Enter": g.host.PressKey(Key.Enter); break;
+                default:
+                    g.host.input.axes[GameControls.PadPress] = 1;
+                    g.host.Step();
+                    g.host.input.axes.Remove(GameControls.PadPress);
+                    g.host.Step();
+                    break;
+            }
+        }
+        // The first line begins typing after 2 s; a few letters in, the player hurries.
+        Assert.True(g.host.StepUntil(() => ui.textIndex == 7 && ui.contentLabel!.text.Length >= 3, 2000));
+        string line = ui.openingTexts[6];
+        Assert.True(ui.contentLabel!.text.Length < line.Length);
+        Hurry();
+        Assert.Equal(line, ui.contentLabel.text);
+        Assert.Equal(7, ui.textIndex);
+
+        // Between lines: the next hurry ends the wait, and the second line begins typing at once.
+        g.host.Step(3);
+        Assert.Equal(line, ui.contentLabel.text);
+        Hurry();
+        g.host.Step(2);
+        Assert.Equal(8, ui.textIndex);
+        Assert.NotEqual(line, ui.contentLabel.text);
+        Assert.True(ui.contentLabel.text.Length < ui.openingTexts[7].Length, "the second line is not typed but shown whole");
+        Assert.True(ui.isOpened);
+    }
+
     [Theory]
     [InlineData("abcdefghij", 0.05f, "abcdefghij", 10)]
     [InlineData("a b", 0.05f, "a b", 2)]

@@ -41,6 +41,20 @@ public class FontCoverageTests
         Assert.True(missing.Count == 0, $"{table} language {language} needs a re-bake of {font.name}: {string.Join(", ", missing)}");
     }
 
+    [Fact]
+    public void Documents_EachInBothLanguages_HaveEveryCharacterInTheirFont()
+    {
+        var documents = TextTableReader.Documents().ToList();
+        Assert.Equal(2 * Enum.GetValues<GameDocument>().Length, documents.Count);
+        foreach (var (name, language, text) in documents)
+        {
+            Assert.InRange(language, 0, 1);
+            var font = FontOf(language);
+            var missing = text.EnumerateRunes().Where(r => r.Value >= 32 && !font.Has(r.Value)).Select(r => $"U+{r.Value:X4} '{r}'").Distinct().ToList();
+            Assert.True(missing.Count == 0, $"{name} needs a re-bake of {font.name}: {string.Join(", ", missing)}");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -133,6 +147,8 @@ public class FontCoverageTests
                 foreach (var r in TextTableReader.Column(line, 0).EnumerateRunes()) used.Add(r.Value);
             }
         }
+        foreach (var (_, language, text) in TextTableReader.Documents())
+            if (language == 0) foreach (var r in text.EnumerateRunes()) used.Add(r.Value);
         var stray = FontLibrary.Chinese.Codepoints.Where(cp => cp is >= 0x4E00 and <= 0x9FFF && !used.Contains(cp))
             .Select(cp => char.ConvertFromUtf32(cp));
         Assert.Empty(stray);

@@ -3,7 +3,10 @@ using Quillmarsh.Content;
 
 namespace Quillmarsh.Game.Tests.Texts;
 
-/// <summary>Reads the embedded text tables as the game splits them: lines at "\n", languages at "/".</summary>
+/// <summary>
+/// Reads the embedded text tables as the game splits them (lines at "\n", languages at "/"), and the
+/// documents, one resource per document and language.
+/// </summary>
 internal static class TextTableReader
 {
     public const string Charactors = "Charactors";
@@ -18,6 +21,20 @@ internal static class TextTableReader
                       ?? throw new InvalidOperationException($"text table '{table}' is not embedded");
         using var r = new StreamReader(s, Encoding.UTF8);
         return r.ReadToEnd().Split('\n');
+    }
+
+    /// <summary>Every embedded document: its resource name, its language (by its name's code) and its text.</summary>
+    public static IEnumerable<(string name, int language, string text)> Documents()
+    {
+        var assembly = typeof(FontLibrary).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Where(n => n.StartsWith("Documents.", StringComparison.Ordinal)))
+        {
+            string code = name.Split('.')[^1];
+            int language = Array.IndexOf(GameDocuments.LanguageCodes, code);
+            using var s = assembly.GetManifestResourceStream(name)!;
+            using var r = new StreamReader(s, Encoding.UTF8);
+            yield return (name, language, r.ReadToEnd());
+        }
     }
 
     public static string Column(string line, int language)

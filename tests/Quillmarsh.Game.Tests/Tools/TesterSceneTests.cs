@@ -1,6 +1,6 @@
 namespace Quillmarsh.Game.Tests.Tools;
 
-/// <summary>The testers' far-map scene scrolls the map away from the newest stage, whatever the progress.</summary>
+/// <summary>The testers' scenes reach what they name: the far map, the answers to refused taps.</summary>
 public class TesterSceneTests
 {
     [Theory]
@@ -21,5 +21,25 @@ public class TesterSceneTests
 
         Assert.False(map.NewestStageInView(), $"with {cleared} stages cleared the newest stage is still in view");
         Assert.True(g.controller.locateNewStageBtn!.sceneObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("refuse-stamina")]
+    [InlineData("refuse-full")]
+    [InlineData("refuse-upgrade")]
+    [InlineData("refuse-item")]
+    [InlineData("refuse-gift")]
+    [InlineData("leave-gift")]
+    [InlineData("sound-toast")]
+    public void AnswerScenes_KeepTheirMessageOnTheScreen(string scene)
+    {
+        var g = new GameRunner().StartUp();
+        Assert.True(TesterScene.Open(scene));
+        g.host.RunSeconds(1f);
+        for (int i = 0; i < 6; i++)
+        {
+            Assert.NotNull(g.controller.notice!.shownText);
+            g.host.RunSeconds(0.5f);
+        }
     }
 }

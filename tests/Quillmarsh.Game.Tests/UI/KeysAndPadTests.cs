@@ -360,7 +360,10 @@ public class KeysAndPadTests : ClockedGameTest
         panel.Open();
         g.host.Step(30);
 
+        Tools_GameSetting.Instance.SetLanguage(1);
         g.host.PressKey(Key.M);
+        // A brief toast says what the key did.
+        Assert.Equal("Sound off", g.controller.notice!.shownText);
         g.host.RunSeconds(0.3f);
         Assert.Equal((0f, 0f), (StaticMgr.Audio, StaticMgr.Audio_bg));
         Assert.Equal(SettingUI.knobOff, panel.soundTip!.transform.localPosition.X, 3);
@@ -372,6 +375,9 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.Equal((0f, 0f), (StaticMgr.Audio, StaticMgr.Audio_bg));
         again.host.PressKey(Key.M);
         Assert.Equal((0.4f, 1f), (StaticMgr.Audio, StaticMgr.Audio_bg));
+        Assert.Equal("Sound on", again.controller.notice!.shownText);
+        again.host.RunSeconds(Notice.Life + 0.1f);
+        Assert.Null(again.controller.notice.shownText);
     }
 
     [Fact]
@@ -404,41 +410,66 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.True(g.host.StepUntil(() => !scroll.enabled, 3000));
         Assert.Equal(17, map.endlessCom.linkList.Last!.Value.index);
         float limit = scroll.lastPosLimit + scroll.scrollPosRecord.Y;
-        Assert.InRange(scroll.lastGoPosValue, limit - ScrollView_Custom.moveBackSpeed - 0.01f, limit + 0.01f);
+        Assert.InRange(scroll.lastGoPosValue, limit - 0.01f, limit + 0.01f);
+    }
+
+    /// <summary>
+    /// On the stage map the arrows walk the path: Up and Down go to the stage before and after (scrolling
+    /// the map when it lies out of view), never onto a locked stage.
+    /// </summary>
+    [Fact]
+    public void HeldUpOrDown_OnTheStageMap_WalksThePathStageByStage_AndStopsAtTheNewest()
+    {
+        var g = Start();
+        StaticMgr.stageGotRecord = 30;
+        g.controller.levelModeUICom!.LocateToNewStage();
+        g.host.Step();
+        long StageOf(EventListener? l) => l != null && l.sceneObject.GetComponent<PathStop>() is { open: true } s ? s.order : -1;
+        var focus = g.controller.menuFocus!;
+        g.host.PressKey(Key.Tab);
+        for (int i = 0; i < 30 && StageOf(focus.focused) < 0; i++) g.host.PressKey(Key.Tab);
+        Assert.True(StageOf(focus.focused) > 0, $"Tab never reached the map ({focus.focused?.sceneObject.name})");
+
+        List<long> Hold(Key key, int frames)
+        {
+            var seen = new List<long> { StageOf(focus.focused) };
+            g.host.KeyDown(key);
+            for (int i = 0; i < frames; i++)
+            {
+                g.host.Step();
+                long at = StageOf(focus.focused);
+                if (at > 0 && seen[^1] != at) seen.Add(at);
+            }
+            g.host.KeyUp(key);
+            g.host.Step(60);
+            return seen;
+        }
+
+        var up = Hold(Key.Up, 600);
+        Assert.Equal(1, up[^1]);
+        Assert.Equal(Enumerable.Range(1, (int)up[0]).Reverse().Select(i => (long)i), up);
+
+        // Past the first stage, Up goes on to the counters above the map; Down comes back onto the path and walks it.
+        var down = Hold(Key.Down, 600).Where(s => s > 0).ToList();
+        Assert.Equal(Enumerable.Range((int)down[0], 32 - (int)down[0]).Select(i => (long)i), down);
+        Assert.True(down[0] <= 3, $"Down came onto the path at stage {down[0]}");
+        // At the newest stage the path goes no further: the focus stays on a button a tap would reach.
+        Assert.Equal(31, StageOf(focus.focused));
+        Assert.Same(focus.focused!.sceneObject, g.host.world.HitTest(HeadlessHost.ScreenOf(focus.focused.sceneObject)));
     }
 
     [Fact]
-    public void HeldDown_OnTheStageMap_ScrollsItAndReachesTheStagesBelow()
+    public void Wheel_OverASideButton_ScrollsTheMapBelowIt()
     {
         var g = Start();
-        var map = g.controller.levelModeUICom!;
-        var cells = map.endlessCom!.items.OfType<EndlessSingleCom_levelNodeUI>().ToArray();
-        long StageOf(EventListener? l)
-        {
-            foreach (var c in cells)
-                for (int n = 1; n <= 3; n++)
-                    if (c.Node(n)?.GetComponent<EventListener>() == l && l != null) return 3L * c.index + n;
-            return -1;
-        }
-        var focus = g.controller.menuFocus!;
-        g.host.PressKey(Key.Down);
-        for (int i = 0; i < 10 && StageOf(focus.focused) < 0; i++) g.host.PressKey(Key.Down);
-        Assert.True(StageOf(focus.focused) > 0, $"the focus reached the map ({focus.focused?.sceneObject.name})");
-
-        // Held, the key repeats; past the lowest stage in view each repeat scrolls the map a notch.
-        long deepest = 0;
-        g.host.KeyDown(Key.Down);
-        for (int i = 0; i < 400; i++)
-        {
-            g.host.Step();
-            deepest = Math.Max(deepest, StageOf(focus.focused));
-        }
-        g.host.KeyUp(Key.Down);
+        var ui = g.controller;
+        var scroll = ui.levelModeUICom!.endlessCom!.scrollCustom!;
+        g.host.PointerMove(HeadlessHost.ScreenOf(ui.strengthenBtn!.sceneObject));
+        g.host.Step();
+        float before = scroll.transform.localPosition.Y;
+        g.host.Wheel(-3);
         g.host.Step(60);
-
-        Assert.True(deepest > 30, $"holding Down scrolled the map only to stage {deepest}");
-        // Wherever it rests, the focus is on a button a tap would reach.
-        Assert.Same(focus.focused!.sceneObject, g.host.world.HitTest(HeadlessHost.ScreenOf(focus.focused.sceneObject)));
+        Assert.True(scroll.transform.localPosition.Y > before + 100, "the wheel over the upgrade button left the map still");
     }
 
     [Fact]
@@ -502,7 +533,7 @@ public class KeysAndPadTests : ClockedGameTest
     {
         var g = Start();
         var run = OpenRun(g);
-        var hint = run.startHint!.GetComponent<Label>()!;
+        var hint = run.startHint!.GetComponentInChildren<Label>()!;
         // For the touch the hint names the control mode in use.
         int pointerLine = run.inputCom!.inputeMode == 1 ? TextLines.RunStartHintTouch : TextLines.RunStartHint;
         Assert.Equal(StaticMgr.GetCharator(pointerLine), hint.text);

@@ -77,12 +77,12 @@ public class MainScreenTests
     public void ReadyTimeGiftTrigger_SwapsCountdownForBadgeAndArmsTheButton()
     {
         ui.ReadyTimeGiftTrigger_Coin(false);
-        Assert.Equal((false, true, false), (ui.timeGiftTrigger_Coin!.enabled, ui.timeGiftTimeLabel_Coin!.sceneObject.activeSelf, ui.timeGiftTip_Coin!.activeSelf));
+        Assert.Equal((false, true, false), (ui.coinGiftReady, ui.timeGiftTimeLabel_Coin!.sceneObject.activeSelf, ui.timeGiftTip_Coin!.activeSelf));
         _g.host.Draw();
         _g.host.Tap(HeadlessHost.ScreenOf(ui.timeGiftBtn_Coin!.transform.position));
         Assert.False(ui.timeRewardCoinUI!.sceneObject.activeSelf);
         ui.ReadyTimeGiftTrigger_Random(true);
-        Assert.Equal((true, false, true), (ui.timeGiftTrigger_Random!.enabled, ui.timeGiftTimeLabel_Random!.sceneObject.activeSelf, ui.timeGiftTip_Random!.activeSelf));
+        Assert.Equal((true, false, true), (ui.randomGiftReady, ui.timeGiftTimeLabel_Random!.sceneObject.activeSelf, ui.timeGiftTip_Random!.activeSelf));
         _g.host.Draw();
         _g.host.Tap(ui.timeGiftBtn_Random!.sceneObject);
         Assert.True(ui.timeRewardRandomUI!.sceneObject.activeSelf);

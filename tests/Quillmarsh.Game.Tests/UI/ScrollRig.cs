@@ -4,13 +4,13 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Game.Tests.UI;
 
 /// <summary>
-/// A bare world holding one custom scroll view: a UI root (so drags arrive in pixels of the 1080 × 2376
-/// screen), a drag surface, and the moving object with its clipping panel. Children are added before
-/// <see cref="Go"/> puts the tree into the world.
+/// A bare world holding one custom scroll view: a UI root with a layer in units of the 1080 × 2376
+/// reference layout (scaled to the window, as the main screen is), a drag surface, and the moving object
+/// with its clipping panel. Children are added before <see cref="Go"/> puts the tree into the world.
 /// </summary>
 internal sealed class ScrollRig
 {
-    public readonly HeadlessHost host = new();
+    public readonly HeadlessHost host;
     public readonly SceneObject root = new("uiRoot");
     public readonly SceneObject surface;
     public readonly SceneObject content;
@@ -18,16 +18,21 @@ internal sealed class ScrollRig
     public readonly Panel panel;
     public readonly EventListener drag;
 
-    public ScrollRig(scrollViewDirection direction = scrollViewDirection.Vertical)
+    /// <summary>A rig in a window of <paramref name="width"/> × <paramref name="height"/> pixels (the reference screen by default).</summary>
+    public ScrollRig(scrollViewDirection direction = scrollViewDirection.Vertical, int width = 1080, int height = 2376)
     {
         ErrorLog.ToConsole = false;
+        host = new HeadlessHost(width, height);
         root.AddComponent<UIRoot>();
-        surface = new SceneObject("surface", root.transform);
+        var layout = new SceneObject("layout", root.transform);
+        float s = height / 2376f;
+        layout.transform.localScale = new Vector3(s, s, s);
+        surface = new SceneObject("surface", layout.transform);
         var c = surface.AddComponent<BoxCollider2D>();
         c.layer = ColliderLayer.Ui;
         c.size = new Vector2(1080, 2376);
         drag = surface.AddComponent<EventListener>();
-        content = new SceneObject("content", root.transform);
+        content = new SceneObject("content", layout.transform);
         panel = content.AddComponent<Panel>();
         panel.clipping = true;
         panel.clipRegion = new Vector4(0, 0, 1080, 1600);

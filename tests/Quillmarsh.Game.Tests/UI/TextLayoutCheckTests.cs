@@ -57,6 +57,14 @@ public class TextLayoutCheckTests
             g.host.Step(30);
             World.Current!.Click(s.quitGameBtn!.sceneObject);
         }),
+        new("terms of use", g => { g.controller.settingUI!.Open(); g.controller.documentUI!.Open(GameDocument.UserAgreement); }),
+        new("privacy policy, scrolled to its end", g =>
+        {
+            g.controller.settingUI!.Open();
+            var doc = g.controller.documentUI!;
+            doc.Open(GameDocument.PrivacyPolicy);
+            for (int i = 0; i < 40; i++) { doc.scroll!.Wheel(-3); g.host.Step(2); }
+        }),
         new("upgrades", g => g.controller.strengthenUI!.Open()),
         new("coin gift", g => g.controller.timeRewardCoinUI!.Open()),
         new("random gift", g => g.controller.timeRewardRandomUI!.Open()),

@@ -109,15 +109,15 @@ public class UIEndlessListComTests
     }
 
     [Fact]
-    public void MoveOfTwoPitches_RecyclesOnePerMovementStep()
+    public void MoveOfTwoPitches_RecyclesBothCells_AStepWithoutMovementNone()
     {
         var l = new List6();
+        // The scroll view tells a long move in parts, so the list keeps up with it a cell at a time.
         l.Move(520);
-        Assert.Single(l.fills);
-        l.rig.scroll.onScrollingDo!(); // a step without movement
-        Assert.Single(l.fills);
-        l.Move(10);
         Assert.Equal(new[] { 6, 7 }, l.fills.Select(f => f.index).ToArray());
+        l.rig.scroll.onScrollingDo!(); // a step without movement
+        Assert.Equal(2, l.fills.Count);
+        l.Move(10);
         Assert.Equal(new[] { 2, 3, 4, 5, 6, 7 }, l.DisplayOrder);
     }
 
@@ -134,10 +134,10 @@ public class UIEndlessListComTests
                 Assert.Equal(order[i - 1].transform.localPosition.Y - 200, order[i].transform.localPosition.Y, 2);
             }
         }
-        l.rig.scroll.dragActionVertical(l.rig.content, new Vector2(0, 150));
+        l.rig.scroll.Fling(9000);
         for (int f = 0; f < 120; f++) { l.rig.host.Step(); Check(); }
         Assert.Equal(16, l.list.linkList.Last!.Value.index);
-        l.rig.scroll.dragActionVertical(l.rig.content, new Vector2(0, -150));
+        l.rig.scroll.Fling(-9000);
         for (int f = 0; f < 120; f++) { l.rig.host.Step(); Check(); }
         Assert.Equal(0, l.list.linkList.First!.Value.index);
     }

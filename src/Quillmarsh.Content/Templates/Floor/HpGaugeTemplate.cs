@@ -4,24 +4,28 @@ using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The health gauge that floats over the player: a red bar, a pale trail behind it and the numbers.</summary>
+/// <summary>
+/// The health gauge that floats over the player: a red bar, a pale trail behind it and the numbers. It
+/// draws above the spiked ceiling (<see cref="Depth"/>), where it rides while the player is close under it.
+/// </summary>
 internal static class HpGaugeTemplate
 {
     public const float Width = 176, Height = 44;
+    public const int Depth = 34;
 
     public static PowerUI Build(Transform parent, float x, float y)
     {
         var root = Ui.Node("hpUI", parent, x, y);
         var gauge = root.AddComponent<PowerUI>();
-        Ui.Sprite("bg", root.transform, "bar_bg", 0, 0, Width, Height, 12, SpriteType.Sliced);
+        Ui.Sprite("bg", root.transform, "bar_bg", 0, 0, Width, Height, Depth, SpriteType.Sliced);
         const float inner = Width - 12, innerH = Height - 12;
-        var trail = Ui.Sprite("trail", root.transform, "bar_fill_trail", -inner / 2, 0, inner, innerH, 13, SpriteType.Sliced);
+        var trail = Ui.Sprite("trail", root.transform, "bar_fill_trail", -inner / 2, 0, inner, innerH, Depth + 1, SpriteType.Sliced);
         trail.pivot = new Vector2(0, 0.5f);
-        var fill = Ui.Sprite("fill", root.transform, "bar_fill_hp", -inner / 2, 0, inner, innerH, 14, SpriteType.Sliced);
+        var fill = Ui.Sprite("fill", root.transform, "bar_fill_hp", -inner / 2, 0, inner, innerH, Depth + 2, SpriteType.Sliced);
         fill.pivot = new Vector2(0, 0.5f);
         gauge.fg = Bar(fill);
         gauge.bg = Bar(trail);
-        var label = Ui.Label("label", root.transform, "100/100", 0, 2, Width, Height, 30, 15, Color.white);
+        var label = Ui.Label("label", root.transform, "100/100", 0, 2, Width, Height, 30, Depth + 3, Color.white);
         label.effectStyle = LabelEffect.Outline8;
         label.effectColor = Color.FromHex("#7A1F2B");
         label.effectDistance = new Vector2(2.5f, 2.5f);

@@ -18,7 +18,7 @@ internal static class RevivePanelTemplate
 
         var body = Ui.Node("body", root.transform, 0, 40);
         PanelKit.Window(body.transform, 0, 0, 880, 1260);
-        kit.Title(body.transform, TextLines.ReviveTitle, 610);
+        mgr.reviveTitle = kit.LineOf(kit.Title(body.transform, TextLines.ReviveTitle, 610));
         mgr.reviveOverListener = PanelKit.CloseButton(body.transform, 392, 600);
 
         kit.Text("stageCaption", body.transform, TextLines.StageCaption, -40, 450, 260, 80, 50, PanelKit.InkSoft, new Vector2(1, 0.5f));

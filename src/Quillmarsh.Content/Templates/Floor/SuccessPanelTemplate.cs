@@ -45,15 +45,20 @@ internal static class SuccessPanelTemplate
         Ui.Sprite("slot", item.transform, "slot", 0, 0, 170, 170, 2, SpriteType.Sliced);
         mgr.successRewardItemIcon = Ui.Sprite("icon", item.transform, "icon_hpMax", 0, 0, 120, 120, 3);
 
-        mgr.adListener = kit.TextButton(body.transform, "bonus", "button_pink", TextLines.BonusButton, -190, -300, 360, 140, 52, 6);
+        // Bonus and next side by side; without an advertisement service the bonus hides and next stands in the middle.
+        var row = Ui.Node("buttons", body.transform, 0, -300).AddComponent<ButtonRow>();
+        mgr.adListener = kit.TextButton(row.transform, "bonus", "button_pink", TextLines.BonusButton, -190, 0, 360, 140, 52, 6);
         Ui.Sprite("video", mgr.adListener.transform, "icon_video", -122, 8, 70, 70, 6);
         // The caption moves right of the video icon so the longer Chinese caption does not touch it.
         var bonusCaption = mgr.adListener.sceneObject.GetComponentInChildren<Label>()!;
         bonusCaption.transform.localPosition = new Vector3(36, 6, 0);
         bonusCaption.width = 250;
-        mgr.successNextListener = kit.TextButton(body.transform, "next", "button_green", TextLines.NextButton, 190, -300, 360, 140, 56);
+        mgr.successNextListener = kit.TextButton(row.transform, "next", "button_green", TextLines.NextButton, 190, 0, 360, 140, 56);
         mgr.successNextListener.sceneObject.AddComponent<FocusFirst>();
-        kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
+        var hint = kit.Text("bonusHint", body.transform, TextLines.BonusHint, 0, -430, 760, 54, 32, PanelKit.InkSoft);
+        var offer = mgr.adListener.sceneObject.AddComponent<AdOffer>();
+        offer.row = row;
+        offer.hints = new[] { hint.sceneObject };
 
         mgr.successUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }

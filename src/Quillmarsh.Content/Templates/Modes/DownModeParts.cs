@@ -102,7 +102,7 @@ internal static class DownModeParts
 
     // ---- the revive panel ----
 
-    /// <summary>The countdown over a dark veil: watch an advertisement to revive, try again, or give up.</summary>
+    /// <summary>The countdown over a dark veil: watch an advertisement to revive (with a service to show one), try again, or give up.</summary>
     public static void RevivePanel(DownModeMgr mgr, Transform parent, PanelKit kit)
     {
         var root = Ui.Node("reviveUI", parent);
@@ -118,7 +118,12 @@ internal static class DownModeParts
         Ui.Sprite("ring", body.transform, "ring", 0, 150, 210, 210, 1, color: Color.FromHex("#FFB347"));
         mgr.reviveTimeLabel = PanelKit.Number("time", body.transform, "5.0", 0, 150, 300, 130, 88, PanelKit.Ink);
 
-        var revive = kit.TextButton(body.transform, "revive", "button_orange", TextLines.ReviveByAd, 0, -40, 640, 150, 44);
+        // Revive (only an advertisement pays for it), try again and give up, one under the other; without an
+        // advertisement service the revive hides and the other two close up.
+        var column = Ui.Node("buttons", body.transform, 0, -212).AddComponent<ButtonRow>();
+        column.vertical = true;
+        column.spacing = 172;
+        var revive = kit.TextButton(column.transform, "revive", "button_orange", TextLines.ReviveByAd, 0, 172, 640, 150, 44);
         Ui.Sprite("video", revive.transform, "icon_video", -250, 4, 84, 84, 6);
         // The caption makes room for the camera on its left.
         var caption = StaticTools.FindGoInChildrenByName(revive.transform, "caption")!.GetComponent<Label>()!;
@@ -126,8 +131,9 @@ internal static class DownModeParts
         caption.SetSize(500, caption.height);
         mgr.reviveListener = revive;
         mgr.reviveTrigger = revive.GetComponent<BoxCollider2D>();
-        mgr.reviveRestartListener = kit.TextButton(body.transform, "restart", "button_teal", TextLines.TryAgainButton, 0, -220, 520, 140, 54);
-        mgr.reviveOverListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -385, 380, 120, 48);
+        revive.sceneObject.AddComponent<AdOffer>().row = column;
+        mgr.reviveRestartListener = kit.TextButton(column.transform, "restart", "button_teal", TextLines.TryAgainButton, 0, 0, 520, 140, 54);
+        mgr.reviveOverListener = kit.TextButton(column.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -172, 380, 120, 48);
         // Backing out of the panel gives up, as the close button does while the mode runs.
         mgr.reviveOverListener.sceneObject.AddComponent<BackButton>();
     }
