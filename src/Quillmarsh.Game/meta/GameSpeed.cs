@@ -21,12 +21,7 @@ public static class GameSpeed
     public static int percent
     {
         get => Nearest(Prefs.GetInt(Key, Full));
-        set
-        {
-            int chosen = Nearest(value);
-            if (Prefs.HasKey(Key) && Prefs.GetInt(Key, Full) == chosen) return;
-            Prefs.SetInt(Key, chosen);
-        }
+        set => Prefs.SetInt(Key, Nearest(value));
     }
 
     /// <summary>Writes the default when the key is absent, as the load does for every record: a change later only changes a value.</summary>
@@ -37,9 +32,6 @@ public static class GameSpeed
 
     /// <summary>The run clock's time scale for the chosen speed.</summary>
     public static float Factor => percent / 100f;
-
-    /// <summary>The run is slowed, and the pre-stage panel says so.</summary>
-    public static bool Slowed => percent < Full;
 
     /// <summary>The next slower choice after <paramref name="speed"/>, or 0 when it is already the slowest.</summary>
     public static int SlowerThan(int speed)

@@ -14,8 +14,6 @@ public static class SpeedHint
     /// <summary>1 once the hint has been offered.</summary>
     public const string KeyOffered = "SpeedHintOffered";
     public const int LossesBeforeHint = 3;
-    /// <summary>The speed the hint offers a player at full speed.</summary>
-    public const int Offered = 85;
 
     private static long _stage;
     private static int _losses;
@@ -33,9 +31,6 @@ public static class SpeedHint
     {
         if (!Prefs.HasKey(KeyOffered)) Prefs.SetInt(KeyOffered, 0);
     }
-
-    /// <summary>Runs lost in a row on the stage last lost.</summary>
-    public static int losses => _losses;
 
     /// <summary>A run of <paramref name="stage"/> ended by death.</summary>
     public static void RunLost(long stage)
@@ -58,10 +53,13 @@ public static class SpeedHint
         _offering = false;
     }
 
-    /// <summary>The speed to offer now, or 0: none is due, it was offered before, or the game is already at its slowest.</summary>
+    /// <summary>
+    /// The speed to offer now, the next slower one (85 % at full speed, 70 % at 85 %), or 0: none is due,
+    /// it was offered before, or the game is already at its slowest.
+    /// </summary>
     public static int SpeedToOffer()
     {
-        int speed = GameSpeed.percent >= GameSpeed.Full ? Offered : GameSpeed.SlowerThan(GameSpeed.percent);
+        int speed = GameSpeed.SlowerThan(GameSpeed.percent);
         if (speed <= 0) return 0;
         if (_offering) return speed;
         if (_losses < LossesBeforeHint || Prefs.GetInt(KeyOffered, 0) != 0) return 0;
