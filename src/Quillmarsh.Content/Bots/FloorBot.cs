@@ -220,7 +220,13 @@ public sealed class FloorBot
         return true;
     }
 
-    private float DropIn(FloorComBase f) => LandedHere(f, out float at) ? at + FloorComBase.FallDelay + 0.05f - Time.time : float.PositiveInfinity;
+    /// <summary>
+    /// When a crumbling floor the player landed on stops carrying: the landing is seen at the end of the
+    /// frame of the contact, whose step already counted the floor's first frame, and the player is in the
+    /// air by the end of the frame <see cref="FloorComBase.FallDelay"/> later. No later: a plan that stands
+    /// to the last moment must not count on a frame the floor does not give.
+    /// </summary>
+    private float DropIn(FloorComBase f) => LandedHere(f, out float at) ? at + FloorComBase.FallDelay - Time.time : float.PositiveInfinity;
 
     /// <summary>
     /// Looks at the screen, and picks the look to act on: this one, or with a reaction delay the one

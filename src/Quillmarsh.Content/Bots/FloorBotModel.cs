@@ -489,7 +489,7 @@ internal sealed class FloorBotModel
                 s.airFrom = k + 1;
                 break;
             case FloorType.fall:
-                RememberFall(ref s, hit, t + FloorComBase.FallDelay + 0.05f);
+                RememberFall(ref s, hit, t + FloorComBase.FallDelay);
                 break;
         }
     }
