@@ -249,12 +249,21 @@ public static class TextLines
     /// <summary>A tap on a gift that is still on its way.</summary>
     public const int GiftNotReady = 189;
 
+    // The program and its saves
+    /// <summary>What a second copy started on a data folder in use says before it leaves.</summary>
+    public const int AlreadyRunning = 190;
+    /// <summary>The notice of a save the disk refuses, one line per kind of refusal (<c>SaveProblem</c>).</summary>
+    public const int SaveFailedDiskFull = 191;
+    public const int SaveFailedNotWritable = 192;
+    public const int SaveFailedNoFolder = 193;
+    public const int SaveFailedRefused = 194;
+
     // Game speed
-    public const int GameSpeedCaption = 190;
+    public const int GameSpeedCaption = 195;
     /// <summary>The pre-stage panel's line naming a slowed game speed.</summary>
-    public const int GameSpeed85 = 191;
-    public const int GameSpeed70 = 192;
+    public const int GameSpeed85 = 196;
+    public const int GameSpeed70 = 197;
     /// <summary>The restart panel's hint offering a slower game speed (a tap takes it).</summary>
-    public const int SpeedHint85 = 193;
-    public const int SpeedHint70 = 194;
+    public const int SpeedHint85 = 198;
+    public const int SpeedHint70 = 199;
 }
