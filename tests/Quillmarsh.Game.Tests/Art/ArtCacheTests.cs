@@ -81,6 +81,17 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void LargeSpritePaintedInBands_HasTheWholeSpritesPixels()
+    {
+        // The cover's title plate is painted in bands side by side; the sheet must not show where they meet
+        // (colour bleeding reaches across a band's edge, the padding is extruded from the sprite's own edges).
+        var cover = SpriteCatalog.Cover.recipes;
+        var page = new ArtPage("bandtest", [cover.First(r => r.name == "cover_logo"), cover.First(r => r.name == "bar_bg")]);
+        Assert.True(page.recipes[0].width * page.recipes[0].height > 4 * 64 * 1024, "the title plate is no longer large enough to be painted in bands");
+        Assert.Equal(ArtPainter.Paint(page, parallel: false).pixels, ArtPainter.Paint(page, parallel: true).pixels);
+    }
+
+    [Fact]
     public void KeyFollowsTheRecipes()
     {
         var fewer = new ArtPage(Page.name, Page.recipes.Take(7).ToArray());
