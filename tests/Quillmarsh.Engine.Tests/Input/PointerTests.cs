@@ -70,7 +70,8 @@ public class PointerTests
     public void Tap_WhereAPanelClipsAButtonAway_GoesToWhatLiesBeneath()
     {
         var below = Button("below", 0);
-        // A list whose window shows the upper half of its row's button (world y 0 to 0.25); the clip sits two levels up.
+        // A list whose window shows the upper half of its row's button (world y 0 to 0.25); the clip sits two
+        // levels up, past the row's own drawing group, which clips nothing.
         var list = new SceneObject("list").AddToWorld();
         var window = list.AddComponent<Panel>();
         window.depth = 5;
@@ -78,6 +79,7 @@ public class PointerTests
         window.clipRegion = new Vector4(0, 0.125f, 1, 0.25f);
         var row = new SceneObject("row").AddToWorld();
         row.transform.SetParent(list.transform, false);
+        row.AddComponent<Panel>().depth = 6;
         var inList = Button("inList", 0);
         inList.transform.SetParent(row.transform, false);
         var clicks = new List<string>();
