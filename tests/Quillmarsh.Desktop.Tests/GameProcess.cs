@@ -18,7 +18,12 @@ internal static class GameProcess
         return End(game);
     }
 
-    /// <summary>Starts the program on <paramref name="display"/> (an X display name), or with none; its output is read as it comes.</summary>
+    /// <summary>
+    /// Starts the program on <paramref name="display"/> (an X display name), or with none; its output is read as it
+    /// comes. On a display it starts as a desktop session starts it, with the system's requests to end (SIGTERM,
+    /// SIGHUP, SIGINT) handled by default: a test run under nohup or in the background would otherwise hand the
+    /// program those signals ignored (ignored signals are inherited), and it would rightly go on running.
+    /// </summary>
     public static RunningGame Start(string? display, params string[] args)
     {
         string exe = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "Quillmarsh.Desktop.exe" : "Quillmarsh.Desktop");
@@ -28,6 +33,13 @@ internal static class GameProcess
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (display != null && OperatingSystem.IsLinux())
+        {
+            // coreutils' env resets the signals and runs the program in its own place (the same process id).
+            start.FileName = "env";
+            start.ArgumentList.Add("--default-signal=HUP,INT,TERM");
+            start.ArgumentList.Add(exe);
+        }
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment.Remove("WAYLAND_DISPLAY");
         if (display == null) start.Environment.Remove("DISPLAY");
