@@ -89,12 +89,15 @@ public partial class LevelMgrBase : Component, ILanguageCom
     /// <summary>
     /// Low-rate list when its timer runs out (once per frame at most), then the per-frame list, then the
     /// timed list. Every callback runs in its own guard, so one that throws stops none of the others.
+    /// The low-rate list carries the stamina and gift timers, which follow the wall clock: it counts
+    /// <see cref="StaticTools.WallClockDeltaTime"/>, stopped by a pause but not slowed by the game speed;
+    /// the timed list belongs to what plays (pieces going back to their pools) and counts scaled time.
     /// </summary>
     public override void Update()
     {
         if (lowTimer > 0)
         {
-            lowTimer -= Time.deltaTime;
+            lowTimer -= StaticTools.WallClockDeltaTime;
             if (lowTimer <= 0)
             {
                 _lowRateCalls.Run(lowUpdateEvent);

@@ -319,6 +319,7 @@ public static partial class StaticMgr
         Tools_Input_Joy.ResetForNewProcess();
         GameControls.ResetForNewProcess();
         InstanceTool.ResetForNewProcess();
+        SpeedHint.ResetForNewProcess();
         AssetMgr.ResetInstance();
         AddressLoader.Reset();
         ResetPartsForNewProcess?.Invoke();

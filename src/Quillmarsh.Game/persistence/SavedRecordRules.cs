@@ -33,6 +33,8 @@ public sealed class SavedRecordRules : IStoredValueRules
         [KeyBindings.SavedKeys[0]] = Rule.Int((int)Key.None, (int)Key.RightAlt),
         [KeyBindings.SavedKeys[1]] = Rule.Int((int)Key.None, (int)Key.RightAlt),
         [KeyBindings.SavedKeys[2]] = Rule.Int((int)Key.None, (int)Key.RightAlt),
+        [GameSpeed.Key] = Rule.Int(GameSpeed.Slowest, GameSpeed.Full),
+        [SpeedHint.KeyOffered] = Rule.Int(0, 1),
         [DataPref.PlayerName] = Rule.Text(),
         [DataPref.PlayerID] = Rule.Text(),
         [DataPref.playerDatas0] = Rule.Record(StaticMgr.playerDatas_Default, DataPref.ParseAction_Long,

@@ -38,6 +38,8 @@ public static partial class StaticMgr
         LoadPlayerData();
         LoadPLResotreStartTimeRecord();
         LoadTimeGiftData();
+        GameSpeed.LoadOnGameStart();
+        SpeedHint.LoadOnGameStart();
         if (CheckIfNewDay())
         {
             TimeGiftTimesRefresh_Coin();
