@@ -21,7 +21,7 @@ public sealed class InstanceTool
         var ui = (StaticMgr.menuMgr?.uiCamera ?? Camera.main).ScreenToWorldPoint(screen);
         clone.transform.localPosition = new Vector3(ui.X, ui.Y, 0);
         clone.transform.localScale = Vector3.One;
-        DestroyTimer.Schedule(clone, 3f);
+        SceneObject.Destroy(clone, 3f);
     }
 
     public void ClearCache()
