@@ -1,4 +1,5 @@
 using Quillmarsh.Content.Art;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -7,6 +8,7 @@ namespace Quillmarsh.Content;
 /// names (item icons, pickups, floors, player frames, digit pictures). Painters use these rules,
 /// so code that builds a name the same way always finds its sprite.
 /// </summary>
+[KeptAcrossResets("the lists of names, made once from the painters' tables")]
 public static class SpriteNames
 {
     /// <summary>Item and currency kinds in their enumeration order; icons are "icon_" + kind.</summary>

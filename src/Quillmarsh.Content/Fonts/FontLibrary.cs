@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -8,6 +9,7 @@ namespace Quillmarsh.Content;
 /// writes: language 0 (Chinese) and language 1 (English). Registered as "CH" and "EN"; English is the
 /// fallback for labels without a font.
 /// </summary>
+[KeptAcrossResets("the baked fonts, loaded once per process")]
 public static class FontLibrary
 {
     public const string ChineseKey = "CH";

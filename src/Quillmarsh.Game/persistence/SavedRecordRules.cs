@@ -19,7 +19,7 @@ public sealed class SavedRecordRules : IStoredValueRules
 
     private const long Any = long.MaxValue;
 
-    private static readonly Dictionary<string, Rule> Table = new(StringComparer.Ordinal)
+    private static readonly IReadOnlyDictionary<string, Rule> Table = new Dictionary<string, Rule>(StringComparer.Ordinal)
     {
         [DataPref.PlayTimes] = Rule.Int(0, int.MaxValue),
         [DataPref.DateTimeRecord] = Rule.Int(0, 99991231),

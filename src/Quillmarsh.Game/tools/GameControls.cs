@@ -66,13 +66,13 @@ public static class GameControls
     /// <summary>Pressed this frame to press the focused button: the chosen key (Enter unless remapped) or Space.</summary>
     public static bool ConfirmPressed => KeyBindings.Pressed(KeyAction.Confirm) || Input.GetKeyDown(Key.Space);
 
-    internal static void ResetForNewProcess()
+    static GameControls() => GameState.Join(typeof(GameControls), ResetState);
+
+    private static void ResetState()
     {
         lastDevice = ControlDevice.Pointer;
         _padActive = false;
         padFamily = PadFamily.Xbox;
         _padName = "";
-        KeyBindings.ResetForNewProcess();
-        TextSizes.ResetForNewProcess();
     }
 }

@@ -6,6 +6,8 @@ namespace Quillmarsh.Game;
 /// <summary>Shows the short "miss" tip at a world position.</summary>
 public sealed class InstanceTool
 {
+    static InstanceTool() => GameState.Join(typeof(InstanceTool), () => _instance = null);
+
     private static InstanceTool? _instance;
     public static InstanceTool Instance => _instance ??= new InstanceTool();
 
@@ -29,6 +31,4 @@ public sealed class InstanceTool
         _missTip = null;
         Resources.UnloadUnusedAssets();
     }
-
-    internal static void ResetForNewProcess() => _instance = null;
 }

@@ -36,10 +36,16 @@ public static partial class StaticTools
         set { if (value > 0) _screenWidthTrue = value; }
     }
 
-    internal static void ResetForNewProcess()
+    static StaticTools() => GameState.Join(typeof(StaticTools), ResetState);
+
+    private static void ResetState()
     {
         timeScaleRecord = 0;
         _screenHeightTrue = _screenWidthTrue = 0;
+        FreeJobs.Clear();
+        OutOnTimedReturn.Clear();
+        JobsMade = 0;
+        CloneKeys.Clear();
     }
 
     // ---- pausing ----

@@ -5,6 +5,8 @@ namespace Quillmarsh.Game;
 /// <summary>The one place where the language and the window resolution change, and where others hear of it.</summary>
 public sealed class Tools_GameSetting
 {
+    static Tools_GameSetting() => GameState.Join(typeof(Tools_GameSetting), () => _instance = null);
+
     private static Tools_GameSetting? _instance;
     public static Tools_GameSetting Instance => _instance ??= new Tools_GameSetting();
 
@@ -80,6 +82,4 @@ public sealed class Tools_GameSetting
         DataPref.Instance.SaveArrayT(DataPref.SettingDatas, record);
         return true;
     }
-
-    internal static void ResetForNewProcess() => _instance = null;
 }

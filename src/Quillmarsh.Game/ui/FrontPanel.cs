@@ -15,7 +15,10 @@ public static class FrontPanel
     /// <summary>A collider covering more than this share of the screen is a surface (a veil, a drag area), not a button.</summary>
     public const float SurfaceShare = 0.5f;
 
+    // A buffer for one call; it holds nothing between calls.
     private static readonly List<BoxCollider2D> Colliders = new();
+
+    static FrontPanel() => GameState.Join(typeof(FrontPanel), Colliders.Clear);
 
     private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
 
