@@ -5,7 +5,8 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// A floor on the run's moving layer. One class serves every kind: size, look, triggers and authored
-/// motion live on the templates, and <see cref="type"/> chooses what a landing does. Its per-frame work (the
+/// motion live on the templates, and the row of <see cref="type"/> in <see cref="FloorKinds"/> says what a
+/// landing does. Its per-frame work (the
 /// callbacks of <see cref="updateAction"/>, then a crumbling floor's drop when its delay is up) is a lane of the
 /// world's <see cref="Scheduler"/> that the floor's own step runs.
 /// </summary>
@@ -65,19 +66,19 @@ public class FloorComBase : PoolCom
         if (mgr == null) return;
         mgr.RecordFloor(this);
         var player = mgr.player;
-        switch (type)
+        var kind = FloorKinds.Of(type);
+        switch (kind.landing)
         {
-            case FloorType.ci:
+            case FloorLanding.Spikes:
                 FloorSounds.SpikeHit();
                 mgr.AddHP(-StaticMgr.damage_floorCi);
                 player?.OnBeHit();
                 break;
-            case FloorType.moveLeft:
-            case FloorType.moveRight:
-                moveSpeed = type == FloorType.moveLeft ? -ConveyorSpeed : ConveyorSpeed;
+            case FloorLanding.Conveyor:
+                moveSpeed = kind.carrySpeed;
                 AddMoveAction();
                 break;
-            case FloorType.up:
+            case FloorLanding.Spring:
                 if (player != null)
                 {
                     player.jumpState = 1;
@@ -86,14 +87,10 @@ public class FloorComBase : PoolCom
                 touchEffect?.Play();
                 FloorSounds.FloorUp();
                 return;
-            case FloorType.fall:
+            case FloorLanding.Crumbles:
                 Fall();
                 break;
-            case FloorType.pingPongX:
-            case FloorType.pingPongY:
-            case FloorType.pingPongXYDown:
-            case FloorType.pingPongXYUp:
-            case FloorType.round:
+            case FloorLanding.Rides:
                 AddPingPongAction();
                 break;
         }
@@ -167,7 +164,7 @@ public class FloorComBase : PoolCom
 
     public void CheckStageEnd()
     {
-        if (type != FloorType.stageEnd || mgr == null || !enabled) return;
+        if (!FloorKinds.Of(type).goal || mgr == null || !enabled) return;
         if (transform.position.Y > -0.5f)
         {
             mgr.StopFloorMove();

@@ -42,18 +42,15 @@ public abstract class DownModeFloor : PoolCom
 
     public void OnPlayerEnter()
     {
-        switch (type)
+        var kind = FloorKinds.Of(type);
+        switch (kind.landing)
         {
-            case FloorType.ci:
+            case FloorLanding.Spikes:
                 FloorSounds.SpikeHit();
                 Mgr?.ModePlayer?.OnBeHit();
                 break;
-            case FloorType.moveLeft:
-                moveSpeed = -ConveyorSpeed;
-                AddMoveAction();
-                break;
-            case FloorType.moveRight:
-                moveSpeed = ConveyorSpeed;
+            case FloorLanding.Conveyor:
+                moveSpeed = kind.carrySpeed;
                 AddMoveAction();
                 break;
         }
