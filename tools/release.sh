@@ -49,9 +49,9 @@ for rid in "$@"; do
     assets winres "$work/icons/quillmarsh.ico" tools/release/Quillmarsh.manifest "$version" "$work/quillmarsh.res" >/dev/null
     resources_arg="-p:Win32Resource=$(pwd)/$work/quillmarsh.res"
   fi
+  # PlayerRelease: self-contained, trimmed, single file, compiled ahead (Directory.Build.props).
   # shellcheck disable=SC2086 # resources_arg is one word or none
-  dotnet publish src/Quillmarsh.Desktop -c Release -r "$rid" --self-contained -nologo -v quiet \
-    -p:PublishSingleFile=true -p:PublishTrimmed=true -p:DebugType=none -p:DebugSymbols=false \
+  dotnet publish src/Quillmarsh.Desktop -c Release -r "$rid" -p:PlayerRelease=true -nologo -v quiet \
     $resources_arg -o "$pub" >/dev/null
 
   name="quillmarsh-$version-$rid"

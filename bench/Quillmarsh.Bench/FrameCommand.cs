@@ -5,9 +5,11 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// "frame --scene NAME [--frames N] [--repeats R] [--warmup-seconds S] [--window]": runs a scene
-/// and measures what one frame costs the game (its step and the drawing-list build): time and bytes
-/// allocated per frame. Warm-up runs for at least S seconds (default 3) and then until the cost of a
+/// "frame --scene NAME [--stage N] [--frames N] [--repeats R] [--warmup-seconds S] [--window]": runs a
+/// scene and measures what one frame costs the game (its step and the drawing-list build): time and bytes
+/// allocated per frame, and the most bytes a single frame allocated (a restart is one frame). Scenes:
+/// main (the idle main screen), focus (the main screen steered by keys and the pad), run (a stage played
+/// and reopened whenever it ends; --stage, default 1), effects. Warm-up runs for at least S seconds (default 3) and then until the cost of a
 /// block of frames stops falling, so the figures are those of the optimised code, not of the JIT's
 /// first tier. Then R repeats (default 5) of N frames each; the figures are the median over the
 /// repeats with their spread. With --window (run by hand, needs a display) every frame is also drawn
@@ -17,13 +19,14 @@ namespace Quillmarsh.Bench;
 internal static class FrameCommand
 {
     /// <summary>A scene builds itself and returns its frame: it does its own driving, then calls the measured part.</summary>
-    public delegate Action<Action<Action>> SceneSetup();
+    public delegate Action<Action<Action>> SceneSetup(BenchArgs args);
 
     public static readonly Dictionary<string, SceneSetup> Scenes = new(StringComparer.Ordinal)
     {
-        ["main"] = MainScene.Setup,
+        ["main"] = _ => MainScene.Setup(),
+        ["focus"] = _ => FocusScene.Setup(),
         ["run"] = RunScene.Setup,
-        ["effects"] = EffectsScene.Setup,
+        ["effects"] = _ => EffectsScene.Setup(),
     };
 
     private const int WarmupBlock = 200;
@@ -44,9 +47,9 @@ internal static class FrameCommand
         using var window = a.Get("window") != null ? BenchWindow.Open() : null;
         if (a.Get("window") != null && window == null) return 1;
 
-        var frame = setup();
+        var frame = setup(a);
         var list = window != null ? World.Current!.BuildDrawList() : null;
-        long ticks = 0, bytes = 0;
+        long ticks = 0, bytes = 0, frameMost = 0;
         bool measuring = false;
         void Measured(Action work)
         {
@@ -70,7 +73,9 @@ internal static class FrameCommand
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
             {
+                long before = bytes;
                 frame(measured);
+                frameMost = Math.Max(frameMost, bytes - before);
                 window?.Present(list!);
             }
             return Stopwatch.GetTimestamp() - start;
@@ -81,6 +86,7 @@ internal static class FrameCommand
         var cpu = new double[repeats];
         var alloc = new double[repeats];
         var wall = new double[repeats];
+        frameMost = 0;
         for (int r = 0; r < repeats; r++)
         {
             ticks = bytes = 0;
@@ -89,9 +95,10 @@ internal static class FrameCommand
             alloc[r] = (double)bytes / frames;
             wall[r] = w * 1e6 / Stopwatch.Frequency / frames;
         }
-        Console.WriteLine($"scene={name} frames={frames} repeats={repeats} warmup_frames={warmupFrames}{(window != null ? " window" : "")}");
+        Console.WriteLine($"scene={name}{(a.Get("stage") is { } st ? " stage=" + st : "")} frames={frames} repeats={repeats} warmup_frames={warmupFrames}{(window != null ? " window" : "")}");
         Console.WriteLine(Spread("cpu_us_per_frame", cpu));
         Console.WriteLine(Spread("alloc_bytes_per_frame", alloc));
+        Console.WriteLine($"alloc_bytes_most_in_one_frame: {frameMost}");
         if (window != null) Console.WriteLine(Spread("window_frame_us (vsync off, drawn)", wall));
         Console.WriteLine(FormattableString.Invariant($"cpu_us_per_frame={Median(cpu):F1} alloc_bytes_per_frame={Median(alloc):F1}"));
         return 0;

@@ -9,12 +9,7 @@ internal static class MainScene
 {
     public static Action<Action<Action>> Setup()
     {
-        ErrorLog.ToConsole = false;
-        var host = new HeadlessHost(1080, 2376);
-        Rng.Seed(1);
-        GameBoot.Boot();
-        if (!host.StepUntil(() => StaticMgr.levelMgr is { enabled: true, GameStarted: true }, 3000))
-            throw new InvalidOperationException("the start-up sequence did not finish: " + string.Join(" | ", ErrorLog.Lines.TakeLast(3)));
+        var host = Boot();
         void Step() => host.Step();
         void Draw() => host.Draw();
         Action step = Step, draw = Draw;
@@ -23,5 +18,17 @@ internal static class MainScene
             measured(step);
             measured(draw);
         };
+    }
+
+    /// <summary>A headless game whose start-up sequence has finished.</summary>
+    public static HeadlessHost Boot()
+    {
+        ErrorLog.ToConsole = false;
+        var host = new HeadlessHost(1080, 2376);
+        Rng.Seed(1);
+        GameBoot.Boot();
+        if (!host.StepUntil(() => StaticMgr.levelMgr is { enabled: true, GameStarted: true }, 3000))
+            throw new InvalidOperationException("the start-up sequence did not finish: " + string.Join(" | ", ErrorLog.Lines.TakeLast(3)));
+        return host;
     }
 }

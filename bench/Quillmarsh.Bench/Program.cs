@@ -17,8 +17,8 @@ var commands = new Dictionary<string, Func<string[], int>>(StringComparer.Ordina
 if (args.Length == 0 || !commands.TryGetValue(args[0], out var command))
 {
     Console.Error.WriteLine("usage: Quillmarsh.Bench <command> [options]");
-    Console.Error.WriteLine("  frame --scene " + string.Join("|", FrameCommand.Scenes.Keys) + " [--frames N] [--repeats R] [--warmup-seconds S] [--window]");
-    Console.Error.WriteLine("  startup [--runs N] [--frames F] [--size WxH] [--cold]");
+    Console.Error.WriteLine("  frame --scene " + string.Join("|", FrameCommand.Scenes.Keys) + " [--stage N] [--frames N] [--repeats R] [--warmup-seconds S] [--window]");
+    Console.Error.WriteLine("  startup [--runs N] [--frames F] [--size WxH] [--cold] [--release]");
     Console.Error.WriteLine("  caches [--repeats R]");
     Console.Error.WriteLine("  play --stages A-B [--seed N | --seeds A-B] [--mode 0|1] [--jobs N]");
     Console.Error.WriteLine("  play --mode fall|fly|run [--seeds A-B] [--seconds N]");

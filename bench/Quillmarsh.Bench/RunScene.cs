@@ -5,18 +5,17 @@ using Quillmarsh.Game;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// A floor run being played: the scripted player plays stage 1 and, whenever the run ends, the
-/// stage is opened again. The game's frame, the drawing list and the reopening are measured, not the bot.
+/// A floor run being played: the scripted player plays a stage (--stage, default 1) and, whenever the
+/// run ends, the stage is opened again. The game's frame, the drawing list and the reopening are measured, not the bot.
 /// </summary>
 internal static class RunScene
 {
-    public const int Stage = 1;
-
-    public static Action<Action<Action>> Setup()
+    public static Action<Action<Action>> Setup(BenchArgs args)
     {
+        int stage = Math.Clamp(args.Int("stage", 1), 1, 49);
         var player = FloorStagePlayer.Boot(1);
         var host = player.host;
-        player.Open(Stage);
+        player.Open(stage);
         var run = player.Run;
         var bot = new FloorBot(host, run);
         void Step() => host.Step();
@@ -24,7 +23,7 @@ internal static class RunScene
         void Reopen()
         {
             host.Step();
-            FloorRunLauncher.OpenStage(Stage, skipStartPanel: true);
+            FloorRunLauncher.OpenStage(stage, skipStartPanel: true);
             run.successUINode?.SetActive(false);
         }
         Action step = Step, draw = Draw, reopen = Reopen;

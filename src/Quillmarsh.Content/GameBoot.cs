@@ -26,11 +26,9 @@ public static class GameBoot
     {
         if (_contentLoaded || _cover != null) return;
         CacheFile.folder = cacheFolder;
-        _cover = Task.Run(() =>
-        {
-            FontLibrary.LoadAll();
-            return GameArt.LoadCover();
-        });
+        // Side by side: on a first start the cover is painted meanwhile, which takes far longer than the fonts.
+        Task.Run(FontLibrary.LoadAll);
+        _cover = Task.Run(GameArt.LoadCover);
         _gamePage = new Task<AtlasPage>(GameArt.LoadGamePage);
     }
 
@@ -42,6 +40,9 @@ public static class GameBoot
     {
         if (_gamePage is { Status: TaskStatus.Created } page) page.Start();
     }
+
+    /// <summary>At close: waits up to <paramref name="timeout"/> for cache files still being written; false when some are not done.</summary>
+    public static bool WaitForCacheWrites(TimeSpan timeout) => CacheFile.WaitForWrites(timeout);
 
     /// <summary>The sounds, from their cache or synthesised, on a worker; the first clip asked for waits for them.</summary>
     public static void LoadSounds() => SoundLibrary.Prewarm();
@@ -59,6 +60,7 @@ public static class GameBoot
             }
             else atlas = GameArt.Load();
             _cover = null;
+            // Waits for the fonts' worker when it has not finished.
             FontLibrary.LoadAll();
             Atlas.main = atlas;
             _contentLoaded = true;

@@ -15,7 +15,7 @@ namespace Quillmarsh.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const float Aspect = 1080f / 2376f;
+    private const float Aspect = LaunchChecks.Aspect;
     private readonly DesktopOptions _options;
     private readonly InputState _input = new();
     private readonly RaylibRenderer _renderer = new();
@@ -30,20 +30,22 @@ internal sealed class DesktopHost
 
     /// <summary>
     /// Opening the window is the longest single step of start-up, so the main thread does it first (once
-    /// it knows there is a display), and everything that does not need the window is made ready on
-    /// workers meanwhile.
+    /// it knows there is a display), at its size where that is known already, and everything that does
+    /// not need the window is made ready on workers meanwhile.
     /// </summary>
     public int Run()
     {
         // The first line of each start in the log, written when the log opens.
         ErrorLog.Write(GameVersion.StartLine());
         if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
-        if (!LaunchChecks.DisplayAvailable()) return CannotStart(NoWindow);
+        if (!LaunchChecks.DisplayAvailable(out int screenWidth, out int screenHeight)) return CannotStart(NoWindow);
         var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(400, 880, "Quillmarsh");
+        var (width, height) = LaunchChecks.OpeningWindowSize(_options.width, _options.height, screenWidth, screenHeight);
+        if (width <= 0) (width, height) = (400, 880);
+        Raylib.InitWindow(width, height, "Quillmarsh");
         if (!Raylib.IsWindowReady())
         {
             // The data folder and its log are ready once the start-up work is.
@@ -81,7 +83,6 @@ internal sealed class DesktopHost
         Audio.backend = audio;
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         if (refresh <= 0) refresh = 60;
-        Raylib.SetTargetFPS(refresh);
         _renderer.Init();
 
         _world = World.Create();
@@ -93,12 +94,17 @@ internal sealed class DesktopHost
         Engine.Application.systemLanguage = System.Globalization.CultureInfo.CurrentUICulture.Name;
         GameStartup.SaveAtFrameEnds(_world);
         // The remembered window lives in the preferences, which are open from here on.
+        int openedWidth = Raylib.GetScreenWidth(), openedHeight = Raylib.GetScreenHeight();
         SizeWindow();
         WindowPlacement.RestoreVsync();
-        // The hidden window takes its new size (and viewport) at the end of a frame: one empty frame, never
-        // shown, so that the first frame the window shows is drawn at its size.
-        Raylib.BeginDrawing();
-        Raylib.EndDrawing();
+        // A hidden window takes a new size (and viewport) at the end of a frame: when it did not open at its
+        // size, one empty frame, never shown, so that the first frame the window shows is drawn at its size.
+        if (Raylib.GetScreenWidth() != openedWidth || Raylib.GetScreenHeight() != openedHeight)
+        {
+            Raylib.BeginDrawing();
+            Raylib.EndDrawing();
+        }
+        Raylib.SetTargetFPS(refresh);
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
         GameBoot.Boot().playOpening = _options.opening;
@@ -235,18 +241,12 @@ internal sealed class DesktopHost
             WindowPlacement.RestoreFullscreen();
             return;
         }
-        if (w <= 0 || h <= 0)
-        {
-            int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-            if (mh <= 0) mh = 1080;
-            h = (int)(mh * 0.85f);
-            w = (int)(h * Aspect);
-        }
         int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-        int mh2 = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        (w, h) = LaunchChecks.ClampWindowSize(w, h, mw, mh2);
-        Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh2 > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh2 - h) / 2));
+        int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        (w, h) = LaunchChecks.OpeningWindowSize(w, h, mw, mh);
+        if (w <= 0) (w, h) = LaunchChecks.OpeningWindowSize(0, 0, 0, 1080);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
         if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
 

@@ -63,6 +63,9 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
         try { _store?.Close(); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
+        // A cache being written (just after a first start's painting or synthesis) is worth a short wait;
+        // one cut off is only made again at the next start.
+        if (!Quillmarsh.Content.GameBoot.WaitForCacheWrites(TimeSpan.FromSeconds(3))) ErrorLog.Write("a cache file was still being written at close");
         ErrorLog.CloseFile();
     }
 }

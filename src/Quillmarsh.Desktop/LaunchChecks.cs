@@ -31,16 +31,22 @@ internal static class LaunchChecks
 
     /// <summary>
     /// True when a window can be opened. On Linux the window library needs an X display (it ends the
-    /// process when it has none), so the display named by DISPLAY is opened and closed again here first.
+    /// process when it has none), so the display named by DISPLAY is opened and closed again here first;
+    /// the same look reads the screen's size, so that the window can open at its size. Elsewhere, and
+    /// where the screen cannot be read, the size is 0 × 0.
     /// </summary>
-    public static bool DisplayAvailable()
+    public static bool DisplayAvailable(out int screenWidth, out int screenHeight)
     {
+        screenWidth = screenHeight = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
         try
         {
             IntPtr display = X11.XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return false;
+            int screen = X11.XDefaultScreen(display);
+            screenWidth = X11.XDisplayWidth(display, screen);
+            screenHeight = X11.XDisplayHeight(display, screen);
             X11.XCloseDisplay(display);
             return true;
         }
@@ -49,6 +55,28 @@ internal static class LaunchChecks
             return false;
         }
     }
+
+    /// <summary>
+    /// The window's size before it opens: the command line's, else the default for a screen of this
+    /// height (85 % of it, at the game's aspect), held to the window minimum and the screen. 0 × 0 when
+    /// neither is known; the window then takes its size once it is open.
+    /// </summary>
+    public static (int width, int height) OpeningWindowSize(int width, int height, int screenWidth, int screenHeight)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            if (screenHeight <= 0) return (0, 0);
+            height = (int)(screenHeight * DefaultHeightShare);
+            width = (int)(height * Aspect);
+        }
+        return ClampWindowSize(width, height, screenWidth, screenHeight);
+    }
+
+    /// <summary>The game area's aspect (1080 : 2376), which the default window keeps.</summary>
+    public const float Aspect = 1080f / 2376f;
+
+    /// <summary>The default window's height as a share of the monitor's.</summary>
+    public const float DefaultHeightShare = 0.85f;
 
     /// <summary>
     /// A window size held between the window's minimum and the monitor's size (when the monitor's size is
@@ -68,5 +96,14 @@ internal static class LaunchChecks
 
         [DllImport("libX11.so.6")]
         public static extern int XCloseDisplay(IntPtr display);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XDefaultScreen(IntPtr display);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XDisplayWidth(IntPtr display, int screen);
+
+        [DllImport("libX11.so.6")]
+        public static extern int XDisplayHeight(IntPtr display, int screen);
     }
 }

@@ -1,16 +1,19 @@
-using System.Runtime;
 using Quillmarsh.Content;
 
 namespace Quillmarsh.Desktop;
 
 /// <summary>
 /// What start-up does while the main thread opens the window: the data folder and its log, the cache
-/// folder, the runtime's start-up JIT profile, the game's content (fonts, art, sounds, each from its
-/// cache, on workers of its own), the preferences, the sound device and the window icon. The main
-/// thread takes each up once the window exists; nothing here needs it.
+/// folder, the game's content (fonts, art, sounds, each from its cache, on workers of its own), the
+/// preferences, the sound device and the window icon. The main thread takes each up once the window
+/// exists; nothing here needs it.
 /// </summary>
 internal sealed class StartupWork
 {
+    /// <summary>
+    /// The runtime's start-up profile that earlier versions kept in the data folder (the release, compiled
+    /// ahead, has no use for one): removed from there with the other old caches.
+    /// </summary>
     public const string StartupProfileName = "startup.jitprofile";
     private readonly Task<Prepared> _prepared;
 
@@ -28,10 +31,6 @@ internal sealed class StartupWork
     {
         string dataDir = GameStartup.PrepareDataFolder(options);
         string cacheDir = GameStartup.PrepareCacheFolder(options, StartupProfileName);
-        // The runtime records which methods start-up compiles and, on later starts, compiles them ahead
-        // on spare cores (a stale or unreadable profile is ignored by the runtime).
-        ProfileOptimization.SetProfileRoot(cacheDir);
-        ProfileOptimization.StartProfile(StartupProfileName);
         GameBoot.BeginLoading(cacheDir);
         // Opened once the log is open, so that a missing device is written to it.
         var audio = Task.Run(RaylibAudioBackend.Open);

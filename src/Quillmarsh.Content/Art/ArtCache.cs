@@ -17,8 +17,12 @@ internal static class ArtCache
 
     public static string PathOf(string dataFolder, ArtPage page) => Path.Combine(dataFolder, FolderName, page.name + ".page");
 
-    /// <summary>The page from its cache file when that is sound, painted (and the file rewritten) otherwise.</summary>
-    public static Texture Load(ArtPage page, string? dataFolder, out Source source, bool parallel = true)
+    /// <summary>
+    /// The page from its cache file when that is sound, painted (and the file rewritten) otherwise. With
+    /// <paramref name="writeSoon"/> the file is written on a worker while the page is used (it then holds the
+    /// page's pixels until written): for a page something waits for; others are written before they are handed over.
+    /// </summary>
+    public static Texture Load(ArtPage page, string? dataFolder, out Source source, bool parallel = true, bool writeSoon = false)
     {
         source = Source.Painted;
         if (dataFolder == null) return ArtPainter.Paint(page, parallel);
@@ -33,12 +37,16 @@ internal static class ArtCache
         }
         if (fault is not (CacheFile.Missing or CacheFile.Stale)) ErrorLog.Write($"the {page.name} art cache was {fault}; painting it again");
         var painted = ArtPainter.Paint(page, parallel);
-        CacheFile.Write(path, Mark, key, w =>
+        // The pixels as painted: the texture may drop its reference once uploaded, while the file is written.
+        var pixels = painted.pixels;
+        void Body(CacheFile.Writer w)
         {
             w.WriteInt(painted.width);
             w.WriteInt(painted.height);
-            w.Write(painted.pixels);
-        });
+            w.Write(pixels);
+        }
+        if (writeSoon) CacheFile.WriteSoon(path, Mark, key, Body);
+        else CacheFile.Write(path, Mark, key, Body);
         return painted;
     }
 

@@ -18,8 +18,11 @@ public static class GameArt
         return atlas;
     }
 
-    /// <summary>An atlas of the cover's page alone: what the loading cover draws.</summary>
-    public static Atlas LoadCover() => new(ArtPainter.AtlasName, LoadPage(SpriteCatalog.Cover));
+    /// <summary>
+    /// An atlas of the cover's page alone: what the loading cover draws. The first frame waits for it, so a
+    /// freshly painted cover is written to its cache on a worker meanwhile.
+    /// </summary>
+    public static Atlas LoadCover() => new(ArtPainter.AtlasName, LoadPage(SpriteCatalog.Cover, writeSoon: true));
 
     /// <summary>The game's page, to join the cover's atlas.</summary>
     public static AtlasPage LoadGamePage() => LoadPage(SpriteCatalog.Game);
@@ -32,9 +35,9 @@ public static class GameArt
         atlas.Add(LoadPage(page));
     }
 
-    private static AtlasPage LoadPage(ArtPage page)
+    private static AtlasPage LoadPage(ArtPage page, bool writeSoon = false)
     {
-        var texture = ArtCache.Load(page, CacheFile.folder, out _);
+        var texture = ArtCache.Load(page, CacheFile.folder, out _, writeSoon: writeSoon);
         texture.releaseAfterUpload = true;
         return ArtPainter.Sprites(page, texture);
     }

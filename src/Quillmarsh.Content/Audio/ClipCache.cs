@@ -8,8 +8,9 @@ namespace Quillmarsh.Content;
 /// Keeps the synthesised clips in a <see cref="CacheFile"/> of the data folder, so the sounds are made
 /// once rather than at every start (synthesis takes a few hundred milliseconds of several cores and
 /// passes a hundred megabytes of working buffers through the heap). The body is the clips in order:
-/// name, channels, sample rate, copy limit and the float samples as they were made. The key covers the
-/// synthesiser's code, the sample rate and the clip names.
+/// name, channels, sample rate, copy limit and the 16-bit samples as the clips hold them. The key covers
+/// the synthesiser's code, the sample rate, the sample format and the clip names. The file is written as
+/// a stream, so making it holds no second copy of the sounds.
 /// </summary>
 internal static class ClipCache
 {
@@ -23,13 +24,14 @@ internal static class ClipCache
     {
         if (dataFolder == null) return build();
         string path = PathOf(dataFolder);
-        var key = CacheFile.Key($"clips {SoundLibrary.SampleRate} {string.Join(',', names)}");
+        var key = CacheFile.Key($"clips {SoundLibrary.SampleRate} pcm16 {string.Join(',', names)}");
         var read = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         string? fault = CacheFile.TryRead(path, Mark, key, r => ReadClips(r, names, read));
         if (fault == null) return read;
         if (fault is not (CacheFile.Missing or CacheFile.Stale)) ErrorLog.Write($"the sound cache was {fault}; making the sounds again");
         var made = build();
-        CacheFile.Write(path, Mark, key, w =>
+        // Clips never change once made: the file is written on a worker while they play.
+        CacheFile.WriteSoon(path, Mark, key, w =>
         {
             w.WriteInt(names.Count);
             foreach (var name in names)
@@ -59,10 +61,10 @@ internal static class ClipCache
             r.Read(bytes);
             if (Encoding.UTF8.GetString(bytes) != name) return "of another clip list";
             int channels = r.ReadInt(), rate = r.ReadInt(), maxInstances = r.ReadInt(), count = r.ReadInt();
-            if (channels < 1 || rate < 1 || maxInstances < 0 || count < 0 || (long)count * sizeof(float) > r.bodyLeft) return "damaged";
+            if (channels < 1 || rate < 1 || maxInstances < 0 || count < 0 || (long)count * sizeof(short) > r.bodyLeft) return "damaged";
             // Clips live as long as the process and the mixer thread reads them: the pinned heap keeps them
             // out of every compaction (start-up's would otherwise copy them all once more).
-            var samples = GC.AllocateUninitializedArray<float>(count, pinned: true);
+            var samples = GC.AllocateUninitializedArray<short>(count, pinned: true);
             r.Read(MemoryMarshal.AsBytes(samples.AsSpan()));
             into[name] = new AudioClip(name, samples, channels, rate) { maxInstances = maxInstances };
         }

@@ -48,7 +48,7 @@ public static class SoundLibrary
 
     private static readonly (string name, Func<int, float[]> build, By by, double lufs, int maxInstances)[] Builders =
     {
-        // The loops first: they take longest, so they start first.
+        // The loops first: they take longest, so they start first (one after the other, see BuildAll).
         (BGM, Music.Calm, By.Integrated, MusicLufs, 0),
         (bgm2, Music.Run, By.Integrated, MusicLufs, 0),
         (bgmArcade, Music.Arcade, By.Integrated, MusicLufs, 0),
@@ -115,33 +115,51 @@ public static class SoundLibrary
     /// <summary>A shared clip by name, or null.</summary>
     public static AudioClip? Get(string name) => Shared.TryGetValue(name, out var c) ? c : null;
 
-    /// <summary>Synthesises every clip afresh, in parallel.</summary>
+    /// <summary>
+    /// Synthesises every clip afresh: the music loops one after the other (each passes several buffers of
+    /// its whole length through the heap) beside the effects, two at a time, so that a first start's
+    /// memory stays bounded by one loop's buffers and two effects' rather than all of them at once. Each
+    /// clip keeps only its 16-bit samples; the float buffers it was made in are dropped as it is made.
+    /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> BuildAll()
     {
         var clips = new AudioClip[Builders.Length];
-        Parallel.For(0, Builders.Length, i =>
+        void Build(int i)
         {
             var (name, build, by, lufs, maxInstances) = Builders[i];
             var data = build(SampleRate);
             Level(data, by, lufs);
-            if (!MusicNames.Contains(name)) data = EndInSilence(data);
-            clips[i] = new AudioClip(name, data, 1, SampleRate) { maxInstances = maxInstances };
+            int length = MusicNames.Contains(name) ? data.Length : EndInSilence(data);
+            clips[i] = new AudioClip(name, AudioClip.ToPcm(data.AsSpan(0, length)), 1, SampleRate) { maxInstances = maxInstances };
+        }
+        var music = Enumerable.Range(0, Builders.Length).Where(i => MusicNames.Contains(Builders[i].name)).ToArray();
+        var effects = Enumerable.Range(0, Builders.Length).Except(music).ToArray();
+        var loops = Task.Run(() =>
+        {
+            foreach (int i in music)
+            {
+                Build(i);
+                // The loop's working buffers (large, so long-lived to the collector) are garbage now: freed
+                // and handed back to the system before the next loop asks for as much again.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
         });
+        Parallel.ForEach(effects, new ParallelOptions { MaxDegreeOfParallelism = 2 }, Build);
+        loops.GetAwaiter().GetResult();
         return clips.ToDictionary(c => c.name, StringComparer.Ordinal);
     }
 
     /// <summary>
-    /// Cuts an effect <see cref="SilentEnd"/> seconds after the last sample at or above <see cref="TailLevel"/>
-    /// (its tail has decayed by then) and fades those quiet last samples out.
+    /// Where an effect ends: <see cref="SilentEnd"/> seconds after the last sample at or above <see cref="TailLevel"/>
+    /// (its tail has decayed by then); those quiet last samples are faded out in place. Returns the length.
     /// </summary>
-    private static float[] EndInSilence(float[] data)
+    private static int EndInSilence(float[] data)
     {
         int last = Array.FindLastIndex(data, x => Math.Abs(x) >= TailLevel);
         int end = Math.Min(data.Length, last + 1 + (int)(SilentEnd * SampleRate));
-        var clip = data[..end];
         int fade = Math.Min(end, SampleRate / 100);
-        for (int i = 0; i < fade; i++) clip[end - 1 - i] *= (float)i / fade;
-        return clip;
+        for (int i = 0; i < fade; i++) data[end - 1 - i] *= (float)i / fade;
+        return end;
     }
 
     /// <summary>Scales the samples to the loudness target, keeping the sample peak at or under <see cref="PeakLimit"/>.</summary>

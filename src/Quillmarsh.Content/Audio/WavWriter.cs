@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Content;
@@ -28,13 +29,8 @@ public static class WavWriter
         w.Write((short)16);
         w.Write("data"u8);
         w.Write(dataBytes);
-        var buf = new byte[clip.samples.Length * 2];
-        for (int i = 0; i < clip.samples.Length; i++)
-        {
-            short s = (short)Math.Round(Math.Clamp(clip.samples[i], -1f, 1f) * 32767f);
-            buf[2 * i] = (byte)s;
-            buf[2 * i + 1] = (byte)(s >> 8);
-        }
+        var buf = new byte[dataBytes];
+        for (int i = 0; i < clip.samples.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(buf.AsSpan(2 * i), clip.samples[i]);
         w.Write(buf);
     }
 

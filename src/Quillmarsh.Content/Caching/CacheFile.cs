@@ -61,17 +61,49 @@ internal static class CacheFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "unreadable (" + e.Message + ")"; }
     }
 
+    private static readonly List<Task> Writing = new();
+
+    /// <summary>
+    /// As <see cref="Write"/>, on a worker: whoever made the content uses it at once instead of waiting for
+    /// the disk (a first start shows its cover sooner). <paramref name="body"/> must only read what stays
+    /// as it is (a texture's pixel array taken before it is released, say). See <see cref="WaitForWrites"/>.
+    /// </summary>
+    public static void WriteSoon(string path, string mark, byte[] key, Action<Writer> body)
+    {
+        var write = Task.Run(() =>
+        {
+            try { Write(path, mark, key, body); }
+            catch (Exception e) { ErrorLog.Write(e, $"writing the cache file {path}"); }
+        });
+        lock (Writing)
+        {
+            Writing.RemoveAll(t => t.IsCompleted);
+            Writing.Add(write);
+        }
+    }
+
+    /// <summary>Waits up to <paramref name="timeout"/> for the files still being written (at close); false when some are not done.</summary>
+    public static bool WaitForWrites(TimeSpan timeout)
+    {
+        Task[] pending;
+        lock (Writing) pending = Writing.ToArray();
+        return Task.WaitAll(pending, timeout);
+    }
+
     /// <summary>Writes the file atomically; a failure is logged and only costs making the content again next time.</summary>
     public static void Write(string path, string mark, byte[] key, Action<Writer> body)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var writer = new Writer();
-            writer.Write(Encoding.ASCII.GetBytes(mark));
-            writer.Write(key);
-            body(writer);
-            DurableFile.Replace(path, writer.Finish());
+            DurableFile.Replace(path, file =>
+            {
+                var writer = new Writer(file);
+                writer.Write(Encoding.ASCII.GetBytes(mark));
+                writer.Write(key);
+                body(writer);
+                writer.Finish();
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -120,12 +152,19 @@ internal static class CacheFile
         public void Dispose() => _file.Dispose();
     }
 
-    /// <summary>Collects the file's bytes; the checksum is added when it is finished.</summary>
+    /// <summary>Streams the file, hashing what it writes: the body is never held whole in memory.</summary>
     public sealed class Writer
     {
-        private readonly MemoryStream _bytes = new();
+        private readonly Stream _file;
+        private readonly XxHash128 _hash = new();
 
-        public void Write(ReadOnlySpan<byte> bytes) => _bytes.Write(bytes);
+        internal Writer(Stream file) => _file = file;
+
+        public void Write(ReadOnlySpan<byte> bytes)
+        {
+            _file.Write(bytes);
+            _hash.Append(bytes);
+        }
 
         public void WriteInt(int v)
         {
@@ -134,13 +173,12 @@ internal static class CacheFile
             Write(b);
         }
 
-        internal byte[] Finish()
+        /// <summary>The checksum of everything written, which ends the file.</summary>
+        internal void Finish()
         {
-            var body = _bytes.GetBuffer().AsSpan(0, (int)_bytes.Length);
-            var all = new byte[body.Length + ChecksumLength];
-            body.CopyTo(all);
-            XxHash128.Hash(body, all.AsSpan(body.Length));
-            return all;
+            Span<byte> sum = stackalloc byte[ChecksumLength];
+            _hash.GetHashAndReset(sum);
+            _file.Write(sum);
         }
     }
 }

@@ -17,7 +17,7 @@ public sealed class MixerAudioBackend : IAudioBackend
         public bool active;
         public int voice;
         public AudioClip? clip;
-        public float[] data = Array.Empty<float>();
+        public short[] data = Array.Empty<short>();
         public int channels;
         public int frames;
         public double pos;
@@ -200,7 +200,7 @@ public sealed class MixerAudioBackend : IAudioBackend
 
     private void Mix(Playing p, Span<float> output)
     {
-        float[] data = p.data;
+        short[] data = p.data;
         int ch = p.channels;
         int frames = p.frames;
         double step = p.rate * p.pitch;
@@ -229,13 +229,13 @@ public sealed class MixerAudioBackend : IAudioBackend
         if (!p.active) Forget(p);
     }
 
-    private static float Frame(float[] data, int channels, int frame)
+    private static float Frame(short[] data, int channels, int frame)
     {
-        if (channels == 1) return data[frame];
+        if (channels == 1) return data[frame] * (1f / AudioClip.FullScale);
         int o = frame * channels;
         float s = 0;
         for (int c = 0; c < channels; c++) s += data[o + c];
-        return s / channels;
+        return s * (1f / AudioClip.FullScale) / channels;
     }
 
     /// <summary>Starts a sound of the voice at <paramref name="scale"/> × the voice's volume.</summary>

@@ -66,6 +66,8 @@ public sealed class SchedulerLane : IReadOnlyCollection<ScheduledCall>
         e.frame = Time.frameCount;
         if (IsOnce(e)) _scheduler.waitingOnce++;
         _calls.Add(e);
+        // The walk's copy grows with the calls, when they are made, never at a run.
+        if (_walk.Capacity < _calls.Capacity) _walk.Capacity = _calls.Capacity;
         return new ScheduledCall(e);
     }
 
@@ -75,7 +77,7 @@ public sealed class SchedulerLane : IReadOnlyCollection<ScheduledCall>
     public void Reserve(int count)
     {
         _calls.EnsureCapacity(_calls.Count + count);
-        _walk.EnsureCapacity(_calls.Capacity);
+        if (_walk.Capacity < _calls.Capacity) _walk.Capacity = _calls.Capacity;
     }
 
     /// <summary>Makes the calls that are due, in order; run it once per frame, where the lane's work belongs.</summary>

@@ -11,7 +11,7 @@ internal sealed class PhysicsSystem
     private readonly List<BoxCollider2D> _all = new(CollidersRoom);
     private readonly List<BoxCollider2D> _colliders = new(CollidersRoom);
     private readonly List<BoxCollider2D> _ui = new(CollidersRoom);
-    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Rigidbody2D> _bodies = new(CollidersRoom);
     private readonly List<(BoxCollider2D a, BoxCollider2D b)> _contacts = new(ContactsRoom);
     private readonly List<(BoxCollider2D a, BoxCollider2D b)> _next = new(ContactsRoom);
     // Each world collider's box at the start of the frame's motion and now; they differ only for a swept collider.

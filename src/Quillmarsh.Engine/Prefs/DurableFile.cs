@@ -13,13 +13,19 @@ public static class DurableFile
     private const int ReplaceAttempts = 6;
 
     /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; throws on failure.</summary>
-    public static void Replace(string path, byte[] bytes)
+    public static void Replace(string path, byte[] bytes) => Replace(path, fs => fs.Write(bytes, 0, bytes.Length));
+
+    /// <summary>
+    /// The new content of <paramref name="path"/> as <paramref name="write"/> streams it (a large file need
+    /// not be held whole in memory first); throws on failure.
+    /// </summary>
+    public static void Replace(string path, Action<Stream> write)
     {
         string temp = path + TempSuffix;
         try
         {
-            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None);
-            fs.Write(bytes, 0, bytes.Length);
+            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16, FileOptions.None);
+            write(fs);
             fs.Flush(flushToDisk: true);
         }
         catch

@@ -176,8 +176,12 @@ internal sealed class DrawListBuilder
         public int depth, order;
         public Vector4 clip;
         public bool clipped;
-        public readonly List<Entry> entries = new();
+        // Room for a small panel's widgets from the start: one that first shows a few more mid-run (a tip,
+        // a warning) does not grow its list then.
+        public readonly List<Entry> entries = new(EntriesRoom);
     }
+
+    private const int EntriesRoom = 16;
 
     internal readonly record struct Entry(Widget widget, int depth, int seq, float alpha);
 }

@@ -47,14 +47,21 @@ public abstract class Widget : Component
     {
         get
         {
-            var r = localRect;
-            var t = transform;
-            return new[]
-            {
-                t.TransformPoint(new Vector3(r.X, r.Y, 0)), t.TransformPoint(new Vector3(r.X, r.W, 0)),
-                t.TransformPoint(new Vector3(r.Z, r.W, 0)), t.TransformPoint(new Vector3(r.Z, r.Y, 0)),
-            };
+            var corners = new Vector3[4];
+            GetWorldCorners(corners);
+            return corners;
         }
+    }
+
+    /// <summary>The corners of <see cref="worldCorners"/> written into <paramref name="corners"/> (four or more): no array per call.</summary>
+    public void GetWorldCorners(Span<Vector3> corners)
+    {
+        var r = localRect;
+        var t = transform;
+        corners[0] = t.TransformPoint(new Vector3(r.X, r.Y, 0));
+        corners[1] = t.TransformPoint(new Vector3(r.X, r.W, 0));
+        corners[2] = t.TransformPoint(new Vector3(r.Z, r.W, 0));
+        corners[3] = t.TransformPoint(new Vector3(r.Z, r.Y, 0));
     }
 
     /// <summary>The colour at a local y, gradient applied (before the inherited alpha).</summary>

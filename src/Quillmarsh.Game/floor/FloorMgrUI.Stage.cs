@@ -43,6 +43,9 @@ public partial class FloorMgrUI
     private float _recordY;
     private string _lengthSuffix = "/0";
     private Action<float>? _onLengthValue;
+
+    // Made when a run opens (warming), not when the counter first rolls in the middle of one.
+    private Action<float> OnLengthValue => _onLengthValue ??= v => ShowLength((int)v);
     private int _lengthShown = -1, _suffixLength = -1;
     private string? _shownSuffix;
 
@@ -128,7 +131,7 @@ public partial class FloorMgrUI
         }
         if (stageProgressNumTp != null)
         {
-            stageProgressNumTp.outValueChangeDO = _onLengthValue ??= v => ShowLength((int)v);
+            stageProgressNumTp.outValueChangeDO = OnLengthValue;
             stageProgressNumTp.PlayForward(0, stageProgressNumTp.outValue, lengthNow);
         }
         else ShowLength((int)lengthNow);

@@ -139,8 +139,12 @@ public partial class FloorMgrUI : SimpleUIBase
         CoinGotNum = 0;
         itemGotType = ItemsType.none;
         PlaceTopDeathLine();
-        Restart();
+        // The last run's floors and pickups go back first and the new run's first floors are taken after,
+        // so that warming counts every piece the pools hold.
+        Stop();
         WarmPools();
+        _ = OnLengthValue;
+        Restart();
         int g = (stageNowRecord % 100) / 10;
         if (bgSprite != null && colors.Length > 2 * g + 1)
         {
@@ -154,8 +158,11 @@ public partial class FloorMgrUI : SimpleUIBase
     /// <summary>The floating-tip kind of a taken coin (see <see cref="AttackNumCtr.TipTemplate"/>).</summary>
     public const byte CoinTipKind = 2;
 
-    /// <summary>Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins, one after another.</summary>
-    private const int TakenEffectsWarm = 16;
+    /// <summary>
+    /// Bursts of pickups taken within one burst's life (2 s) at the fastest floors: columns of three coins,
+    /// one after another (the scripted player at stage 49 has had 20 out at once, with a quick restart's).
+    /// </summary>
+    private const int TakenEffectsWarm = 24;
 
     /// <summary>Pieces of each pickup ready when a run opens: a few of each rare one, and three coins beside each live floor.</summary>
     private const int RarePickupsWarm = 4, CoinsWarm = 3 * LiveFloorsMax;
@@ -181,8 +188,9 @@ public partial class FloorMgrUI : SimpleUIBase
     private const int LiveFloorsMax = 12;
 
     /// <summary>
-    /// Floors of each kind this stage draws, by its share of the stage's mix and a margin (a new stage's
-    /// kinds are cloned here, not when the first one comes up), plus normal floors for the lucky ones.
+    /// Floors of each kind this stage draws: as many as are alive at once, since a run of one kind can fill
+    /// the screen however small its share of the mix (a new stage's kinds are cloned here, behind the
+    /// pre-stage panel, not when a streak of them comes up mid-run).
     /// </summary>
     private void WarmFloorPools()
     {
@@ -194,13 +202,10 @@ public partial class FloorMgrUI : SimpleUIBase
             var row = FloorKinds.All[k];
             var kind = row.type;
             if (!floorTemplateDic.TryGetValue(kind, out var template)) continue;
-            int weight = 0;
+            bool drawn = kind == FloorType.normal;
             for (int i = 0; i < types.Length && i < randoms.Length; i++)
-                if (types[i] == kind) weight += randoms[i] - (i > 0 ? randoms[i - 1] : 0);
-            int count = kind == FloorType.normal ? LiveFloorsMax
-                : row.goal ? 1
-                : weight > 0 ? Math.Min(LiveFloorsMax, (int)MathF.Ceiling(LiveFloorsMax * weight / (float)ConstData.randomMax) + 2)
-                : 0;
+                if (types[i] == kind && randoms[i] > (i > 0 ? randoms[i - 1] : 0)) drawn = true;
+            int count = row.goal ? 1 : drawn ? LiveFloorsMax : 0;
             if (count > 0) StaticTools.WarmComPool(template, count);
         }
     }

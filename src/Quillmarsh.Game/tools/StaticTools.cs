@@ -42,9 +42,10 @@ public static partial class StaticTools
     {
         timeScaleRecord = 0;
         _screenHeightTrue = _screenWidthTrue = 0;
+        // Jobs and counts of the last level frame's timed returns: that frame's timers never run them now.
         FreeJobs.Clear();
-        OutOnTimedReturn.Clear();
         JobsMade = 0;
+        OutOnTimedReturn.Clear();
         CloneKeys.Clear();
     }
 
@@ -144,7 +145,7 @@ public static partial class StaticTools
         var piece = GetComFromPool(list) as PoolCom ?? SceneObject.Instantiate(template);
         if (piece == null) return null;
         piece.ResetThis(PushIPoolToMgrPool);
-        if (poolTime > 0) ScheduleHide(piece, poolTime);
+        if (poolTime > 0) ScheduleHide(piece, list, poolTime);
         piece.transform.position = worldPos;
         piece.sceneObject.SetActive(true);
         return piece;
@@ -163,11 +164,21 @@ public static partial class StaticTools
         var mgr = Mgr;
         if (go == null || mgr == null) return;
         if (!mgr.mgrPool.TryGetValue(go.name, out var list)) mgr.mgrPool[go.name] = list = new List<Component>();
+        // A piece hidden twice (a taken pickup whose effect already cleared it, then its own hide) is in
+        // the pool once: a second entry would only grow the list, and the pool would count it twice.
+        if (!go.sceneObject.activeSelf && Holds(list, go)) return;
         go.sceneObject.SetActive(false);
         list.Add(go);
     }
 
     public static void PushComToMgrPool_notMove(Component? go) => PushComToMgrPool(go);
+
+    // By reference, without the default comparer (whose first use allocates).
+    private static bool Holds(List<Component> list, Component piece)
+    {
+        for (int i = 0; i < list.Count; i++) if (ReferenceEquals(list[i], piece)) return true;
+        return false;
+    }
 
     /// <summary>Returns every piece of an owner's live list to the level frame's pool (no hide callbacks run) and empties the list.</summary>
     public static void PushAllToMgrPool<T>(List<T> live) where T : Component
@@ -364,7 +375,10 @@ public static partial class StaticTools
 
     // Pieces of each pool out on a timed return: they come back on their own, so warming counts them
     // with the idle ones instead of cloning their like (which only grew pools at every quick restart).
-    private static readonly Dictionary<object, int> OutOnTimedReturn = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<object, int> OutOnTimedReturn = new(PoolsRoom, ReferenceEqualityComparer.Instance);
+
+    // Room for every pool of the level frame from the start: a pool first counted mid-run adds no bucket.
+    private const int PoolsRoom = 128;
 
     private static void ReturnsDue(object pool, int change) =>
         OutOnTimedReturn[pool] = Math.Max(0, OutOnTimedReturn.GetValueOrDefault(pool) + change);
@@ -464,11 +478,14 @@ public static partial class StaticTools
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 
-    private static void ScheduleHide(IPoolGameObject piece, float poolTime)
+    /// <summary>The piece hides itself (back into <paramref name="list"/>) when its time is up; until then it counts as coming back.</summary>
+    private static void ScheduleHide(IPoolGameObject piece, List<Component> list, float poolTime)
     {
         if (StaticMgr.levelMgr == null) return;
         var job = Job();
         job.hide = piece;
+        job.comList = list;
+        ReturnsDue(list, +1);
         StaticMgr.levelMgr.AddTimeDo(poolTime, job.run);
     }
 

@@ -175,7 +175,8 @@ public class MixerAudioBackendTests
         Assert.Equal(2, mixer.Sounding(chime));
         var buf = new float[100];
         mixer.Render(buf);
-        Assert.Equal(0.4f * Out, buf[^1], 3); // two copies, the three older ones faded out
+        // Two copies (each 0.2 held to 16 bits), the three older ones faded out.
+        Assert.InRange(buf[^1], 0.4f * Out - 1e-3f, 0.4f * Out + 1e-3f);
         Assert.Equal(2, mixer.activeSounds);
     }
 

@@ -19,7 +19,12 @@ public sealed class ArtCacheTests : IDisposable
         catch (DirectoryNotFoundException) { }
     }
 
-    private byte[] Load(out ArtCache.Source source) => ArtCache.Load(Page, _dir, out source).pixels;
+    private byte[] Load(out ArtCache.Source source)
+    {
+        var pixels = ArtCache.Load(Page, _dir, out source).pixels;
+        Assert.True(CacheFile.WaitForWrites(TimeSpan.FromSeconds(30)));
+        return pixels;
+    }
 
     [Fact]
     public void MissingFile_IsPaintedAndWritten_ThenReadBackWithTheSamePixels()

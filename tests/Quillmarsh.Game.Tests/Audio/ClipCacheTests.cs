@@ -27,7 +27,12 @@ public sealed class ClipCacheTests : IDisposable
         };
     }
 
-    private IReadOnlyDictionary<string, AudioClip> Load(string[]? names = null) => ClipCache.Load(_dir, names ?? Names, Build);
+    private IReadOnlyDictionary<string, AudioClip> Load(string[]? names = null)
+    {
+        var clips = ClipCache.Load(_dir, names ?? Names, Build);
+        Assert.True(CacheFile.WaitForWrites(TimeSpan.FromSeconds(30)));
+        return clips;
+    }
 
     private static void AssertSame(IReadOnlyDictionary<string, AudioClip> expected, IReadOnlyDictionary<string, AudioClip> actual)
     {

@@ -16,7 +16,7 @@ public class PlayMixTests : IDisposable
         Assert.Same(host, Quillmarsh.Engine.Audio.backend); // the host's backend is handed back
         Assert.Equal(6 * SoundLibrary.SampleRate, clip.frames);
 
-        var s = clip.samples;
+        var s = clip.ToFloats();
         Assert.True(LoudnessMeter.TruePeak(s) <= MathF.Pow(10, -1f / 20) * 1.002f, "the output stage keeps the mix under -1 dBTP");
         // Music fading in under the top, the stone, landings and a coin column: a game mix, neither silence nor a wall.
         Assert.InRange(LoudnessMeter.Integrated(s, SoundLibrary.SampleRate), -22, -14);
@@ -27,7 +27,7 @@ public class PlayMixTests : IDisposable
     public void PlayMix_AWholeMinuteWithEveryEvent_AtTheGamesLoudnessUnderTheCeiling()
     {
         Quillmarsh.Engine.Audio.backend = new RecordingAudioBackend();
-        var s = PlayMix.Render().samples;
+        var s = PlayMix.Render().ToFloats();
         double lufs = LoudnessMeter.Integrated(s, SoundLibrary.SampleRate);
         Assert.InRange(lufs, -18, -16);
         Assert.True(LoudnessMeter.TruePeak(s) <= MathF.Pow(10, -1f / 20) * 1.002f, "the output stage keeps the mix under -1 dBTP");

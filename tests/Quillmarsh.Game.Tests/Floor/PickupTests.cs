@@ -70,6 +70,10 @@ public class PickupTests
         for (int i = 0; i < 200; i++) rig.run.InsItemRandom(new Vector3(0, -2000, 0));
         Assert.Empty(rig.run.activedItems);
         Assert.False(speed.sceneObject.activeSelf);
+        // The taken one waits in its pool once, though taking it cleared it away before its own hide did.
+        var pools = StaticMgr.levelMgr!.mgrPool;
+        Assert.Single(pools[speed.name], p => p == speed);
+        Assert.Single(pools[lucky.name], p => p == lucky);
     }
 
     [Fact]

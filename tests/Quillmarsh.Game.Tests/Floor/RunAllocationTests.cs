@@ -34,7 +34,9 @@ public class RunAllocationTests : IDisposable
         public long measured;
         private readonly Action _step;
 
-        public Session(string dataDir)
+        /// <param name="stage">The stage to play with its own floors (its mix, speed and pickups); without one,
+        /// short stages of the first stage's floors.</param>
+        public Session(string dataDir, int? stage = null)
         {
             // The silent device, as the benchmark has: a recording one left by another test keeps every call.
             Engine.Audio.backend = null!;
@@ -45,12 +47,19 @@ public class RunAllocationTests : IDisposable
             host.drawFrames = true;
             run = player.Run;
             ui = StaticMgr.levelMgr!.controllerUI!;
-            // Each cycle is a few seconds of play on content already seen: what is measured is the
-            // frame, not the first sight of a new kind of floor.
-            var first = run.stageDatas[1];
-            for (long k = 1; k <= Cycles + 1; k++)
-                run.stageDatas[k] = new StageData(3000, run.stageDatas[k].speed, first.types, first.randoms);
-            Assert.True(player.Open(1));
+            if (stage is { } own)
+            {
+                Assert.True(player.Open(own));
+            }
+            else
+            {
+                // Each cycle is a few seconds of play on content already seen: what is measured is the
+                // frame, not the first sight of a new kind of floor.
+                var first = run.stageDatas[1];
+                for (long k = 1; k <= Cycles + 1; k++)
+                    run.stageDatas[k] = new StageData(3000, run.stageDatas[k].speed, first.types, first.randoms);
+                Assert.True(player.Open(1));
+            }
             _step = () => host.Step();
         }
 
@@ -167,12 +176,15 @@ public class RunAllocationTests : IDisposable
         s.AssertNothingAfterWarmUp(bytesByCycle, writesBefore);
     }
 
-    [Fact]
-    public void ReopeningAtOnceWhileTakenCoinsStillShow_AllocatesNothingAfterTheFirst()
+    [Theory]
+    [InlineData(null)]
+    // The last stage: the fastest floors, every kind of floor in its mix, pickups taken at a run.
+    [InlineData(49)]
+    public void ReopeningAtOnceWhileTakenCoinsStillShow_AllocatesNothingAfterTheFirst(int? stage)
     {
         // A tester's quick restart (the run opened again straight away, no panel): the bursts and tips of
         // the coins just taken are still out on their timed return while the new run warms its pools.
-        var s = new Session(_dir);
+        var s = new Session(_dir, stage);
         var bytesByCycle = s.PlayCycles(cycle =>
         {
             // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.
