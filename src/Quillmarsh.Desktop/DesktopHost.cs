@@ -233,20 +233,17 @@ internal sealed class DesktopHost
 
     private void SizeWindow()
     {
-        int w = _options.width, h = _options.height;
-        WindowPlacement.sizeFromCommandLine = w > 0 && h > 0;
+        WindowPlacement.sizeFromCommandLine = _options.width > 0 && _options.height > 0;
         Raylib.SetWindowMinSize(LaunchChecks.MinWindowWidth, LaunchChecks.MinWindowHeight);
         if (WindowPlacement.RestoreSize())
         {
             WindowPlacement.RestoreFullscreen();
             return;
         }
-        int mw = Raylib.GetMonitorWidth(Raylib.GetCurrentMonitor());
-        int mh = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
-        (w, h) = LaunchChecks.OpeningWindowSize(w, h, mw, mh);
-        if (w <= 0) (w, h) = LaunchChecks.OpeningWindowSize(0, 0, 0, 1080);
-        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
-        if (mw > 0 && mh > 0) Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        int monitor = Raylib.GetCurrentMonitor();
+        var first = LaunchChecks.FirstWindow(_options.width, _options.height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (first.width != Raylib.GetScreenWidth() || first.height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(first.width, first.height);
+        if (first.position is { } p) Raylib.SetWindowPosition(p.x, p.y);
         if (!WindowPlacement.sizeFromCommandLine) WindowPlacement.RestoreFullscreen();
     }
 
@@ -271,30 +268,14 @@ internal sealed class DesktopHost
     /// </summary>
     private void ReadInput()
     {
-        _input.held.Clear();
-        foreach (var (key, rk) in KeyMap.Pairs)
-            if (Raylib.IsKeyDown(rk)) _input.held.Add(key);
-        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
-        {
-            var key = KeyMap.ToEngine((KeyboardKey)code);
-            if (key != Key.None) _input.pressed.Add(key);
-        }
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (_input.pressed.Contains(Key.F11) || (alt && _input.pressed.Contains(Key.Enter))) WindowPlacement.ToggleFullscreen();
-        _input.held.Remove(Key.F11);
-        _input.pressed.Remove(Key.F11);
-        if (alt)
-        {
-            _input.held.Remove(Key.Enter);
-            _input.pressed.Remove(Key.Enter);
-        }
+        if (DeviceInput.ReadKeys(RaylibDevices.Instance, _input)) WindowPlacement.ToggleFullscreen();
 
         bool focused = Raylib.IsWindowFocused();
         _input.focusLost = _focused && !focused;
         if (_input.focusLost) GameStartup.FlushPreferences();
         _focused = focused;
 
-        ReadGamepad();
+        DeviceInput.ReadPad(RaylibDevices.Instance, _input);
         _input.wheel = Raylib.GetMouseWheelMove();
         if (_bot != null) return; // the scripted player holds the touch itself
         var units = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -307,44 +288,6 @@ internal sealed class DesktopHost
             _input.pointerPressed = _instantClicks.Frame(presses, releases, Raylib.IsMouseButtonPressed(MouseButton.Left),
                 _input.pointerDown, Raylib.IsCursorOnScreen());
         }
-    }
-
-    // Controller buttons in the usual pad order: A, B, X, Y, bumpers, back, start, sticks, triggers, guide, d-pad up.
-    private static readonly GamepadButton[] PadButtons =
-    {
-        GamepadButton.RightFaceDown, GamepadButton.RightFaceRight, GamepadButton.RightFaceLeft, GamepadButton.RightFaceUp,
-        GamepadButton.LeftTrigger1, GamepadButton.RightTrigger1, GamepadButton.MiddleLeft, GamepadButton.MiddleRight,
-        GamepadButton.LeftThumb, GamepadButton.RightThumb, GamepadButton.LeftTrigger2, GamepadButton.RightTrigger2,
-        GamepadButton.Middle, GamepadButton.LeftFaceUp,
-    };
-
-    private static readonly string[] AxisNames = { "JoyAxisX", "JoyAxisY", "JoyAxJoyAxis3isX", "JoyAxis4", "JoyAxis5", "JoyAxis6" };
-    private static readonly string[] ButtonNames = Enumerable.Range(0, 14).Select(i => "JoyB" + i).ToArray();
-
-    private void ReadGamepad()
-    {
-        _input.axes.Clear();
-        if (!Raylib.IsGamepadAvailable(0))
-        {
-            _input.padName = "";
-            return;
-        }
-        // The name (which maker's prompts to show) is asked once per connection.
-        if (_input.padName.Length == 0) _input.padName = Raylib.GetGamepadName_(0) ?? "";
-        int axes = Math.Min(Raylib.GetGamepadAxisCount(0), AxisNames.Length);
-        for (int i = 0; i < axes; i++)
-        {
-            float v = Raylib.GetGamepadAxisMovement(0, (GamepadAxis)i);
-            if (i == 1) v = -v; // screen-down is positive on pads; up is positive in the game
-            if (MathF.Abs(v) > 0.15f) _input.axes[AxisNames[i]] = v;
-        }
-        for (int i = 0; i < PadButtons.Length; i++)
-            if (Raylib.IsGamepadButtonDown(0, PadButtons[i])) _input.axes[ButtonNames[i]] = 1f;
-        // The d-pad as two more axes beside the sticks and triggers, up positive as on the sticks.
-        float dx = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1 : 0);
-        float dy = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1 : 0) - (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1 : 0);
-        if (dx != 0) _input.axes[Game.GameControls.PadDpadX] = dx;
-        if (dy != 0) _input.axes[Game.GameControls.PadDpadY] = dy;
     }
 
     private static void Screenshot(string path)

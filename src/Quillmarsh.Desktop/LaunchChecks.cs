@@ -89,6 +89,20 @@ internal static class LaunchChecks
         return (Math.Clamp(width, MinWindowWidth, maxW), Math.Clamp(height, MinWindowHeight, maxH));
     }
 
+    /// <summary>
+    /// The window of a start with nothing remembered: <see cref="OpeningWindowSize"/> (as for a 1080-pixel
+    /// screen when the monitor's size is unknown), centred on the monitor when its size is known.
+    /// </summary>
+    public static (int width, int height, (int x, int y)? position) FirstWindow(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        var (w, h) = OpeningWindowSize(width, height, monitorWidth, monitorHeight);
+        if (w <= 0) (w, h) = OpeningWindowSize(0, 0, 0, 1080);
+        (int, int)? position = monitorWidth > 0 && monitorHeight > 0
+            ? (Math.Max(0, (monitorWidth - w) / 2), Math.Max(0, (monitorHeight - h) / 2))
+            : null;
+        return (w, h, position);
+    }
+
     private static class X11
     {
         [DllImport("libX11.so.6")]

@@ -168,13 +168,18 @@ public class DataPrefTests
     }
 
     [Fact]
-    public void LoadListLong_AbsentStoresTheDefault_PresentIsNotCompleted()
+    public void LoadListLong_AbsentStoresTheDefault_PresentIsNotCompleted_DamagedIsRewrittenWithoutItsBadPieces()
     {
         Assert.Equal(new List<long> { 4, 5 }, D.LoadListLong("k", new List<long> { 4, 5 }));
         Assert.Equal("4_5", _store.GetString("k"));
         Stored("k", "9");
         Assert.Equal(new List<long> { 9 }, D.LoadListLong("k", new List<long> { 4, 5 }));
         Assert.Equal("9", _store.GetString("k"));
+        Assert.False(_store.Dirty, "a sound list is not written again");
+        Stored("k", "9_x_3");
+        Assert.Equal(new List<long> { 9, 3 }, D.LoadListLong("k", new List<long> { 4, 5 }));
+        Assert.Equal("9_3", _store.GetString("k"));
+        Assert.Contains(ErrorLog.Lines, l => l.Contains("\"k\"") && l.Contains("left out"));
     }
 
     [Fact]
