@@ -14,6 +14,9 @@ internal static class CharacterSet
     /// <summary>Chinese punctuation, cheap to carry so that an edit of a text rarely needs a new font.</summary>
     public const string ChinesePunctuation = "，。！？：；、（）《》【】～￥「」";
 
+    /// <summary>The pad buttons' symbols the game writes itself; the Chinese font carries them and lends them to English labels, whose face lacks them.</summary>
+    public const string PadSymbols = "○";
+
     public static readonly string[] TextFiles = { "Charactors.txt", "Names.txt", "opening.txt" };
 
     /// <summary>The documents' folder under the texts, and their file names' language codes by column (as the game names them).</summary>

@@ -11,7 +11,7 @@ internal static class Program
     private static readonly BakeJob[] Defaults =
     {
         new("Chinese", "/usr/share/fonts/opentype/noto/NotoSansCJK-Bold.ttc", "Noto Sans CJK SC", 0, 64, 3,
-            CharacterSet.ChinesePunctuation, "/usr/share/doc/fonts-noto-cjk/copyright"),
+            CharacterSet.ChinesePunctuation + CharacterSet.PadSymbols, "/usr/share/doc/fonts-noto-cjk/copyright"),
         new("English", "/usr/share/fonts/truetype/comfortaa/Comfortaa-Bold.ttf", null, 1, 64, 3,
             "", "/usr/share/doc/fonts-comfortaa/copyright"),
     };

@@ -7,7 +7,8 @@ namespace Quillmarsh.Content;
 /// <summary>
 /// The game's two bitmap fonts, decoded from the embedded atlases and metrics that tools/FontBaker
 /// writes: language 0 (Chinese) and language 1 (English). Registered as "CH" and "EN"; English is the
-/// fallback for labels without a font.
+/// fallback for labels without a font, and each lends the other the glyphs it lacks (the Chinese font
+/// carries the pad's "○", which the English face has not).
 /// </summary>
 [KeptAcrossResets("the baked fonts, loaded once per process")]
 public static class FontLibrary
@@ -42,6 +43,7 @@ public static class FontLibrary
             BitmapFont.Registry[ChineseKey] = _chinese;
             BitmapFont.Registry[EnglishKey] = _english;
             BitmapFont.fallback = _english;
+            BitmapFont.lenders = new[] { _chinese };
         }
     }
 

@@ -143,6 +143,11 @@ public static class ControllerTemplate
         ui.timeGiftTip_Random = GiftReady(randomGift.tile.transform, "timeGiftTip_Random", texts);
         GiftPrice(ui, ui.timeGiftTip_Random);
 
+        // The second row moves down when a caption of the first wraps deeper than the rows' spacing leaves room for.
+        var tiles = range.AddComponent<TileRows>();
+        tiles.rows.Add(new[] { up.tile, coinGift.tile });
+        tiles.rows.Add(new[] { set.tile, randomGift.tile });
+
         var locate = Tile(range.transform, "locateNewStageBtn", "icon_locate", 410, -960, texts, TextLines.LocateNewestStage);
         ui.locateNewStageBtn = locate.listener;
 
@@ -186,6 +191,7 @@ public static class ControllerTemplate
         PanelKit.Outline(restore, Ink, 2);
         var back = Ui.Sprite("bg", restore.transform, "panel_dark", 0, 0, 170, 54, 5, SpriteType.Sliced);
         back.alpha = 0.7f;
+        FitToText.On(back, restore, new Vector2(16, 4));
         ui.PLRestoreTimeLabel = restore;
     }
 
@@ -200,7 +206,8 @@ public static class ControllerTemplate
         var listener = tile.sceneObject.AddComponent<EventListener>();
         Ui.Sprite("icon", tile.transform, icon, 0, 4, 116, 116, 2);
         // One size for every tile's caption, small enough for the longest ("Mystery Gift") to fit unshrunk on
-        // one line; a larger text size wraps it to two lines, and the tiles keep room from the window's edge.
+        // one line; a larger text size wraps it to two lines (the tiles below make room, see TileRows), and
+        // the tiles keep room from the window's edge.
         var caption = Ui.Label("caption", tile.transform, StaticMgr.GetCharator(captionLine), 0, -88, 230, 130, 38, 4, Color.white, new Vector2(0.5f, 1f));
         PanelKit.Outline(caption, Ink, 3);
         caption.maxLineCount = 2;
@@ -216,13 +223,14 @@ public static class ControllerTemplate
         return badge.sceneObject;
     }
 
-    /// <summary>The gift's countdown on a dark pill over the tile's lower edge.</summary>
+    /// <summary>The gift's countdown on a dark pill over the tile's lower edge; the pill grows with the text.</summary>
     private static Label Countdown(Transform tile, string name)
     {
         var label = Ui.Label(name, tile, "00:00", 0, -58, 150, 46, 34, 7, Color.white);
         PanelKit.Outline(label, Ink, 2);
         var back = Ui.Sprite("bg", label.transform, "panel_dark", 0, 0, 150, 50, 6, SpriteType.Sliced);
         back.alpha = 0.85f;
+        FitToText.On(back, label, new Vector2(16, 4));
         return label;
     }
 
@@ -291,7 +299,9 @@ public static class ControllerTemplate
 
     /// <summary>
     /// The ring the keys move between buttons, with the press prompt of the device in use at its
-    /// corner ("Enter" on a key cap, the pad's green A), and the reader of the keys and the pad.
+    /// corner (the confirm key's name on a key cap, the pad's press button in a green circle, each as
+    /// the player's language and pad name it, in the Latin font that borrows a Chinese name's glyphs;
+    /// the backing grows with its text), and the reader of the keys and the pad.
     /// </summary>
     private static void BuildFocus(ControllerUI ui)
     {
@@ -305,13 +315,16 @@ public static class ControllerTemplate
         focus.frame = frame;
 
         var key = Ui.Sprite("keyPrompt", frame.transform, "panel_dark", 0, 0, 132, 62, 2, SpriteType.Sliced);
-        var keyText = Ui.Label("text", key.transform, "Enter", 0, 2, 118, 50, 34, 3, Color.white);
-        keyText.maxLineCount = 1;
+        var keyText = Ui.Label("text", key.transform, "", 0, 2, 118, 50, 34, 3, Color.white);
+        ControlPrompt.On(keyText, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName, TextLines.ConfirmKeyName);
+        FitToText.On(key, keyText, new Vector2(28, 14));
         focus.keyPrompt = key.sceneObject;
 
         var pad = Ui.Sprite("padPrompt", frame.transform, "circle", 0, 0, 70, 70, 2, color: Color.FromHex("#3B9B2D"));
-        var padText = Ui.Label("text", pad.transform, "A", 0, 2, 60, 56, 44, 3, Color.white);
+        var padText = Ui.Label("text", pad.transform, "", 0, 2, 60, 56, 44, 3, Color.white);
         PanelKit.Outline(padText, Color.FromHex("#1F5A18"), 2);
+        ControlPrompt.On(padText, TextLines.PadPressName, TextLines.PadPressName, TextLines.PadPressName);
+        FitToText.On(pad, padText, new Vector2(16, 16));
         focus.padPrompt = pad.sceneObject;
         pad.sceneObject.SetActive(false);
 

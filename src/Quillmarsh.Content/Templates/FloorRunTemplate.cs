@@ -89,7 +89,8 @@ public static class FloorRunTemplate
     /// </summary>
     private static void KeepGaugeClear(PowerUI gauge, Transform area)
     {
-        const float margin = 10, halfW = HpGaugeTemplate.Width / 2, halfH = HpGaugeTemplate.Height / 2;
+        // Its numbers may stand out past the bar's ends at a large text size: they stay clear too.
+        const float margin = 10, halfW = HpGaugeTemplate.TextWidth / 2, halfH = HpGaugeTemplate.TextHeight / 2;
         var place = gauge.sceneObject.AddComponent<HpGaugePlacement>();
         place.area = area;
         place.offset = gauge.transform.localPosition;
@@ -180,24 +181,26 @@ public static class FloorRunTemplate
         const float rowY = HudRowY;
         var hud = Ui.Node("hud", parent);
         mgr.hudNode = hud;
+        // Across the band, 20 apart: the coins' pill (-505..-225), the depth's (-205..385), the settings (405..515).
+        // The depth's pill has room for its caption and "30000/30000" side by side at every text size.
         var coins = Ui.Node("coinGot", hud.transform, -470, rowY);
-        Ui.Sprite("pill", coins.transform, "panel_dark", 120, 0, 300, 96, 40, SpriteType.Sliced).alpha = 0.75f;
+        Ui.Sprite("pill", coins.transform, "panel_dark", 105, 0, 280, 96, 40, SpriteType.Sliced).alpha = 0.75f;
         Ui.Sprite("icon", coins.transform, "icon_coin", 0, 0, 84, 92, 42);
-        mgr.coinGotLabel = PanelKit.Number("num", coins.transform, "0", 60, 2, 200, 80, 54, Color.white, new Vector2(0, 0.5f));
+        mgr.coinGotLabel = PanelKit.Number("num", coins.transform, "0", 60, 2, 180, 80, 54, Color.white, new Vector2(0, 0.5f));
         mgr.coinGotLabel.depth = 43;
 
-        var depth = Ui.Node("depth", hud.transform, 30, rowY);
-        Ui.Sprite("pill", depth.transform, "panel_dark", 0, 0, 420, 96, 40, SpriteType.Sliced).alpha = 0.75f;
-        var caption = kit.Text("caption", depth.transform, TextLines.DepthCaption, -120, 0, 150, 70, 40, Color.FromHex("#FFE27A"));
+        var depth = Ui.Node("depth", hud.transform, 90, rowY);
+        Ui.Sprite("pill", depth.transform, "panel_dark", 0, 0, 590, 96, 40, SpriteType.Sliced).alpha = 0.75f;
+        var caption = kit.Text("caption", depth.transform, TextLines.DepthCaption, -180, 0, 200, 80, 40, Color.FromHex("#FFE27A"));
         caption.depth = 43;
-        mgr.stageProgressLabel = PanelKit.Number("num", depth.transform, "0/30000", 70, 2, 250, 80, 46, Color.white);
+        mgr.stageProgressLabel = PanelKit.Number("num", depth.transform, "0/30000", 105, 2, 350, 80, 46, Color.white);
         mgr.stageProgressLabel.depth = 43;
         var numTp = mgr.stageProgressLabel.sceneObject.AddComponent<AnimCurveCom>();
         numTp.duration = 0.45f;
         numTp.curve = FloorTweens.EaseOut();
         mgr.stageProgressNumTp = numTp;
 
-        var setting = Ui.Sprite("settingBtn", hud.transform, "settings", 450, rowY, 110, 110, 44);
+        var setting = Ui.Sprite("settingBtn", hud.transform, "settings", 460, rowY, 110, 110, 44);
         Ui.Collider(setting.sceneObject, 150, 150);
         mgr.settingBtn = setting.sceneObject.AddComponent<EventListener>();
         // Esc (and the pad's Start) in a run opens the settings, as this button does.

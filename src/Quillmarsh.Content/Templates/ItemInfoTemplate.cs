@@ -4,11 +4,17 @@ using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
-/// <summary>The item guide opened from the pre-stage panel: one row per consumable item with its name and what it does.</summary>
+/// <summary>
+/// The item guide opened from the pre-stage panel: one row per consumable item with its name and what it
+/// does. Each row is as tall as its texts wrap to at the player's text size, and the window as tall as the
+/// rows, never shorter than the pre-stage panel it covers.
+/// </summary>
 public static class ItemInfoTemplate
 {
     /// <summary>Over the pre-stage panel it is opened from.</summary>
     public const int Depth = 45;
+
+    private const float RowWidth = 860, TextX = -240, TextWidth = 640;
 
     /// <summary>Builds the panel under the main screen and hooks it into the screen's fields.</summary>
     public static void Build(ControllerUI ui)
@@ -18,11 +24,18 @@ public static class ItemInfoTemplate
         var panel = root.AddComponent<ItemInfoUI>();
         var dim = PanelKit.Dim(root.transform);
 
-        // A little larger than the pre-stage panel it opens over, and centred as it is, so none of it shows at the edges.
+        // At least a little larger than the pre-stage panel it opens over, and centred as it is, so none of it shows at the edges.
         var body = Ui.Node("body", root.transform, 0, -20);
-        PanelKit.Window(body.transform, 0, 0, 980, 1460);
-        kit.Title(body.transform, TextLines.ItemInfoTitle, 720);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 450, 700);
+        var rows = body.AddComponent<RowStack>();
+        rows.gap = 30;
+        rows.window = PanelKit.Window(body.transform, 0, 0, 980, 1460);
+        rows.windowLeastHeight = 1460;
+        rows.roomAbove = 150;
+        rows.roomBelow = 50;
+        var top = Ui.Node("top", body.transform, 0, 730).transform;
+        rows.windowTop = top;
+        kit.Title(top, TextLines.ItemInfoTitle, -10);
+        panel.closeListener = PanelKit.CloseButton(top, 450, -30);
 
         var types = StartPanelTemplate.SlotTypes;
         var names = new Label?[types.Length];
@@ -33,13 +46,21 @@ public static class ItemInfoTemplate
         for (int i = 0; i < types.Length; i++)
         {
             int k = (int)types[i];
-            var row = Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 440 - i * 236, 860, 205, 1, SpriteType.Sliced);
+            var row = Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 0, RowWidth, 205, 1, SpriteType.Sliced);
+            rows.Add(row.sceneObject, 205);
             var t = row.transform;
-            Ui.Sprite("slot", t, "slot", -330, 0, 150, 150, 2, SpriteType.Sliced);
-            Ui.Sprite("icon", t, SpriteNames.Icon(types[i].ToString()), -330, 3, 112, 112, 3);
-            names[i] = Ui.Label("name", t, names0 != null && k < names0.Length ? names0[k] : "", -220, 38, 560, 64, 48, 12, PanelKit.Ink, left);
-            describes[i] = Ui.Label("info", t, describes0 != null && k < describes0.Length ? describes0[k] : "", -220, -30, 580, 80, 34, 12, PanelKit.InkSoft, left);
-            describes[i]!.overflowMethod = LabelOverflow.ShrinkContent;
+            var content = row.sceneObject.AddComponent<TextRow>();
+            content.leastHeight = 205;
+            content.textTop = 30;
+            content.padding = 30;
+            var icon = Ui.Node("icon", t, -330, 0).transform;
+            content.middle = icon;
+            Ui.Sprite("slot", icon, "slot", 0, 0, 150, 150, 2, SpriteType.Sliced);
+            Ui.Sprite("icon", icon, SpriteNames.Icon(types[i].ToString()), 0, 3, 112, 112, 3);
+            names[i] = Ui.Label("name", t, names0 != null && k < names0.Length ? names0[k] : "", TextX, 0, TextWidth, 64, 48, 12, PanelKit.Ink, left);
+            describes[i] = Ui.Label("info", t, describes0 != null && k < describes0.Length ? describes0[k] : "", TextX, 0, TextWidth, 80, 34, 12, PanelKit.InkSoft, left);
+            content.texts.Add(names[i]!);
+            content.texts.Add(describes[i]!);
         }
         panel.itemTypes = types;
         panel.nameLabels = names;

@@ -21,6 +21,9 @@ internal sealed class PanelKit
     private readonly List<LabelAndCodeData> _lines = new();
     private readonly List<Label> _texts = new();
 
+    /// <summary>Height of a button kept clear of its caption, top and bottom together.</summary>
+    private const float CaptionRim = 24;
+
     public PanelKit(ControllerUI ui) => _ui = ui;
 
     /// <summary>The panel's root under the main screen: hidden, drawn in its own layer.</summary>
@@ -68,12 +71,16 @@ internal sealed class PanelKit
         return s.sceneObject.AddComponent<EventListener>();
     }
 
-    /// <summary>A candy button with a caption line; <paramref name="captionY"/> moves the caption inside it.</summary>
+    /// <summary>
+    /// A candy button with a caption line; <paramref name="captionY"/> moves the caption inside it. The
+    /// caption may take the button's height but for its rim, so a large text size (and the taller lines
+    /// of Chinese) draw whole rather than shrunk.
+    /// </summary>
     public EventListener TextButton(Transform parent, string name, string sprite, int line, float x, float y, float w, float h,
         int fontSize = 52, float captionY = 6)
     {
         var b = Ui.Button(name, parent, sprite, x, y, w, h, 4);
-        var caption = Text("caption", b.transform, line, 0, captionY, w - 40, h * 0.6f, fontSize, Color.white);
+        var caption = Text("caption", b.transform, line, 0, captionY, w - 40, h - CaptionRim - 2 * MathF.Abs(captionY), fontSize, Color.white);
         Outline(caption, new Color(0.25f, 0.12f, 0.06f, 0.75f), 3);
         return b;
     }
@@ -91,7 +98,7 @@ internal sealed class PanelKit
     /// <summary>The text line a label made by <see cref="Text"/> shows, to change which line it is.</summary>
     public LabelAndCodeData LineOf(Label label) => _lines.First(l => l.label == label);
 
-    /// <summary>A label of digits and signs, the same in both languages.</summary>
+    /// <summary>A label of digits, signs and names of keys, the same font in both languages (it borrows the glyphs of a Chinese name).</summary>
     public static Label Number(string name, Transform parent, string text, float x, float y, float w, float h, int fontSize, Color color,
         Vector2? pivot = null) =>
         Ui.Label(name, parent, text, x, y, w, h, fontSize, 12, color, pivot);

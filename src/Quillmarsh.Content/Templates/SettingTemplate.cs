@@ -28,12 +28,12 @@ public static class SettingTemplate
 
         var body = Ui.Node("body", root.transform);
         var t = body.transform;
-        PanelKit.Window(t, 0, WindowY, 980, WindowHeight);
+        var window = PanelKit.Window(t, 0, WindowY, 980, WindowHeight);
         float titleY = WindowY + WindowHeight / 2 - 10;
         kit.Title(t, TextLines.SettingsButton, titleY);
         panel.close = PanelKit.CloseButton(t, 446, titleY - 20);
 
-        var page = Page(root, body, panel, out var drags);
+        var page = Page(window, body, panel, out var drags);
         var rows = panel.rows!;
         var p = page.transform;
 
@@ -63,13 +63,17 @@ public static class SettingTemplate
         ui.settingUI = panel;
     }
 
-    /// <summary>The clipped, scrolling page the rows sit on, with a drag surface behind them.</summary>
-    private static SceneObject Page(SceneObject root, SceneObject body, SettingUI panel, out List<EventListener?> drags)
+    /// <summary>
+    /// The clipped, scrolling page the rows sit on. The window under it takes the drags and the wheel
+    /// wherever the pointer is over the page and no button is: a touch goes to what is drawn on top,
+    /// so the surface is the window's own picture, not a bare collider (which the veil would outrank).
+    /// </summary>
+    private static SceneObject Page(SpriteWidget window, SceneObject body, SettingUI panel, out List<EventListener?> drags)
     {
         float viewH = ViewTop - ViewBottom, viewY = (ViewTop + ViewBottom) / 2;
-        var surface = Ui.Node("dragSurface", body.transform, 0, viewY);
-        Ui.Collider(surface, RowWidth + 80, viewH);
-        var surfaceListener = surface.AddComponent<EventListener>();
+        var surface = Ui.Collider(window.sceneObject, RowWidth + 80, viewH);
+        surface.offset = new Vector2(0, viewY - WindowY);
+        var surfaceListener = window.sceneObject.AddComponent<EventListener>();
         drags = new List<EventListener?> { surfaceListener };
 
         var page = Ui.Node("page", body.transform);
@@ -189,20 +193,28 @@ public static class SettingTemplate
         return back;
     }
 
-    /// <summary>A caption over a row of buttons, one per choice (the chosen one lit by the panel).</summary>
+    /// <summary>A caption over a row of buttons, one per choice (the chosen one lit by the panel); the buttons wrap onto more lines when their captions need it.</summary>
     private static EventListener?[] ChoiceRow(PanelKit kit, RowStack rows, Transform page, string name, string icon, int captionLine, int[] choiceLines)
     {
         var row = Row(rows, page, name, 260);
         var rt = row.transform;
-        Caption(kit, rt, icon, captionLine, 65, 700);
+        var flow = row.AddComponent<ButtonFlow>();
+        flow.head = Ui.Node("head", rt).transform;
+        flow.headHeight = 110;
+        Caption(kit, flow.head, icon, captionLine, 0, 700);
         var buttons = new EventListener?[choiceLines.Length];
-        float w = (RowWidth - 60) / choiceLines.Length;
-        for (int i = 0; i < choiceLines.Length; i++)
-        {
-            float x = -RowWidth / 2 + 30 + w * (i + 0.5f);
-            buttons[i] = kit.TextButton(rt, name + i, "button_grey", choiceLines[i], x, -55, w - 16, 110, 44);
-        }
+        for (int i = 0; i < choiceLines.Length; i++) buttons[i] = FlowButton(kit, flow, name + i, "button_grey", choiceLines[i], 44);
         return buttons;
+    }
+
+    /// <summary>A button of a <see cref="ButtonFlow"/>: the flow gives it its place and width.</summary>
+    private static EventListener FlowButton(PanelKit kit, ButtonFlow flow, string name, string sprite, int line, int fontSize)
+    {
+        flow.width = RowWidth - 60;
+        flow.buttonHeight = 110;
+        var button = kit.TextButton(flow.transform, name, sprite, line, 0, 0, 240, flow.buttonHeight, fontSize);
+        flow.buttons.Add(button.sceneObject.GetComponent<SpriteWidget>()!);
+        return button;
     }
 
     /// <summary>The two control modes with the marker on the chosen one, and the picture and hint of it.</summary>
@@ -262,12 +274,14 @@ public static class SettingTemplate
         }
     }
 
+    /// <summary>The two documents' buttons, side by side while their captions fit, else one above the other.</summary>
     private static void DocumentRow(PanelKit kit, SettingUI panel, RowStack rows, Transform page)
     {
         var row = Row(rows, page, "documents", 130, inset: false);
-        var rt = row.transform;
-        panel.UserAgreementBth = kit.TextButton(rt, "userAgreementBtn", "button_teal", TextLines.UserAgreement, -210, 0, 400, 110, 40, 4);
-        panel.PrivacyPolicyBtn = kit.TextButton(rt, "privacyPolicyBtn", "button_teal", TextLines.PrivacyPolicy, 210, 0, 400, 110, 40, 4);
+        var flow = row.AddComponent<ButtonFlow>();
+        flow.padding = 10;
+        panel.UserAgreementBth = FlowButton(kit, flow, "userAgreementBtn", "button_teal", TextLines.UserAgreement, 40);
+        panel.PrivacyPolicyBtn = FlowButton(kit, flow, "privacyPolicyBtn", "button_teal", TextLines.PrivacyPolicy, 40);
     }
 
     private static SceneObject WideButtonRow(PanelKit kit, RowStack rows, Transform page, string name, string buttonName, string sprite, string icon, int line,

@@ -89,6 +89,8 @@ public static class StartPanelTemplate
         var badge = Ui.Sprite("numNode", t, "panel_dark", 44, -52, 84, 52, 6, SpriteType.Sliced);
         slot.numNode = badge.sceneObject;
         slot.numLabel = PanelKit.Number("num", badge.transform, "0", 0, 0, 76, 46, 38, Color.white);
+        // The count keeps its size: the badge grows with it (at a larger text size, or past 99).
+        FitToText.On(badge, slot.numLabel, new Vector2(24, 8));
 
         // The check mark in the top corner, so the count below it stays readable while the item is chosen.
         var tick = Ui.Sprite("selectedTip", t, "tick", 48, 46, 84, 84, 7);

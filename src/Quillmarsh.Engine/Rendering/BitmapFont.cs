@@ -34,6 +34,25 @@ public sealed class BitmapFont
     /// <summary>Fonts by name, as content registers them.</summary>
     public static readonly Dictionary<string, BitmapFont> Registry = new(StringComparer.Ordinal);
 
-    /// <summary>The font labels use when they were given none.</summary>
+    /// <summary>The font labels use when they were given none, and the first to lend a glyph another font lacks.</summary>
     public static BitmapFont? fallback { get; set; }
+
+    /// <summary>Fonts asked after <see cref="fallback"/> for a glyph a label's own font lacks, in order.</summary>
+    public static BitmapFont[] lenders = Array.Empty<BitmapFont>();
+
+    /// <summary>The glyph from this font, or else from the fallback or the first lender that has it; <paramref name="from"/> is the font it came from.</summary>
+    public bool TryGetOrBorrow(int codepoint, out BitmapFont from, out Glyph g)
+    {
+        from = this;
+        if (_glyphs.TryGetValue(codepoint, out g)) return true;
+        var fb = fallback;
+        if (fb != null && fb != this && fb.TryGet(codepoint, out g)) { from = fb; return true; }
+        foreach (var lender in lenders)
+        {
+            if (lender == this || !lender.TryGet(codepoint, out g)) continue;
+            from = lender;
+            return true;
+        }
+        return false;
+    }
 }

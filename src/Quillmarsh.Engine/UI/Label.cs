@@ -23,6 +23,9 @@ public sealed class Label : Widget
         _textSizeVersion++;
     }
 
+    /// <summary>Changes whenever the text size does: layouts that make room for their texts lay themselves out again.</summary>
+    public static int textSizeVersion => _textSizeVersion;
+
     /// <summary>The size a label authored at <paramref name="authored"/> is drawn at under the current text size.</summary>
     public static int DrawnSize(int authored) => Math.Max((int)MathF.Round(authored * _textScale), _smallestSize);
 
@@ -197,12 +200,12 @@ public sealed class Label : Widget
         return true;
     }
 
-    /// <summary>The drawn height, in local units, of a character as this label lays its glyphs out (0 when its font lacks it).</summary>
+    /// <summary>The drawn height, in local units, of a character as this label lays its glyphs out (0 when no font has it).</summary>
     public float DrawnHeightOf(char c)
     {
         Layout();
         var f = font;
-        return f != null && f.TryGet(c, out var g) ? g.height * _layoutScale : 0;
+        return f != null && f.TryGetOrBorrow(c, out var from, out var g) ? g.height * _layoutScale * f.size / from.size : 0;
     }
 
     public override void Awake()
@@ -301,27 +304,35 @@ public sealed class Label : Widget
         if (f == null || Chars.Length == 0) return;
 
         bool wrap = _overflow != LabelOverflow.ResizeFreely;
-        float maxW = wrap ? width : float.MaxValue;
         int drawnSize = DrawnSize(_fontSize);
         float scale = drawnSize / (float)f.size;
-        // Shrinking: try smaller scales until the block fits the rectangle.
-        for (int attempt = 0; attempt < 24; attempt++)
+        LayoutAt(f, scale, wrap ? width / scale : float.MaxValue);
+        if (_overflow == LabelOverflow.ShrinkContent && !FitsItsBox())
         {
-            LayoutAt(f, scale, maxW / scale);
-            if (_overflow != LabelOverflow.ShrinkContent) break;
-            // A word cut in two does not fit either: smaller, it may keep whole on its line.
-            if (_printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord) break;
-            float fit = MathF.Min(width / MathF.Max(_printed.X, 1), height / MathF.Max(_printed.Y, 1));
-            float next = scale * MathF.Min(0.95f, MathF.Max(fit, 0.5f));
-            if (next < 0.05f) break;
-            scale = next;
-            maxW = width;
+            // Shrinking: the largest scale at which the block fits the rectangle with every word whole
+            // on its line (a word cut in two does not fit), found by halving the range between a scale
+            // that fits and one that does not.
+            float fits = scale * SmallestShrink, tooLarge = scale;
+            for (int i = 0; i < ShrinkSteps; i++)
+            {
+                float mid = (fits + tooLarge) * 0.5f;
+                LayoutAt(f, mid, width / mid);
+                if (FitsItsBox()) fits = mid;
+                else tooLarge = mid;
+            }
+            scale = fits;
+            LayoutAt(f, scale, width / scale);
         }
         _scale = scale / (drawnSize / (float)f.size);
         if (_overflow == LabelOverflow.ResizeFreely) { base.width = MathF.Ceiling(_printed.X); base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ResizeHeight) { base.height = MathF.Ceiling(_printed.Y); _dirty = false; }
         else if (_overflow == LabelOverflow.ClampContent) ClampLines(f, scale);
     }
+
+    private const float SmallestShrink = 0.05f;
+    private const int ShrinkSteps = 10;
+
+    private bool FitsItsBox() => _printed.X <= width + 0.5f && _printed.Y <= height + 0.5f && !_cutWord && !_droppedLines;
 
     private void ClampLines(BitmapFont f, float scale)
     {
@@ -335,12 +346,14 @@ public sealed class Label : Widget
         Realign();
     }
 
-    // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale.
-    private bool _cutWord;
+    // Lays the text out with the block's top-left at (0, 0), y going down (negative), at this scale;
+    // notes whether a word had to be cut in two and whether lines past the most allowed were dropped.
+    private bool _cutWord, _droppedLines;
 
     private void LayoutAt(BitmapFont f, float scale, float maxWidthUnscaled)
     {
         _cutWord = false;
+        _droppedLines = false;
         _glyphs.Clear();
         _lineWidths.Clear();
         _layoutScale = scale;
@@ -383,16 +396,14 @@ public sealed class Label : Widget
             }
             int cp = ch;
             if (char.IsHighSurrogate(ch) && i + 1 < text.Length) { cp = char.ConvertToUtf32(ch, text[i + 1]); i++; }
-            if (!f.TryGet(cp, out var g))
+            if (!f.TryGetOrBorrow(cp, out var from, out var g))
             {
-                var fb = BitmapFont.fallback;
-                if (fb != null && fb != f && fb.TryGet(cp, out g)) { AddGlyph(fb, g, cp, ref x, line, lineH, scale, f, current, hasColor); goto placed; }
                 lock (MissingReported)
                     if (cp > 32 && MissingReported.Add(cp)) ErrorLog.Write($"font '{f.name}' has no glyph U+{cp:X4}");
                 if (!f.TryGet('?', out g)) continue;
+                from = f;
             }
-            AddGlyph(f, g, cp, ref x, line, lineH, scale, f, current, hasColor);
-        placed:
+            AddGlyph(from, g, cp, ref x, line, lineH, scale, f, current, hasColor);
             bool breakable = cp == ' ' || cp >= 0x2E80;
             if (x > maxWidthUnscaled && _glyphs.Count - lineStart > 1)
             {
@@ -417,7 +428,7 @@ public sealed class Label : Widget
                 x -= shift;
                 lineStart = cut;
                 lastBreakGlyph = -1;
-                if (_maxLineCount > 0 && line >= _maxLineCount) { _glyphs.RemoveRange(cut, _glyphs.Count - cut); x = 0; break; }
+                if (_maxLineCount > 0 && line >= _maxLineCount) { _glyphs.RemoveRange(cut, _glyphs.Count - cut); x = 0; _droppedLines = true; break; }
             }
             if (breakable) lastBreakGlyph = _glyphs.Count - 1;
         }

@@ -22,10 +22,13 @@ public static class PadFamilies
         return PadFamily.Xbox;
     }
 
-    /// <summary>The label of the bottom face button (the press) on this family's pads.</summary>
+    /// <summary>
+    /// The label of the bottom face button (the press) on this family's pads. PlayStation's cross is
+    /// written "×", as its makers' manuals write it (both fonts have it), and its circle "○".
+    /// </summary>
     public static string PressButton(PadFamily family) => family switch
     {
-        PadFamily.PlayStation => "✕",
+        PadFamily.PlayStation => "×",
         PadFamily.Nintendo => "B",
         _ => "A",
     };

@@ -30,6 +30,37 @@ public class LayoutDetailTests
 
     [Theory]
     [InlineData(0)]
+    [InlineData(1)]
+    public void MainScreenTiles_AtTheLargestText_MakeRoomForTheCaptionsAbove_AndTakeATapOnTheirSecondLine(int language)
+    {
+        Tools_GameSetting.Instance.SetLanguage(language);
+        TextSizes.Set(TextSizes.Largest);
+        _g.host.drawFrames = true;
+        _g.host.Step(2);
+        SpriteWidget Tile(string name) => ui.rangeNode!.transform.Find(name)!.sceneObject.GetComponent<SpriteWidget>()!;
+        foreach (var (above, below) in new[] { ("strengthenBtn", "settingBtn"), ("timeGiftBtn_Coin", "timeGiftBtn_Random") })
+        {
+            var caption = Tile(above).transform.Find("caption")!.sceneObject.GetComponent<Label>()!;
+            Assert.True(caption.TryGetInkRect(out var min, out _));
+            float captionBottom = caption.transform.TransformPoint(new Vector3(0, min.Y, 0)).Y;
+            float tileTop = Box(Tile(below)).max.Y;
+            Assert.True(captionBottom > tileTop, $"{above}'s caption reaches down to {captionBottom}, over {below}'s top at {tileTop}");
+        }
+
+        // The coin gift's caption takes two lines in English; a tap on its last line opens the gift.
+        if (language == 1)
+        {
+            var caption = Tile("timeGiftBtn_Coin").transform.Find("caption")!.sceneObject.GetComponent<Label>()!;
+            Assert.Equal(2, caption.lineCount);
+            caption.TryGetInkRect(out var min, out var max);
+            _g.host.Tap(HeadlessHost.ScreenOf(caption.transform.TransformPoint(new Vector3((min.X + max.X) / 2, min.Y + 10, 0))));
+            _g.host.Step(30);
+            Assert.True(ui.timeRewardCoinUI!.sceneObject.activeSelf, "the coin gift opened");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
     [InlineData(4)]
     [InlineData(8)]
     public void NoPathDot_LiesInsideTheSelectedStagesRing(long got)
@@ -52,6 +83,46 @@ public class LayoutDetailTests
         }
     }
 
+    public static TheoryData<string, int, int> GrowingPanels()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in new[] { "upgrades", "item guide" })
+            foreach (int language in new[] { 0, 1 })
+                for (int size = 0; size < TextSizes.Count; size++) data.Add(panel, language, size);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(GrowingPanels))]
+    public void PanelsOfWrappingRows_HoldEveryRowInTheWindow_AndTheWindowOnTheScreen(string name, int language, int textSize)
+    {
+        Tools_GameSetting.Instance.SetLanguage(language);
+        TextSizes.Set(textSize);
+        SceneObject root;
+        if (name == "upgrades") { ui.strengthenUI!.Open(); root = ui.strengthenUI.sceneObject; }
+        else { ui.startUI!.Open(0); ui.itemInfoUI!.Open(); root = ui.itemInfoUI.sceneObject; }
+        _g.host.RunSeconds(0.5f);
+
+        var stack = root.GetComponentInChildren<RowStack>()!;
+        var window = Box(stack.window!);
+        var (screenMin, screenMax) = (Camera.main.ScreenToWorldPoint(Vector3.Zero), Camera.main.ScreenToWorldPoint(new Vector3(Screen.width, Screen.height, 0)));
+        Assert.InRange(window.min.Y, screenMin.Y, window.max.Y);
+        Assert.InRange(window.max.Y, window.min.Y, screenMax.Y);
+        var rows = stack.items.Select(r => Box(r.row.GetComponent<Widget>()!)).ToArray();
+        for (int i = 0; i < rows.Length; i++)
+        {
+            Assert.True(rows[i].min.Y > window.min.Y && rows[i].max.Y < window.max.Y, $"row {i} leaves the window");
+            if (i > 0) Assert.True(rows[i].max.Y < rows[i - 1].min.Y, $"row {i} overlaps the row above");
+            // Each text of a row lies inside it.
+            foreach (var label in stack.items[i].row.GetComponentsInChildren<Label>())
+            {
+                Assert.True(label.TryGetInkRect(out var min, out var max));
+                float bottom = label.transform.TransformPoint(new Vector3(0, min.Y, 0)).Y, top = label.transform.TransformPoint(new Vector3(0, max.Y, 0)).Y;
+                Assert.True(bottom > rows[i].min.Y && top < rows[i].max.Y, $"\"{label.text}\" leaves row {i}");
+            }
+        }
+    }
+
     [Fact]
     public void TheItemGuide_CoversThePreStagePanelItOpensOver()
     {
@@ -59,7 +130,7 @@ public class LayoutDetailTests
         ui.itemInfoUI!.Open();
         _g.host.RunSeconds(0.5f);
         var window = Box(ui.itemInfoUI.transform.Find("body/window")!.sceneObject.GetComponent<Widget>()!);
-        var title = Box(ui.itemInfoUI.transform.Find("body/title")!.sceneObject.GetComponent<Widget>()!);
+        var title = Box(ui.itemInfoUI.transform.Find("body/top/title")!.sceneObject.GetComponent<Widget>()!);
         // What the guide covers: its window, and its title ribbon with the window below it.
         var covers = new[] { window, (new Vector2(title.min.X, window.min.Y), title.max) };
         foreach (var path in new[] { "body/window", "body/title", "body/closeBtn" })

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarsh.Engine;
+using Xunit.Abstractions;
 
 namespace Quillmarsh.Game.Tests.UI;
 
@@ -7,21 +8,14 @@ namespace Quillmarsh.Game.Tests.UI;
 /// Every screen and panel, in both languages, at every text size and at the window sizes players
 /// have (a phone-shaped 540 × 1188 and 1080 × 2376, and the 364 × 800 a 1280 × 800 handheld shows
 /// in full screen), measured from the laid-out glyphs: no text loses characters, no text leaves the
-/// window or the button (or backing) it sits on, each keeping a margin; and with the large text on
-/// the handheld, lowercase letters are at least 9 pixels tall and Chinese characters 12.
+/// window or the button (or backing) it sits on, each keeping a margin; and with the large and the
+/// largest text on the handheld, lowercase letters are at least 9 pixels tall and Chinese characters 12.
 /// </summary>
 public class TextLayoutCheckTests
 {
-    /// <summary>
-    /// Texts still drawn below the handheld target at the large size, because their boxes make them shrink
-    /// (by the label and its parent). Known and left to do: each one listed here is a fault a player sees.
-    /// A text not listed that falls below the target fails the check.
-    /// </summary>
-    private static readonly HashSet<string> StillSmallOnHandhelds = new(StringComparer.Ordinal)
-    {
-        "hpUI/label", "chinese/name", "depth/caption", "depth/num", "numNode/num", "row_hp/info", "row_hpMax/info",
-        "row_speed/info", "row_lucky/info", "levelBg/levelCaption", "buy/caption", "body/once", "body/bonusHint", "adBtn/caption",
-    };
+    private readonly ITestOutputHelper _output;
+
+    public TextLayoutCheckTests(ITestOutputHelper output) => _output = output;
 
     /// <summary>Room every text keeps inside its button and the window, in pixels of the reference layout.</summary>
     private const float MarginUnits = 6f;
@@ -35,7 +29,8 @@ public class TextLayoutCheckTests
         return data;
     }
 
-    private sealed record Screenful(string name, Action<GameRunner> open);
+    /// <summary>A state to check, opened once the game has started, or (<paramref name="beforeStart"/>) played into from the very start.</summary>
+    private sealed record Screenful(string name, Action<GameRunner> open, bool beforeStart = false);
 
     private static readonly Screenful[] Screens =
     {
@@ -56,6 +51,12 @@ public class TextLayoutCheckTests
             s.Open();
             g.host.Step(30);
             World.Current!.Click(s.quitGameBtn!.sceneObject);
+        }),
+        new("settings with the focus ring", g =>
+        {
+            g.controller.settingUI!.Open();
+            g.host.Step(30);
+            g.host.PressKey(Key.Tab);
         }),
         new("terms of use", g => { g.controller.settingUI!.Open(); g.controller.documentUI!.Open(GameDocument.UserAgreement); }),
         new("privacy policy, scrolled to its end", g =>
@@ -88,6 +89,36 @@ public class TextLayoutCheckTests
         }),
     };
 
+    /// <summary>The states the testers' scenes play into, reached as a player reaches them.</summary>
+    private static readonly string[] TesterScenes =
+    {
+        "restart", "next", "revive-tips", "revive-fall", "refuse-stamina", "refuse-full", "refuse-upgrade", "refuse-item", "refuse-gift", "leave-gift", "sound-toast",
+    };
+
+    private static IEnumerable<Screenful> MoreScreens()
+    {
+        yield return new Screenful("opening story", g =>
+        {
+            g.menu.playOpening = true;
+            Assert.True(g.host.StepUntil(() => UIMgr.GetUIScript(UICode.OpeningUI) is OpeningUI { isOpened: true }, 600));
+            g.host.RunSeconds(6f);
+        }, beforeStart: true);
+        foreach (var name in TesterScenes)
+            yield return new Screenful("scene " + name, g => { Assert.True(TesterScene.Open(name)); g.host.RunSeconds(5f); });
+        yield return new Screenful("coin gift's reward", g =>
+        {
+            g.controller.timeRewardCoinUI!.Open();
+            g.host.Step(30);
+            g.host.Tap(g.controller.timeRewardCoinUI.getListener!.sceneObject);
+        });
+        foreach (var mode in Enum.GetValues<ModeKind>())
+        {
+            yield return new Screenful($"{mode} mode", g => { Assert.True(ModeLauncher.Open(mode)); g.host.RunSeconds(3f); });
+            if (ModeLauncher.HasRevivePanel(mode))
+                yield return new Screenful($"{mode} mode's revive", g => { Assert.True(ModeLauncher.Open(mode, atRevive: true)); g.host.RunSeconds(3f); });
+        }
+    }
+
     private static FloorMgrUI OpenRun(GameRunner g)
     {
         FloorRunLauncher.OpenStage(1);
@@ -102,16 +133,35 @@ public class TextLayoutCheckTests
     public void EveryScreen_TextKeepsItsCharacters_AndStaysInsideItsButtonAndTheWindow(int width, int height, int language, int textSize)
     {
         var faults = new List<string>();
-        foreach (var screen in Screens)
+        foreach (var screen in Screens.Concat(MoreScreens()))
         {
-            var g = new GameRunner(width: width, height: height).StartUp();
+            var g = new GameRunner(width: width, height: height);
             g.host.drawFrames = true;
-            Tools_GameSetting.Instance.SetLanguage(language);
-            TextSizes.Set(textSize);
+            if (screen.beforeStart)
+            {
+                Tools_GameSetting.WriteLanguageBeforeLoad(language);
+                Prefs.store.SetInt(TextSizes.Key, textSize);
+            }
+            else
+            {
+                g.StartUp();
+                Tools_GameSetting.Instance.SetLanguage(language);
+                TextSizes.Set(textSize);
+            }
             screen.open(g);
             g.host.RunSeconds(1f);
             g.host.Draw();
-            foreach (var label in ShownLabels()) Check(label, screen.name, width, height, language, textSize, faults);
+            // Each screen's smallest letters, Latin and Chinese, for the record (the output of a detailed test run).
+            var smallest = new Dictionary<char, (float px, string text)>();
+            foreach (var label in ShownLabels())
+            {
+                if (Check(label, screen.name, width, height, language, textSize, faults) is not var (probe, px, text)) continue;
+                // The record names letters as drawn: a lowercase one in a text that has one.
+                if (probe == 'x' && !text.Any(char.IsLower)) continue;
+                if (!smallest.TryGetValue(probe, out var least) || px < least.px) smallest[probe] = (px, text);
+            }
+            _output.WriteLine($"{width}x{height} language {language} text size {textSize}, {screen.name}: " +
+                string.Join(", ", smallest.OrderBy(p => p.Key).Select(p => $"'{p.Key}' {p.Value.px:F1} px (\"{Shorten(p.Value.text)}\")")));
         }
         Assert.True(faults.Count == 0, $"{width}x{height}, language {language}, text size {textSize}:\n" + string.Join("\n", faults.Distinct().Take(40)));
     }
@@ -123,21 +173,22 @@ public class TextLayoutCheckTests
                 if (l.sceneObject.activeInHierarchy && l.enabled && l.alpha > 0.05f && l.glyphCount > 0) yield return l;
     }
 
-    private static void Check(Label label, string screen, int width, int height, int language, int textSize, List<string> faults)
+    /// <summary>Checks a label; for one on show, gives its letter's height in pixels (a lowercase "x", or "中" for a text with Chinese in it).</summary>
+    private static (char probe, float px, string text)? Check(Label label, string screen, int width, int height, int language, int textSize, List<string> faults)
     {
         string who = $"{screen}: \"{Shorten(label.text)}\" ({Path(label)})";
         int expected = label.text.Count(c => !char.IsWhiteSpace(c)) - TagCharacters(label);
         if (label.glyphCount < expected) faults.Add($"{who} shows {label.glyphCount} of {expected} characters");
 
         var clip = ClipOf(label);
-        if (!label.TryGetInkRect(out var lmin, out var lmax)) return;
+        if (!label.TryGetInkRect(out var lmin, out var lmax)) return null;
         var (min, max) = ScreenBox(label.transform, lmin, lmax);
         // Content scrolled out of its clipped page is not on show.
-        if (clip is { } c && (max.Y < c.min.Y || min.Y > c.max.Y)) return;
-        if (clip is { } c2 && (min.Y < c2.min.Y - 1 || max.Y > c2.max.Y + 1)) return;
+        if (clip is { } c && (max.Y < c.min.Y || min.Y > c.max.Y)) return null;
+        if (clip is { } c2 && (min.Y < c2.min.Y - 1 || max.Y > c2.max.Y + 1)) return null;
 
         // Text that follows a piece out of the window (a fallen player's health) is not on show.
-        if (max.X < 0 || min.X > width || max.Y < 0 || min.Y > height) return;
+        if (max.X < 0 || min.X > width || max.Y < 0 || min.Y > height) return null;
         float margin = MarginUnits * height / 2376f;
         if (min.X < margin || min.Y < margin || max.X > width - margin || max.Y > height - margin)
             faults.Add($"{who} reaches the window's edge: {min}..{max}");
@@ -150,14 +201,16 @@ public class TextLayoutCheckTests
                 faults.Add($"{who} leaves its {container.sceneObject.name}: text {min}..{max}, backing {cmin}..{cmax}");
         }
 
-        if (textSize == TextSizes.Large && height <= 800)
-        {
-            var (probe, least) = language == 0 && label.font == Content.FontLibrary.Chinese ? ('中', 12f) : ('x', 9f);
-            float letter = label.DrawnHeightOf(probe) * PixelsPerUnit(label.transform);
-            string own = label.transform.parent?.name + "/" + label.sceneObject.name;
-            if (letter > 0 && letter < least - 0.05f && !StillSmallOnHandhelds.Contains(own)) faults.Add($"{who}: letters {letter:F1} px tall, below {least}");
-        }
+        // On the handheld, at the large text and at the largest, every text reads: lowercase letters 9 pixels
+        // tall, Chinese characters 12 (a text with Chinese in it is measured by a Chinese character).
+        var (probe, least) = label.text.Any(IsChinese) ? ('中', 12f) : ('x', 9f);
+        float letter = label.DrawnHeightOf(probe) * PixelsPerUnit(label.transform);
+        if (letter <= 0) return null;
+        if (textSize >= TextSizes.Large && height <= 800 && letter < least - 0.05f) faults.Add($"{who}: letters {letter:F1} px tall, below {least}");
+        return (probe, letter, label.text);
     }
+
+    private static bool IsChinese(char c) => c is >= '\u4E00' and <= '\u9FFF';
 
     /// <summary>The sprite a label is drawn on, when the label sits inside it: its button, pill or row.</summary>
     private static SpriteWidget? Container(Label label)

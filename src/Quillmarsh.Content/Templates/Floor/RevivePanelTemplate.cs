@@ -17,9 +17,9 @@ internal static class RevivePanelTemplate
         mgr.reviveTrigger = dim.sceneObject.GetComponent<BoxCollider2D>();
 
         var body = Ui.Node("body", root.transform, 0, 40);
-        PanelKit.Window(body.transform, 0, 0, 880, 1260);
-        mgr.reviveTitle = kit.LineOf(kit.Title(body.transform, TextLines.ReviveTitle, 610));
-        mgr.reviveOverListener = PanelKit.CloseButton(body.transform, 392, 600);
+        PanelKit.Window(body.transform, 0, 0, 880, 1320);
+        mgr.reviveTitle = kit.LineOf(kit.Title(body.transform, TextLines.ReviveTitle, 640));
+        mgr.reviveOverListener = PanelKit.CloseButton(body.transform, 392, 630);
 
         kit.Text("stageCaption", body.transform, TextLines.StageCaption, -40, 450, 260, 80, 50, PanelKit.InkSoft, new Vector2(1, 0.5f));
         mgr.reviveStageLabel = PanelKit.Number("stage", body.transform, "1", -10, 450, 260, 90, 70, PanelKit.Ink, new Vector2(0, 0.5f));
@@ -40,10 +40,11 @@ internal static class RevivePanelTemplate
         kit.Text("warning", body.transform, TextLines.GiveUpWarning, 0, -70, 760, 60, 36, Color.FromHex("#C0455A"));
 
         mgr.reviveListener = kit.TextButton(body.transform, "revive", "button_orange", TextLines.ReviveButton, 0, -225, 560, 150, 64);
-        Ui.Sprite("priceIcon", body.transform, "icon_coin", -180, -350, 54, 59, 3);
-        kit.Text("price", body.transform, TextLines.RevivePrice, 40, -350, 520, 60, 38, PanelKit.Ink);
-        kit.Text("once", body.transform, TextLines.ReviveOncePerRun, 0, -410, 600, 50, 32, PanelKit.InkSoft);
-        mgr.reviveDropListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -530, 380, 120, 48);
+        var priceIcon = Ui.Sprite("priceIcon", body.transform, "icon_coin", -180, -347, 54, 59, 3);
+        // The price and the once-per-run rule each have a line's height at the largest text; the coin stays before the price.
+        IconBeforeText.On(kit.Text("price", body.transform, TextLines.RevivePrice, 0, -347, 700, 74, 38, PanelKit.Ink), priceIcon);
+        kit.Text("once", body.transform, TextLines.ReviveOncePerRun, 0, -428, 720, 74, 32, PanelKit.InkSoft);
+        mgr.reviveDropListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -560, 380, 120, 48);
 
         mgr.reviveUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
