@@ -58,9 +58,6 @@ public sealed class Scheduler
     /// <summary>Once, on the next frame, in the world's lane.</summary>
     public ScheduledCall NextFrame(Action call, Component? owner = null) => main.NextFrame(call, owner);
 
-    /// <summary>Calls waiting in the world's lane.</summary>
-    public int Count => main.Count;
-
     /// <summary>
     /// Room for <paramref name="count"/> one-shot calls waiting at once without making a record mid-run: the
     /// one-shots waiting now count as room (they come back when they are made).

@@ -43,7 +43,6 @@ public sealed class World
     public IReadOnlyList<SceneObject> Roots => _roots;
     public int LiveComponentCount => _updaters.Count;
     public int RoutineCount => routines.Count;
-    public int ScheduledCount => scheduler.Count;
     public SceneObject? PointerTarget => pointer.target;
 
     /// <summary>
