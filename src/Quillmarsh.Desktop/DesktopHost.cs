@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Raylib_cs;
@@ -10,8 +11,10 @@ namespace Quillmarsh.Desktop;
 /// The window: portrait with the reference aspect kept inside it (letterboxed), real frame times,
 /// keys, the wheel, the first gamepad and the mouse as the touch, the drawing list submitted every
 /// frame, preferences flushed on close and on focus loss. Esc belongs to the game (it backs out);
-/// the window's close button and the platform's quit shortcut quit. F11 and Alt+Enter toggle full
-/// screen and never reach the game.
+/// the window's close button, the platform's quit shortcut and the system's requests to end
+/// (SIGTERM, SIGHUP and SIGINT: a logout, a kill, Ctrl+C) all quit the same way, through the close
+/// that remembers the window and writes the pending saves, showing the last frame while a slow disk
+/// takes them. F11 and Alt+Enter toggle full screen and never reach the game.
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -39,6 +42,10 @@ internal sealed class DesktopHost
         ErrorLog.Write(GameVersion.StartLine());
         if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
         if (!LaunchChecks.DisplayAvailable(out int screenWidth, out int screenHeight)) return CannotStart(NoWindow);
+        // The system's requests to end take the window's own way out; registered before anything can be lost.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestEnd);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestEnd);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestEnd);
         var work = StartupWork.Begin(_options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until the first frame (the loading cover) is drawn: the window never shows an empty frame.
@@ -53,6 +60,14 @@ internal sealed class DesktopHost
             return CannotStart(NoWindow);
         }
         return Play(work);
+    }
+
+    /// <summary>The first request closes the game as its window does; a second one, while that close runs, ends the process at once.</summary>
+    private void RequestEnd(PosixSignalContext signal)
+    {
+        if (_quitRequested) return;
+        signal.Cancel = true;
+        _quitRequested = true;
     }
 
     private const string NoWindow = "Quillmarsh: the window could not be created (is there a display?)";
@@ -117,8 +132,9 @@ internal sealed class DesktopHost
 
         int frame = 0;
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
-        float clock = 0;
-        var background = Engine.Color.FromHex("#3F8F9F");
+        double clock = 0;
+        bool screenshotWritten = true;
+        DrawList? list = null;
         while (!Raylib.WindowShouldClose() && !_quitRequested)
         {
             UpdateArea();
@@ -129,16 +145,13 @@ internal sealed class DesktopHost
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
             _input.ClearPresses();
-            var list = _world.BuildDrawList();
+            list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ToRaylib(background));
-            var (origin, area) = (_gameArea.origin, _gameArea.size);
-            if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
-            _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
+            DrawFrame(list);
             frame++;
             bool last = (_options.frames >= 0 && frame >= _options.frames) || (_options.seconds >= 0 && clock >= _options.seconds);
-            if (last && _options.screenshot != null) Screenshot(_options.screenshot);
+            if (last && _options.screenshot != null) screenshotWritten = Screenshot(_options.screenshot);
             Raylib.EndDrawing();
             if (frame == 1) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             framePresented?.Invoke(frame);
@@ -147,16 +160,33 @@ internal sealed class DesktopHost
             if (last) break;
         }
         WindowPlacement.Remember();
-        GameStartup.Shutdown();
+        // While a slow disk takes the last saves, the window keeps showing the last frame (and answering the system).
+        GameStartup.Shutdown(whileWaiting: list == null ? null : () =>
+        {
+            Raylib.BeginDrawing();
+            DrawFrame(list);
+            Raylib.EndDrawing();
+        });
         _renderer.Dispose();
         _rawButtons?.Dispose();
         audio.Dispose();
         Raylib.CloseWindow();
-        return 0;
+        return screenshotWritten ? 0 : 1;
     }
 
-    /// <summary>The player chose Quit in the settings: the loop ends as when the window closes.</summary>
-    private bool _quitRequested;
+    private static readonly Raylib_cs.Color Background = ToRaylib(Engine.Color.FromHex("#3F8F9F"));
+
+    /// <summary>The letterbox, the game area's fill (unless the list covers it) and the list.</summary>
+    private void DrawFrame(DrawList list)
+    {
+        Raylib.ClearBackground(Background);
+        var (origin, area) = (_gameArea.origin, _gameArea.size);
+        if (!list.coversArea) Raylib.DrawRectangle((int)origin.X, (int)origin.Y, (int)area.X, (int)area.Y, ToRaylib(list.background));
+        _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
+    }
+
+    /// <summary>The player chose Quit in the settings, or the system asked the game to end: the loop ends as when the window closes.</summary>
+    private volatile bool _quitRequested;
 
     private int _behindCoverStep;
 
@@ -271,7 +301,8 @@ internal sealed class DesktopHost
         }
     }
 
-    private static void Screenshot(string path)
+    /// <summary>A PNG of what has been drawn of this frame; false (and a line in the log) when it cannot be written.</summary>
+    internal static bool Screenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var img = Raylib.LoadImageFromScreen();
@@ -279,13 +310,15 @@ internal sealed class DesktopHost
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(img, path)) ErrorLog.Write($"screenshot could not be written to {path}");
+            if (Raylib.ExportImage(img, path)) return true;
+            ErrorLog.Write($"screenshot could not be written to {path}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             ErrorLog.Write($"screenshot could not be written to {path}: {e.Message}");
         }
         finally { Raylib.UnloadImage(img); }
+        return false;
     }
 
     private static Raylib_cs.Color ToRaylib(Engine.Color c)

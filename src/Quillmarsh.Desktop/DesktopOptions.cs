@@ -20,6 +20,9 @@ public sealed class DesktopOptions
     public bool revive;
     public string? error;
 
+    /// <summary>The longest --seconds run: a week and a half, far past any soak a tester runs.</summary>
+    public const float MaxSeconds = 1_000_000;
+
     public const string Usage = """
         Quillmarsh — a casual portrait arcade game.
 
@@ -82,16 +85,21 @@ public sealed class DesktopOptions
             {
                 case "--help" or "-h": o.help = true; break;
                 case "--version": o.version = true; break;
-                case "--data-dir": o.dataDir = Next(); break;
+                case "--data-dir": o.dataDir = FileName(Next(), a, o); break;
                 case "--frames": o.frames = Int(Next(), a, o); break;
                 case "--seconds":
-                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float sec) && sec >= 0) o.seconds = sec;
-                    else o.error ??= "--seconds takes a number of seconds";
+                    // Infinity, NaN and 1e39 (which reads as infinity) would never end the run.
+                    if (float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float sec)
+                        && sec >= 0 && sec <= MaxSeconds) o.seconds = sec;
+                    else o.error ??= $"--seconds takes a number of seconds from 0 to {MaxSeconds:0}";
                     break;
-                case "--screenshot": o.screenshot = Next(); break;
+                case "--screenshot":
+                    o.screenshot = FileName(Next(), a, o);
+                    if (o.screenshot != null && !o.screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) o.error ??= "--screenshot writes a PNG: the file name must end in .png";
+                    break;
                 case "--language": o.language = Int(Next(), a, o); if (o.language is not (0 or 1) && o.error == null) o.error = "--language takes 0 or 1"; break;
                 case "--stage": o.stage = Int(Next(), a, o); if ((o.stage < 1 || o.stage > 49) && o.error == null) o.error = "--stage takes 1 to 49"; break;
-                case "--export-audio": o.exportAudio = Next(); break;
+                case "--export-audio": o.exportAudio = FileName(Next(), a, o); break;
                 case "--bot": o.bot = true; break;
                 case "--opening": o.opening = true; break;
                 case "--scene":
@@ -120,6 +128,15 @@ public sealed class DesktopOptions
         if (o.scene != null && (o.mode != null || o.bot) && o.error == null)
             o.error = "--scene plays from the main screen: it takes neither --mode nor --bot";
         return o;
+    }
+
+    /// <summary>A file or folder name: an empty one names nothing.</summary>
+    private static string? FileName(string? s, string name, DesktopOptions o)
+    {
+        if (s == null) return null;
+        if (s.Trim().Length > 0 && s.IndexOf('\0') < 0) return s;
+        o.error ??= $"{name} takes a file or folder name";
+        return null;
     }
 
     private static int Int(string? s, string name, DesktopOptions o)

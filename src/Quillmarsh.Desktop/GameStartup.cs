@@ -56,12 +56,15 @@ internal static class GameStartup
         catch (Exception e) { ErrorLog.Write(e, "saving preferences"); }
     }
 
-    /// <summary>On close: the pending saves of the game, then the last write of the file, then the log. Never throws.</summary>
-    public static void Shutdown()
+    /// <summary>
+    /// On close: the pending saves of the game, then the last write of the file (waited for while the disk
+    /// makes progress, <paramref name="whileWaiting"/> running meanwhile), then the log. Never throws.
+    /// </summary>
+    public static void Shutdown(Action? whileWaiting = null)
     {
         try { StaticMgr.DoSaveAction(); }
         catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
-        try { _store?.Close(); }
+        try { _store?.Close(WriteWait.AtClose with { whileWaiting = whileWaiting }); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         // A cache being written (just after a first start's painting or synthesis) is worth a short wait;
         // one cut off is only made again at the next start.

@@ -10,22 +10,40 @@ internal static class LaunchChecks
 {
     public const int MinWindowWidth = 216, MinWindowHeight = 475;
 
-    /// <summary>Null when a PNG can be written at <paramref name="file"/> (its folder made if needed); otherwise why not.</summary>
-    public static string? ScreenshotProblem(string file)
+    /// <summary>
+    /// Null when every file the options ask for can be written: the screenshot's folder (made if needed)
+    /// takes files and the screenshot is not a folder; the --export-audio folder can be made and takes files.
+    /// Otherwise why not.
+    /// </summary>
+    public static string? OutputProblem(DesktopOptions options)
+    {
+        if (options.screenshot is { } shot)
+        {
+            if (Directory.Exists(shot)) return $"--screenshot {shot} is a folder, not a file";
+            if (FolderProblem(() => Path.GetDirectoryName(Path.GetFullPath(shot)) ?? ".") is { } why) return $"the folder for the screenshot {shot} cannot be made or written to ({why})";
+        }
+        if (options.exportAudio is { } audio)
+        {
+            if (File.Exists(audio)) return $"--export-audio {audio} is a file, not a folder";
+            if (FolderProblem(() => Path.GetFullPath(audio)) is { } why) return $"the folder {audio} for --export-audio cannot be made or written to ({why})";
+        }
+        return null;
+    }
+
+    /// <summary>Null when the folder (made if needed) takes a file; otherwise the reason.</summary>
+    private static string? FolderProblem(Func<string> folder)
     {
         try
         {
-            string full = Path.GetFullPath(file);
-            string dir = Path.GetDirectoryName(full) ?? ".";
+            string dir = folder();
             Directory.CreateDirectory(dir);
-            if (Directory.Exists(full)) return $"--screenshot {file} is a folder, not a file";
             // A probe file tells a folder that exists but takes no files.
             using (new FileStream(Path.Combine(dir, $".quillmarsh-probe-{Environment.ProcessId}"), FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return $"the folder for the screenshot {file} cannot be made or written to ({e.Message})";
+            return e.Message;
         }
     }
 

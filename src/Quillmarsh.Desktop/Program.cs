@@ -1,5 +1,6 @@
 using Quillmarsh.Content;
 using Quillmarsh.Desktop;
+using Quillmarsh.Engine;
 
 // Before any thread starts: the sound device reads its buffer size from the environment.
 SoundDeviceBuffer.Apply();
@@ -16,10 +17,10 @@ if (options.version)
     Console.WriteLine(GameVersion.Describe());
     return 0;
 }
-if (options.error != null)
+if ((options.error ?? LaunchChecks.OutputProblem(options)) is { } error)
 {
-    Console.Error.WriteLine("Quillmarsh: " + options.error);
-    Console.Error.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
+    Console.Error.WriteLine("Quillmarsh: " + error);
+    if (options.error != null) Console.Error.WriteLine(DesktopOptions.UsageFor(DesktopOptions.ProgramName(Environment.ProcessPath)));
     return 2;
 }
 if (options.exportAudio != null)
@@ -37,11 +38,11 @@ if (options.exportAudio != null)
         return 1;
     }
 }
-if (options.screenshot != null && LaunchChecks.ScreenshotProblem(options.screenshot) is { } problem)
-{
-    Console.Error.WriteLine("Quillmarsh: " + problem);
-    return 2;
-}
+// One running copy per data folder: the lock is held until the process ends.
+string folder = DataFolder.Resolve(options.dataDir).folder;
+using var hold = DataFolderLock.Take(folder);
+if (hold.outcome == DataFolderLock.Outcome.TakenByAnother)
+    return AlreadyRunning.Tell(folder, Console.Error, LaunchChecks.DisplayAvailable(out _, out _) ? (text, language) => AlreadyRunningWindow.Show(text, language, options) : null);
 CrashLog.Install(options);
 try
 {

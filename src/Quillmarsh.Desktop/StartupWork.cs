@@ -1,4 +1,5 @@
 using Quillmarsh.Content;
+using Quillmarsh.Engine;
 
 namespace Quillmarsh.Desktop;
 

@@ -7,7 +7,8 @@ namespace Quillmarsh.Desktop;
 /// <summary>
 /// The window's size, position and full-screen state. They are remembered in their own preference
 /// keys when the game closes and restored at the next start when the remembered window still fits
-/// inside a monitor (otherwise the default size); a size given on the command line wins over memory.
+/// inside a monitor (<see cref="WindowMemory"/> decides; otherwise the default size); a size given on
+/// the command line wins over memory.
 /// Full screen is borderless on the window's monitor; F11 and Alt+Enter toggle it, and the game's
 /// resolution requests (the settings' switch) arrive here too. Vertical sync is remembered beside them.
 /// </summary>
@@ -26,30 +27,28 @@ internal static class WindowPlacement
     {
         if (sizeFromCommandLine) return false;
         var store = Prefs.store;
-        int w = store.GetInt(KeyWidth), h = store.GetInt(KeyHeight), x = store.GetInt(KeyX), y = store.GetInt(KeyY);
-        if (w <= 0 || h <= 0 || !FitsAMonitor(x, y, w, h)) return false;
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition(x, y);
+        var remembered = new ScreenRect(store.GetInt(KeyX), store.GetInt(KeyY), store.GetInt(KeyWidth), store.GetInt(KeyHeight));
+        if (WindowMemory.Restore(remembered, Monitors()) is not { } window) return false;
+        Raylib.SetWindowSize(window.width, window.height);
+        Raylib.SetWindowPosition(window.x, window.y);
         return true;
+    }
+
+    private static List<ScreenRect> Monitors()
+    {
+        var monitors = new List<ScreenRect>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 p = Raylib.GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)p.X, (int)p.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
     }
 
     /// <summary>After the window has its size: back to full screen if the game closed in it.</summary>
     public static void RestoreFullscreen()
     {
         if (Prefs.store.GetInt(KeyFullscreen) == 1 && !Fullscreen) Raylib.ToggleBorderlessWindowed();
-    }
-
-    private static bool FitsAMonitor(int x, int y, int w, int h)
-    {
-        int count = Raylib.GetMonitorCount();
-        for (int i = 0; i < count; i++)
-        {
-            Vector2 p = Raylib.GetMonitorPosition(i);
-            int mw = Raylib.GetMonitorWidth(i), mh = Raylib.GetMonitorHeight(i);
-            if (mw <= 0 || mh <= 0) continue;
-            if (x >= p.X && y >= p.Y && x + w <= p.X + mw && y + h <= p.Y + mh) return true;
-        }
-        return false;
     }
 
     /// <summary>Between the window and borderless full screen; the choice is saved at once.</summary>

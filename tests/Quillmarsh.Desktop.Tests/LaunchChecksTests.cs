@@ -15,7 +15,7 @@ public class LaunchChecksTests : IDisposable
     public void Screenshot_InAFolderStillToBeMade_IsFine_AndTheFolderIsMade()
     {
         string file = Path.Combine(_dir, "shots", "deep", "a.png");
-        Assert.Null(LaunchChecks.ScreenshotProblem(file));
+        Assert.Null(LaunchChecks.OutputProblem(new DesktopOptions { screenshot = file }));
         Assert.True(Directory.Exists(Path.GetDirectoryName(file)));
         // The probe that tried the folder leaves nothing behind.
         Assert.Empty(Directory.GetFileSystemEntries(Path.GetDirectoryName(file)!));
@@ -25,12 +25,12 @@ public class LaunchChecksTests : IDisposable
     public void Screenshot_NamingAFolder_OrUnderAFile_IsRefusedWithTheReason()
     {
         string folder = Directory.CreateDirectory(Path.Combine(_dir, "taken")).FullName;
-        Assert.Equal($"--screenshot {folder} is a folder, not a file", LaunchChecks.ScreenshotProblem(folder));
+        Assert.Equal($"--screenshot {folder} is a folder, not a file", LaunchChecks.OutputProblem(new DesktopOptions { screenshot = folder }));
 
         string file = Path.Combine(_dir, "notes.txt");
         File.WriteAllText(file, "x");
         string under = Path.Combine(file, "a.png");
-        var problem = LaunchChecks.ScreenshotProblem(under);
+        var problem = LaunchChecks.OutputProblem(new DesktopOptions { screenshot = under });
         Assert.NotNull(problem);
         Assert.StartsWith($"the folder for the screenshot {under} cannot be made or written to (", problem);
     }

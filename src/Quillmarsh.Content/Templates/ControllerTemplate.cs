@@ -155,6 +155,8 @@ public static class ControllerTemplate
         PanelKit.Outline(ui.mapNameLabel, Ink, 3);
         ui.fpsLabel = Ui.Label("fpsLabel", range.transform, "", -400, -1150, 240, 50, 30, 12, Color.white, new Vector2(0, 0.5f));
         ui.fpsLabel.sceneObject.SetActive(false);
+        // Along the bottom edge, over the map: it takes no touch, so the stages beneath still answer.
+        SaveNoticeTemplate.Build(range.transform, 0, -1160, SaveNoticeTemplate.Anchor.Bottom);
     }
 
     private static void BuildCoinCounter(ControllerUI ui, Transform parent)

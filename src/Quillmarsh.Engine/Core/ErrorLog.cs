@@ -151,9 +151,12 @@ public static class ErrorLog
         }
     }
 
-    private static Stream OpenForAppend(string path) =>
+    private static Stream OpenForAppend(string path)
+    {
+        DataFolder.ReplaceLink(path);
         // Unbuffered: a line that cannot be written is not kept for a later flush that would fail again.
-        new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+    }
 
     private static void StartFile()
     {

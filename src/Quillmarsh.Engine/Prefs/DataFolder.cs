@@ -125,16 +125,26 @@ public static class DataFolder
     }
 
     /// <summary>
-    /// Makes <paramref name="folder"/> (or the default folder) ready and sends the error log to
-    /// <see cref="LogFileName"/> in it as well as to the console; returns the folder. Never throws.
+    /// The full path of <paramref name="folder"/>, or of the default folder when none is given, with the
+    /// note of <see cref="Locate"/>. Touches nothing on the disk.
     /// </summary>
-    public static string Prepare(string? folder)
+    public static (string folder, string? note) Resolve(string? folder)
     {
         string? note = null;
         string dir = folder ?? "";
         if (string.IsNullOrEmpty(dir)) (dir, note) = Locate(Environment.GetEnvironmentVariable);
         try { dir = Path.GetFullPath(dir); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { }
+        return (dir, note);
+    }
+
+    /// <summary>
+    /// Makes <paramref name="folder"/> (or the default folder) ready and sends the error log to
+    /// <see cref="LogFileName"/> in it as well as to the console; returns the folder. Never throws.
+    /// </summary>
+    public static string Prepare(string? folder)
+    {
+        var (dir, note) = Resolve(folder);
         try { Directory.CreateDirectory(dir); }
         catch (Exception e)
         {
@@ -148,5 +158,20 @@ public static class DataFolder
             ErrorLog.Write(note);
         }
         return dir;
+    }
+
+    /// <summary>
+    /// Before the game writes <paramref name="path"/> in place (appends to it, as the log does):
+    /// a symbolic link there is removed, the link itself and never what it points to, so that the write makes
+    /// a file of the game's own in the folder instead of changing one outside it. Files replaced whole
+    /// (<see cref="DurableFile"/>) need no such care: a rename replaces a link. Never throws.
+    /// </summary>
+    public static void ReplaceLink(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).LinkTarget != null) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException) { }
     }
 }

@@ -1,30 +1,38 @@
-using System.Runtime.InteropServices;
-
 namespace Quillmarsh.Engine;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content: the bytes go
 /// to a temporary file in the same folder, are flushed to the disk, and the temporary file is renamed over
 /// the target; on Linux and macOS the folder is synced too, so the rename itself survives a power cut.
+/// The temporary file is always made new: a leftover one, or a link put in its place, is removed first
+/// (the link itself, never what it points to), and the rename replaces a link at the target the same way.
 /// </summary>
 public static class DurableFile
 {
     public const string TempSuffix = ".tmp";
     private const int ReplaceAttempts = 6;
 
-    /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; throws on failure.</summary>
-    public static void Replace(string path, byte[] bytes) => Replace(path, fs => fs.Write(bytes, 0, bytes.Length));
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; throws on failure.
+    /// With <paramref name="syncFolder"/> false the rename waits for a folder sync that the caller makes next
+    /// in the same folder (one sync of the folder then keeps both renames). <paramref name="synced"/> is told
+    /// each time a sync returns, so that someone waiting can tell a slow disk from a stuck one.
+    /// </summary>
+    public static void Replace(string path, byte[] bytes, bool syncFolder = true, Action? synced = null) =>
+        Replace(path, fs => fs.Write(bytes, 0, bytes.Length), syncFolder, synced);
 
     /// <summary>
     /// The new content of <paramref name="path"/> as <paramref name="write"/> streams it (a large file need
-    /// not be held whole in memory first); throws on failure.
+    /// not be held whole in memory first); throws on failure. The folder sync and <paramref name="synced"/>
+    /// as for the bytes.
     /// </summary>
-    public static void Replace(string path, Action<Stream> write)
+    public static void Replace(string path, Action<Stream> write, bool syncFolder = true, Action? synced = null)
     {
         string temp = path + TempSuffix;
         try
         {
-            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16, FileOptions.None);
+            File.Delete(temp);
+            using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, FileOptions.None);
             write(fs);
             fs.Flush(flushToDisk: true);
         }
@@ -35,11 +43,14 @@ public static class DurableFile
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             throw;
         }
+        synced?.Invoke();
         if (OperatingSystem.IsWindows()) ReplaceOnWindows(temp, path);
         else
         {
             File.Move(temp, path, overwrite: true);
+            if (!syncFolder) return;
             SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            synced?.Invoke();
         }
     }
 
@@ -65,21 +76,9 @@ public static class DurableFile
     public static bool SyncFolder(string folder)
     {
         if (OperatingSystem.IsWindows()) return true;
-        int fd = Native.open(folder, 0 /* O_RDONLY */);
+        int fd = Posix.open(folder, Posix.ReadOnly);
         if (fd < 0) return false;
-        try { return Native.fsync(fd) == 0; }
-        finally { Native.close(fd); }
-    }
-
-    private static class Native
-    {
-        [DllImport("libc", SetLastError = true)]
-        public static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int fsync(int fd);
-
-        [DllImport("libc", SetLastError = true)]
-        public static extern int close(int fd);
+        try { return Posix.fsync(fd) == 0; }
+        finally { Posix.close(fd); }
     }
 }

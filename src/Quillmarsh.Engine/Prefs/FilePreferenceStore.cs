@@ -5,8 +5,9 @@ namespace Quillmarsh.Engine;
 /// A frame that changed the store only takes a snapshot; <see cref="SnapshotWriter"/> writes the newest one
 /// in the background through <see cref="DurableFile.Replace"/>. Beside the file lies a backup: the previous
 /// sound document (one written by the game, or found sound at start).
-/// At start, in this order: a file that cannot be read as a whole is moved aside under a timestamped name
-/// and the store starts from the backup; a missing file beside a readable backup (writes are atomic, so
+/// At start, in this order: a file that cannot be read as a whole (not a document, far larger than any
+/// the game writes, or a folder in the file's place) is moved aside under a timestamped name and the
+/// store starts from the backup; a missing file beside a readable backup (writes are atomic, so
 /// that is an accident) also starts from the backup; then every value is judged by the game's
 /// <see cref="IStoredValueRules"/>, and a damaged one takes the backup's sound value or, failing that, its
 /// default. A start that mended anything keeps a copy of the file it found under its timestamped name and
@@ -18,7 +19,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public const string DefaultFileName = "prefs.json";
     public const string BackupSuffix = ".bak";
     public const string DamagedMark = ".damaged-";
-    private static readonly TimeSpan DefaultWait = TimeSpan.FromSeconds(3);
+    /// <summary>A store file larger than this is damage: the game writes a few kilobytes.</summary>
+    public const int MaxFileBytes = 1024 * 1024;
 
     private readonly SnapshotWriter _writer;
     private readonly StoreFileSystem _files;
@@ -38,6 +40,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     public long writtenCount => _writer.writtenCount;
     public long failedWriteCount => _writer.failedCount;
+    /// <summary>Why the newest changes are not on the disk yet, while writes fail.</summary>
+    public override SaveProblem saveProblem => _writer.problem;
 
     private FilePreferenceStore(string file, StoreFileSystem files)
     {
@@ -78,8 +82,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         try
         {
+            if (_files.IsFolder(file)) return new Found(true, null, null, "it is a folder, not a file");
             if (!_files.Exists(file)) return new Found(false, null, null, "");
-            var bytes = _files.ReadAllBytes(file);
+            // Read no further than a save can be: a huge file would take the memory of the whole game.
+            var bytes = _files.ReadAtMost(file, MaxFileBytes);
+            if (bytes == null) return new Found(true, null, null, $"it is larger than {MaxFileBytes / (1024 * 1024)} MB, far larger than any save");
             return PreferenceDocument.TryParse(bytes, out var doc, out var reason)
                 ? new Found(true, bytes, doc, "")
                 : new Found(true, bytes, null, reason);
@@ -204,7 +211,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         string target = file + DamagedMark + stamp;
-        for (int n = 2; _files.Exists(target); n++) target = file + DamagedMark + stamp + "-" + n;
+        for (int n = 2; _files.Exists(target) || _files.IsFolder(target); n++) target = file + DamagedMark + stamp + "-" + n;
         return target;
     }
 
@@ -265,15 +272,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     // Writer thread. The backup is refreshed from the previous sound document before the new one replaces it.
+    // Both live in one folder, so the folder's sync after the new document keeps the backup's rename too.
     private void WriteDocument(PreferenceDocument doc)
     {
         byte[] bytes = doc.ToUtf8();
         if (_lastGood != null && !ReferenceEquals(_backupHolds, _lastGood))
         {
-            _files.Replace(backupPath, _lastGood);
+            _files.Replace(backupPath, _lastGood, syncFolder: false, _writer.synced);
             _backupHolds = _lastGood;
         }
-        _files.Replace(path, bytes);
+        _files.Replace(path, bytes, syncFolder: true, _writer.synced);
         _lastGood = bytes;
     }
 
@@ -293,12 +301,16 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>
     /// Waits until every snapshot taken so far is written; true when the newest one is on the disk, false
-    /// when it still is not after a few quick attempts or <paramref name="timeout"/>. The writer keeps it either way.
+    /// when the writer stops making progress (<see cref="WriteWait.AtClose"/> unless <paramref name="wait"/>
+    /// says otherwise). The writer keeps the snapshot either way.
     /// </summary>
-    public bool Flush(TimeSpan? timeout = null) => _writer.WaitForAll(timeout ?? DefaultWait);
+    public bool Flush(WriteWait? wait = null) => _writer.WaitForAll(wait ?? WriteWait.AtClose);
+
+    /// <summary>As <see cref="Flush(WriteWait?)"/>, waiting at most <paramref name="limit"/>.</summary>
+    public bool Flush(TimeSpan limit) => Flush(WriteWait.AtMost(limit));
 
     /// <summary>For window close: takes a last snapshot if needed and waits for the writer. The store stays usable.</summary>
-    public bool Close(TimeSpan? timeout = null)
+    public bool Close(WriteWait? wait = null)
     {
         if (_world != null)
         {
@@ -306,9 +318,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             _world = null;
         }
         SaveIfChanged();
-        bool ok = Flush(timeout);
+        bool ok = Flush(wait);
         if (!ok)
-            ErrorLog.Write($"Preferences: the last changes could not be written to {path} ({_writer.lastError ?? "the disk did not answer in time"}); the file keeps what the last write that worked put there");
+            ErrorLog.Write($"Preferences: the last changes could not be written to {path} ({_writer.lastError ?? "the disk stopped answering"}); the file keeps what the last write that worked put there");
         return ok;
     }
 }

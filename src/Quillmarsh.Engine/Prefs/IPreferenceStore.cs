@@ -21,5 +21,7 @@ public interface IPreferenceStore
     bool Dirty { get; }
     /// <summary>Writes now (the file store hands a snapshot to its writer).</summary>
     void Save();
+    /// <summary>Why the newest changes are not on the disk, while the disk refuses them; None otherwise.</summary>
+    SaveProblem saveProblem { get; }
     IEnumerable<string> Keys { get; }
 }

@@ -14,6 +14,8 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool Dirty { get; protected set; }
     public int SaveCount { get; private set; }
+    /// <summary>The memory store keeps everything it is given.</summary>
+    public virtual SaveProblem saveProblem => SaveProblem.None;
 
     public int GetInt(string key, int defaultValue = 0)
     {

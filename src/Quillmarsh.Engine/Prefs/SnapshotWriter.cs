@@ -8,6 +8,7 @@ namespace Quillmarsh.Engine;
 /// waits for it (<see cref="WaitForAll"/>, at close). A newer snapshot takes its place, as it holds every
 /// change the older one held. Documents the writer is done with (written, or replaced before it took
 /// them) are handed out again by <see cref="Rent"/>, so taking snapshots allocates nothing once warm.
+/// While writes fail, <see cref="problem"/> says why (the game shows it); the first write that lands clears it.
 /// </summary>
 internal sealed class SnapshotWriter
 {
@@ -25,12 +26,23 @@ internal sealed class SnapshotWriter
     private long _pendingVersion, _posted, _succeeded;
     private int _waiting;
     private string? _lastError;
+    private volatile SaveProblem _problem;
+    // Bumped by the write each time a sync of the disk returns: a waiter tells a slow disk from a stuck one.
+    private long _syncs;
+    private const int WaitSliceMs = 30;
 
     public SnapshotWriter(string what, Action<PreferenceDocument> write)
     {
         _what = what;
         _write = write;
+        synced = () => Interlocked.Increment(ref _syncs);
     }
+
+    /// <summary>For the write to call each time a sync of the disk has returned.</summary>
+    public Action synced { get; }
+
+    /// <summary>Why the newest snapshot is not written; <see cref="SaveProblem.None"/> once a write lands.</summary>
+    public SaveProblem problem => _problem;
 
     private long _writtenCount, _failedCount;
     public long writtenCount => Interlocked.Read(ref _writtenCount);
@@ -85,31 +97,45 @@ internal sealed class SnapshotWriter
     }
 
     /// <summary>
-    /// Waits until the newest snapshot posted so far is on the disk (true), or until
-    /// <paramref name="failedAttempts"/> attempts made meanwhile have failed or the time is out (false).
-    /// A writer waiting to try again tries at once.
+    /// Waits until the newest snapshot posted so far is on the disk (true), or until the writer makes no
+    /// progress by the measure of <paramref name="wait"/> (false). A writer waiting to try again tries at once.
     /// </summary>
-    public bool WaitForAll(TimeSpan timeout, int failedAttempts = 5)
+    public bool WaitForAll(WriteWait wait)
     {
-        var until = DateTime.UtcNow + timeout;
+        var clock = wait.clock;
+        long started = clock.GetTimestamp(), lastSync = started;
+        long target, failedBefore, syncsSeen = Interlocked.Read(ref _syncs);
         lock (_lock)
         {
-            long target = _posted;
+            target = _posted;
             if (_succeeded >= target) return true;
-            long failedBefore = failedCount;
+            failedBefore = failedCount;
             _waiting++;
             Monitor.PulseAll(_lock);
-            try
+        }
+        try
+        {
+            while (true)
             {
-                while (_succeeded < target)
+                lock (_lock)
                 {
-                    var left = until - DateTime.UtcNow;
-                    if (left <= TimeSpan.Zero || failedCount - failedBefore >= failedAttempts) return false;
-                    Monitor.Wait(_lock, left);
+                    if (_succeeded < target) Monitor.Wait(_lock, WaitSliceMs);
+                    if (_succeeded >= target) return true;
                 }
-                return true;
+                if (failedCount - failedBefore >= wait.failedAttempts) return false;
+                long syncs = Interlocked.Read(ref _syncs);
+                if (syncs != syncsSeen)
+                {
+                    syncsSeen = syncs;
+                    lastSync = clock.GetTimestamp();
+                }
+                if (clock.GetElapsedTime(lastSync) >= wait.stall || clock.GetElapsedTime(started) >= wait.limit) return false;
+                wait.whileWaiting?.Invoke();
             }
-            finally { _waiting--; }
+        }
+        finally
+        {
+            lock (_lock) _waiting--;
         }
     }
 
@@ -137,8 +163,13 @@ internal sealed class SnapshotWriter
         for (int attempt = 0; ; attempt++)
         {
             string? error = null;
+            var kind = SaveProblem.None;
             try { _write(doc); }
-            catch (Exception e) { error = $"{e.GetType().Name}: {e.Message}"; }
+            catch (Exception e)
+            {
+                error = $"{e.GetType().Name}: {e.Message}";
+                kind = SaveProblems.Of(e);
+            }
             lock (_lock)
             {
                 if (error == null)
@@ -146,6 +177,7 @@ internal sealed class SnapshotWriter
                     Interlocked.Increment(ref _writtenCount);
                     if (_lastError != null) ErrorLog.Write($"{_what}: writing works again; the kept changes are written");
                     _lastError = null;
+                    _problem = SaveProblem.None;
                     _succeeded = Math.Max(_succeeded, version);
                     Monitor.PulseAll(_lock);
                     return;
@@ -153,6 +185,7 @@ internal sealed class SnapshotWriter
                 Interlocked.Increment(ref _failedCount);
                 if (error != _lastError) ErrorLog.Write($"{_what}: a write failed ({error}); the changes are kept and written as soon as the disk allows");
                 _lastError = error;
+                _problem = kind;
                 Monitor.PulseAll(_lock);
                 // A newer snapshot holds every change of this one: write that instead.
                 if (_pending != null) return;

@@ -4,10 +4,14 @@ namespace Quillmarsh.Engine;
 /// A text value kept in characters of its own. A new value is copied into them (they grow when needed and
 /// never shrink), so a record that is saved again and again with new numbers makes no new string; the
 /// string form is made only when someone asks for it, and kept until the value changes.
+/// The first room is larger than the game's records in play (the longest, the progress record, stays under
+/// 50 characters even with millions of coins), so that the copies in the writer's snapshot documents never
+/// grow once filled: otherwise each of them would grow at its own first use after a record
+/// gained a digit, and which frame that falls in depends on the writer thread's pace.
 /// </summary>
 internal sealed class StoredText
 {
-    private const int MinimumRoom = 16;
+    private const int MinimumRoom = 64;
     private char[] _chars = Array.Empty<char>();
     private int _length;
     private string? _string;

@@ -1,3 +1,5 @@
+using Quillmarsh.Engine;
+
 namespace Quillmarsh.Game;
 
 // Stamina refill and the two timed gifts, ticking on the low-rate list and settled against the
@@ -6,13 +8,30 @@ public partial class LevelMgrBase
 {
     private static long Now() => GameClock.UnixSeconds;
 
-    /// <summary>Settles stamina and both gifts against one reading of the wall clock.</summary>
+    /// <summary>
+    /// Settles stamina and both gifts against one reading of the wall clock. A saved start time that lies
+    /// ahead of it (the clock was ahead when it was saved, or has been set back since) is first brought back
+    /// to now, so that no wait is ever longer than its own period.
+    /// </summary>
     public void CheckItemTimesOnLoad()
     {
         long now = Now();
+        if (StaticMgr.PLRestoreStartTimeRecord > now)
+            StaticMgr.PLRestoreStartTimeRecord = BroughtBack("stamina refill", StaticMgr.PLRestoreStartTimeRecord, now);
+        if (StaticMgr.TimeGiftTimerRecord_Coin > now)
+            StaticMgr.TimeGiftTimerRecord_Coin = BroughtBack("coin gift", StaticMgr.TimeGiftTimerRecord_Coin, now);
+        if (StaticMgr.TimeGiftTimerRecord_Random > now)
+            StaticMgr.TimeGiftTimerRecord_Random = BroughtBack("mystery gift", StaticMgr.TimeGiftTimerRecord_Random, now);
         CheckPL(now);
         CheckTimeGift(now);
         CheckTimeGift_R(now);
+    }
+
+    /// <summary>Logged once: the record is saved as now (the gifts' with the next flush of the pending saves).</summary>
+    private static long BroughtBack(string what, long saved, long now)
+    {
+        ErrorLog.Write($"Clock: the saved start of the {what} wait is {saved - now} s ahead of the clock (the clock was ahead then, or is behind now); it counts from now");
+        return now;
     }
 
     // ---- stamina ----
@@ -22,8 +41,8 @@ public partial class LevelMgrBase
     {
         if (StaticMgr.PLNum <= StaticMgr.PLMax - 1)
         {
-            long elapsed = nowTemp - StaticMgr.plRestoreStartTimeRecord;
-            // Truncates toward zero: a clock set back gives a negative rest and a longer next period.
+            // A clock behind the saved start credits nothing and takes nothing.
+            long elapsed = Math.Max(0, nowTemp - StaticMgr.plRestoreStartTimeRecord);
             long points = elapsed / StaticMgr.PLRestoreTimeBase;
             long rest = elapsed - points * StaticMgr.PLRestoreTimeBase;
             if (StaticMgr.PLNum + points < StaticMgr.PLMax)

@@ -22,6 +22,14 @@ public sealed class MenuMgr : Component
     /// <summary>The quiet music under the run's revive and restart panels, beside <see cref="bgAO"/>.</summary>
     public AudioObj? panelBedAO;
     public Label? fontLabel_CH, fontLabel_EN;
+
+    /// <summary>The label that carries the font of language <paramref name="code"/> (0 Chinese, 1 English), if any.</summary>
+    public Label? FontCarrier(int code) => code switch
+    {
+        0 => fontLabel_CH,
+        1 => fontLabel_EN,
+        _ => null,
+    };
     /// <summary>
     /// Set before the first frame to begin with the opening story (the desktop's --opening option):
     /// once the saved data (and so the language) is loaded, the story plays instead of the enter-game

@@ -248,4 +248,13 @@ public static class TextLines
     public const int LeaveGiftAskPad = 188;
     /// <summary>A tap on a gift that is still on its way.</summary>
     public const int GiftNotReady = 189;
+
+    // The program and its saves
+    /// <summary>What a second copy started on a data folder in use says before it leaves.</summary>
+    public const int AlreadyRunning = 190;
+    /// <summary>The notice of a save the disk refuses, one line per kind of refusal (<c>SaveProblem</c>).</summary>
+    public const int SaveFailedDiskFull = 191;
+    public const int SaveFailedNotWritable = 192;
+    public const int SaveFailedNoFolder = 193;
+    public const int SaveFailedRefused = 194;
 }

@@ -82,4 +82,13 @@ public sealed class Tools_GameSetting
         DataPref.Instance.SaveArrayT(DataPref.SettingDatas, record);
         return true;
     }
+
+    /// <summary>The language of the settings record in <paramref name="saved"/> (a save read, never opened for writing); null when none reads.</summary>
+    public static int? SavedLanguage(PreferenceDocument saved)
+    {
+        if (!saved.values.TryGetValue(DataPref.SettingDatas, out var record) || record.Text is not { } text) return null;
+        var pieces = text.Split('_');
+        return pieces.Length > 3 && int.TryParse(pieces[3], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int code)
+            && code is 0 or 1 ? code : null;
+    }
 }

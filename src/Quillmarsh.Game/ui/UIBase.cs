@@ -57,12 +57,7 @@ public abstract class UIBase : Component, ILanguageCom
     public virtual void OnLanguageChange(int code)
     {
         SetLabelUI();
-        Label? carrier = code switch
-        {
-            1 => StaticMgr.menuMgr?.fontLabel_EN,
-            0 => StaticMgr.menuMgr?.fontLabel_CH,
-            _ => null,
-        };
+        var carrier = StaticMgr.menuMgr?.FontCarrier(code);
         if (carrier == null) return;
         foreach (var l in textLabels)
         {

@@ -283,10 +283,10 @@ public class FilePreferenceStoreTests : IDisposable
     {
         public int failures = 2;
 
-        public override void Replace(string path, byte[] bytes)
+        public override void Replace(string path, byte[] bytes, bool syncFolder, Action? synced)
         {
             if (Interlocked.Decrement(ref failures) >= 0) throw new IOException("No space left on device");
-            base.Replace(path, bytes);
+            base.Replace(path, bytes, syncFolder, synced);
         }
     }
 

@@ -24,11 +24,11 @@ public class SnapshotWriterTests : IDisposable
         public int failuresLeft;
         public readonly List<bool> writerThreadIsBackground = new();
 
-        public override void Replace(string path, byte[] bytes)
+        public override void Replace(string path, byte[] bytes, bool syncFolder, Action? synced)
         {
             lock (writerThreadIsBackground) writerThreadIsBackground.Add(Thread.CurrentThread.IsBackground);
             if (Interlocked.Decrement(ref failuresLeft) >= 0) throw new IOException("No space left on device");
-            base.Replace(path, bytes);
+            base.Replace(path, bytes, syncFolder, synced);
         }
     }
 
@@ -64,7 +64,7 @@ public class SnapshotWriterTests : IDisposable
         // The window closes; the disk fails once more, then has room again. Close tries at once and then
         // every moment it waits, so the change is on the disk long before the slow schedule's next try.
         Interlocked.Exchange(ref disk.failuresLeft, 1);
-        Assert.True(store.Close(TimeSpan.FromSeconds(4)), "the change made while the disk was full was lost at close");
+        Assert.True(store.Close(WriteWait.AtMost(TimeSpan.FromSeconds(4))), "the change made while the disk was full was lost at close");
 
         Assert.True(PreferenceDocument.TryParse(File.ReadAllBytes(MainFile), out var doc, out var reason), reason);
         Assert.Equal(PrefValue.Of(100), doc.values["coins"]);

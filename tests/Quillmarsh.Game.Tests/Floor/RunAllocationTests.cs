@@ -10,16 +10,24 @@ namespace Quillmarsh.Game.Tests.Floor;
 /// Garbage made there would bring collections, and their pauses, into the middle of play. The game saves
 /// into the file store, as the desktop does, so the records that change (coins, stage, stamina) and the
 /// snapshots taken at the ends of those frames are counted too.
+/// What is measured is the game's own work on its thread: each frame, tap and call is metered on its own,
+/// the scripted player's planning between them is not, and a failure names the calls that allocated.
 /// </summary>
 public class RunAllocationTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("quillmarsh-alloc-").FullName;
+    private Session? _session;
 
     public void Dispose()
     {
+        // The writer finishes before its folder goes: a write still under way would otherwise fail there
+        // and put its error into the log of whichever test runs next.
+        _session?.store.Close();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }
+
+    private Session Begin(int? stage = null) => _session = new Session(_dir, stage);
 
     // The first two runs warm up: pools fill, labels get their character buffers, the first texts are made.
     private const int Cycles = 5, WarmUpCycles = 2;
@@ -33,6 +41,10 @@ public class RunAllocationTests : IDisposable
         public readonly ControllerUI ui;
         public long measured;
         private readonly Action _step;
+        // The measured calls of this cycle that allocated (kept in place: noting one allocates nothing).
+        private readonly (int call, string what, long bytes)[] _allocating = new (int, string, long)[8];
+        private int _allocatingCount, _calls;
+        private readonly List<string> _report = new();
 
         /// <param name="stage">The stage to play with its own floors (its mix, speed and pickups); without one,
         /// short stages of the first stage's floors.</param>
@@ -63,22 +75,26 @@ public class RunAllocationTests : IDisposable
             _step = () => host.Step();
         }
 
-        public void Measure(Action frame)
+        public void Measure(Action frame, string what = "a call")
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             frame();
-            measured += GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            _calls++;
+            if (bytes == 0) return;
+            measured += bytes;
+            if (_allocatingCount < _allocating.Length) _allocating[_allocatingCount++] = (_calls, what, bytes);
         }
 
         public void Step(int frames = 1)
         {
-            for (int i = 0; i < frames; i++) Measure(_step);
+            for (int i = 0; i < frames; i++) Measure(_step, "a frame");
         }
 
         public void Tap(SceneObject button)
         {
             var at = HeadlessHost.ScreenOf(button);
-            Measure(() => host.Tap(at));
+            Measure(() => host.Tap(at), "a tap on " + button.name);
         }
 
         /// <summary>The pre-stage panel is up: start, and step until the run is open and waiting.</summary>
@@ -101,8 +117,12 @@ public class RunAllocationTests : IDisposable
             for (int c = 0; c < Cycles; c++)
             {
                 measured = 0;
+                _calls = _allocatingCount = 0;
                 cycle(c);
                 bytesByCycle[c] = measured;
+                if (c >= WarmUpCycles)
+                    for (int i = 0; i < _allocatingCount; i++)
+                        _report.Add($"cycle {c}, measured call {_allocating[i].call} ({_allocating[i].what}): {_allocating[i].bytes} bytes");
             }
             return bytesByCycle;
         }
@@ -123,7 +143,7 @@ public class RunAllocationTests : IDisposable
         {
             Assert.DoesNotContain(ErrorLog.Lines, l => l.Contains("Exception", StringComparison.Ordinal));
             var later = bytesByCycle.Skip(WarmUpCycles).ToArray();
-            Assert.True(later.All(b => b == 0), "bytes allocated per cycle: " + string.Join(", ", bytesByCycle));
+            Assert.True(later.All(b => b == 0), "bytes allocated per cycle: " + string.Join(", ", bytesByCycle) + "; " + string.Join("; ", _report));
         }
 
         public void AssertNothingAfterWarmUp(long[] bytesByCycle, long writesBefore)
@@ -140,7 +160,7 @@ public class RunAllocationTests : IDisposable
     [Fact]
     public void ClearingStagesAndStartingTheNext_AllocatesNothingAfterTheFirst()
     {
-        var s = new Session(_dir);
+        var s = Begin();
         long writesBefore = s.store.writtenCount;
         var bytesByCycle = s.PlayCycles(cycle =>
         {
@@ -158,7 +178,7 @@ public class RunAllocationTests : IDisposable
     [Fact]
     public void DyingGivingUpAndRestarting_AllocatesNothingAfterTheFirst()
     {
-        var s = new Session(_dir);
+        var s = Begin();
         long writesBefore = s.store.writtenCount;
         var bytesByCycle = s.PlayCycles(cycle =>
         {
@@ -184,7 +204,7 @@ public class RunAllocationTests : IDisposable
     {
         // A tester's quick restart (the run opened again straight away, no panel): the bursts and tips of
         // the coins just taken are still out on their timed return while the new run warms its pools.
-        var s = new Session(_dir, stage);
+        var s = Begin(stage);
         var bytesByCycle = s.PlayCycles(cycle =>
         {
             // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.

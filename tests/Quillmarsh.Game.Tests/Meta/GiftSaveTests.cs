@@ -7,9 +7,12 @@ public class GiftSaveTests : ClockedGameTest, IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("quillmarsh-gift-").FullName;
 
+    private readonly List<FilePreferenceStore> _opened = new();
+
     private (GameRunner game, FilePreferenceStore store) StartFromFolder()
     {
         var store = SavedRecordRules.OpenStore(_dir);
+        _opened.Add(store);
         GameClock.SetUnixSeconds(T0);
         var g = new GameRunner(store);
         store.SaveAtFrameEnds(g.host.world);
@@ -56,6 +59,8 @@ public class GiftSaveTests : ClockedGameTest, IDisposable
     void IDisposable.Dispose()
     {
         Dispose();
+        // The writers finish before their folder goes.
+        foreach (var store in _opened) store.Close();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
     }

@@ -11,9 +11,8 @@ public class StaminaTests : ClockedGameTest
     [InlineData(28, 240, 30, 0)]       // reaching the cap exactly stops the refill
     [InlineData(20, 100_000, 30, 0)]   // far past the cap: exactly 30
     [InlineData(35, 5_000, 35, 0)]     // bought above the cap stays there
-    [InlineData(20, -50, 20, 170)]     // clock set back: the next point takes longer
-    [InlineData(20, -250, 18, 130)]    // further back: the truncated division takes points away
-    [InlineData(3, -1_000, 0, 160)]    // but never below 0
+    [InlineData(20, -50, 20, 120)]     // clock behind the saved start: nothing credited, nothing taken,
+    [InlineData(3, -100_000, 3, 120)]  // however far behind; the period counts from now
     public void CheckPL_SavedPeriod_SettlesAgainstTheClock(long stamina, long sincePeriodStart, long expected, long nextPointIn)
     {
         var g = Start();

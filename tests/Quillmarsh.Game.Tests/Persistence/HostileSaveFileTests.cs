@@ -19,8 +19,12 @@ public class HostileSaveFileTests : IDisposable
 
     public HostileSaveFileTests() => TextResources.Register();
 
+    // Every store a test opens, closed before the folder goes (a write under way would fail there and log it in a later test).
+    private readonly List<FilePreferenceStore> _opened = new();
+
     public void Dispose()
     {
+        foreach (var store in _opened) store.Close();
         ErrorLog.CloseFile();
         try { Directory.Delete(_dir, recursive: true); }
         catch (IOException) { }
@@ -85,8 +89,8 @@ public class HostileSaveFileTests : IDisposable
             .Replace("5_1500_6_55", "5_-1234_99_55")
             .Replace("800_1000_1_1_1", "-1000_1000_1_-1_7")), null,
             new(11, 0, 6, 55, 0, 1000, keptAside: true, backupCoins: null)),
-        ["10 MB of junk in one record"] = new(Utf8(MainText.Replace("5_1500_6_55_1_0_0_0_0_0_0_0_0_0", new string('x', 10 << 20))), Utf8(BackupText),
-            new(11, 1200, 5, 60, 1, 800, keptAside: true, backupCoins: 1200)),
+        // Far larger than any save: moved aside unread, as damage.
+        ["10 MB of junk in one record"] = new(Utf8(MainText.Replace("5_1500_6_55_1_0_0_0_0_0_0_0_0_0", new string('x', 10 << 20))), Utf8(BackupText), FromBackup),
         ["0xFF in the main file and in the backup"] = new(WithFF(MainText, "00_6_55"), WithFF(BackupText, "00_5_60"),
             new(1, 0, 1, 60, 0, 1000, keptAside: true, backupCoins: null)),
         ["disk fails three times during play, then recovers"] = new(Utf8(MainText), Utf8(BackupText),
@@ -105,14 +109,14 @@ public class HostileSaveFileTests : IDisposable
         public int failReplaces;
         public int failed;
 
-        public override void Replace(string path, byte[] bytes)
+        public override void Replace(string path, byte[] bytes, bool syncFolder, Action? synced)
         {
             if (Interlocked.Decrement(ref failReplaces) >= 0)
             {
                 Interlocked.Increment(ref failed);
                 throw new IOException("No space left on device");
             }
-            base.Replace(path, bytes);
+            base.Replace(path, bytes, syncFolder, synced);
         }
     }
 
@@ -129,6 +133,7 @@ public class HostileSaveFileTests : IDisposable
         ErrorLog.ToConsole = false;
         ErrorLog.Clear();
         var store = SavedRecordRules.OpenStore(_dir, files);
+        _opened.Add(store);
         var log = ErrorLog.Lines.ToList(); // the runner starts a fresh log
         var g = new GameRunner(store);
         store.SaveAtFrameEnds(g.host.world);
@@ -143,7 +148,7 @@ public class HostileSaveFileTests : IDisposable
     private static bool Quit(FilePreferenceStore store)
     {
         StaticMgr.DoSaveAction();
-        bool written = store.Close(TimeSpan.FromSeconds(10));
+        bool written = store.Close();
         ErrorLog.CloseFile();
         return written;
     }

@@ -46,6 +46,7 @@ internal static class RevivePanelTemplate
         kit.Text("once", body.transform, TextLines.ReviveOncePerRun, 0, -428, 720, 74, 32, PanelKit.InkSoft);
         mgr.reviveDropListener = kit.TextButton(body.transform, "giveUp", "button_grey", TextLines.GiveUpButton, 0, -560, 380, 120, 48);
 
+        SaveNoticeTemplate.Build(root.transform, 0, -630, SaveNoticeTemplate.Anchor.Top);
         mgr.reviveUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
 }

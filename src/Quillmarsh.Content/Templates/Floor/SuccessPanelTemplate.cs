@@ -60,6 +60,8 @@ internal static class SuccessPanelTemplate
         offer.row = row;
         offer.hints = new[] { hint.sceneObject };
 
+        // Below the window, outside the part that springs in.
+        SaveNoticeTemplate.Build(root.transform, 0, -580, SaveNoticeTemplate.Anchor.Top);
         mgr.successUIOpenEffect = PanelKit.PopIn(root, body, dim);
     }
 }
