@@ -59,10 +59,20 @@ public static class SavedValues
     public static readonly SavedValue MuteRestoreSound = SavedValue.Int(SoundMute.KeySound, 0, 1000);
     public static readonly SavedValue MuteRestoreMusic = SavedValue.Int(SoundMute.KeyMusic, 0, 1000);
 
+    // ---- the window's place and state, which the desktop restores when it opens the window and keeps when it closes ----
+
+    public static readonly SavedValue WindowX = SavedValue.Int("WindowX", int.MinValue, int.MaxValue);
+    public static readonly SavedValue WindowY = SavedValue.Int("WindowY", int.MinValue, int.MaxValue);
+    public static readonly SavedValue WindowWidth = SavedValue.Int("WindowWidth", 0, int.MaxValue);
+    public static readonly SavedValue WindowHeight = SavedValue.Int("WindowHeight", 0, int.MaxValue);
+    public static readonly SavedValue WindowFullscreen = SavedValue.Int("WindowFullscreen", 0, 1);
+    public static readonly SavedValue WindowVsync = SavedValue.Int("WindowVsync", 0, 1);
+
     public static readonly IReadOnlyList<SavedValue> All = new[]
     {
         DateTimeRecord, Settings, TextSize, KeySteerLeft, KeySteerRight, KeyConfirm, PlayerInfos, PlayerName, PlayerID,
         PlayerData, PLRestoreStartTimeRecord, TimeGiftData, PlayTimes, MuteRestoreSound, MuteRestoreMusic,
+        WindowX, WindowY, WindowWidth, WindowHeight, WindowFullscreen, WindowVsync,
     };
 
     private static readonly IReadOnlyDictionary<string, SavedValue> ByKey = All.ToDictionary(v => v.key, StringComparer.Ordinal);

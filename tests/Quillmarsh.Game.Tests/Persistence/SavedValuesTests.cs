@@ -28,6 +28,35 @@ public class SavedValuesTests : ClockedGameTest
     }
 
     [Fact]
+    public void TheDesktopsWindowKeys_AreJudgedByTheirRowsWhenTheStoreOpens()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quillmarsh-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"), """
+                {"format":1,"values":{
+                  "WindowX":{"int":-40},
+                  "WindowWidth":{"text":"wide"},
+                  "WindowHeight":{"int":-900},
+                  "WindowFullscreen":{"int":7},
+                  "WindowVsync":{"int":0}
+                }}
+                """);
+            var store = SavedRecordRules.OpenStore(dir);
+            try
+            {
+                Assert.Equal((-40, 0), (store.GetInt("WindowX"), store.GetInt("WindowVsync", 1)));
+                Assert.False(store.HasKey("WindowWidth"), "a width that is no number");
+                Assert.False(store.HasKey("WindowHeight"), "a height below nothing");
+                Assert.False(store.HasKey("WindowFullscreen"), "a switch that is neither on nor off");
+            }
+            finally { store.Close(); }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void NewGame_PutsEveryRecordBackToItsDefault_InMemoryAndInTheStore()
     {
         var store = new MemoryPreferenceStore();
