@@ -133,7 +133,7 @@ public class LayoutDetailTests
         var title = Box(ui.itemInfoUI.transform.Find("body/top/title")!.sceneObject.GetComponent<Widget>()!);
         // What the guide covers: its window, and its title ribbon with the window below it.
         var covers = new[] { window, (new Vector2(title.min.X, window.min.Y), title.max) };
-        foreach (var path in new[] { "body/window", "body/title", "body/closeBtn" })
+        foreach (var path in new[] { "body/window", "body/top/title", "body/top/closeBtn" })
         {
             var (min, max) = Box(ui.startUI.transform.Find(path)!.sceneObject.GetComponent<Widget>()!);
             Assert.True(covers.Any(c => min.X >= c.Item1.X && min.Y >= c.Item1.Y && max.X <= c.Item2.X && max.Y <= c.Item2.Y),
