@@ -83,6 +83,50 @@ public class LayoutDetailTests
         }
     }
 
+    [Theory]
+    [InlineData("coin gift")]
+    [InlineData("random gift")]
+    [InlineData("stamina")]
+    [InlineData("pre-stage")]
+    [InlineData("upgrades")]
+    public void APanelGivenOneMoreRow_GrowsItsWindowForIt_AndKeepsTheOtherRowsAndTheTitleWhereTheyStandOnIt(string name)
+    {
+        SimpleUIBase panel = name switch
+        {
+            "coin gift" => ui.timeRewardCoinUI!,
+            "random gift" => ui.timeRewardRandomUI!,
+            "stamina" => ui.addPLUI!,
+            "pre-stage" => ui.startUI!,
+            _ => ui.strengthenUI!,
+        };
+        void Open()
+        {
+            if (panel is StartPanelUI start) start.Open(0);
+            else panel.sceneObject.SetActive(true);
+            _g.host.RunSeconds(0.5f);
+        }
+        Open();
+        var rows = panel.sceneObject.GetComponentInChildren<RowStack>()!;
+        var window = rows.window!;
+        float TopEdge() => window.transform.localPosition.Y + window.height / 2;
+        float height = window.height;
+        var fromTop = rows.items.Select(r => TopEdge() - r.row.transform.localPosition.Y).ToArray();
+        float titleFromTop = TopEdge() - rows.windowTop!.localPosition.Y;
+
+        var added = new SceneObject("addedRow", rows.transform);
+        rows.Add(added, 150);
+        panel.sceneObject.SetActive(false);
+        Open();
+
+        Assert.Equal(height + rows.gap + 150, window.height, 0.01f);
+        Assert.Equal(titleFromTop, TopEdge() - rows.windowTop.localPosition.Y, 0.01f);
+        for (int i = 0; i < fromTop.Length; i++)
+            Assert.Equal(fromTop[i], TopEdge() - rows.items[i].row.transform.localPosition.Y, 0.01f);
+        // The new row takes the room under the last one, inside the window.
+        Assert.Equal(rows.items[^2].row.transform.localPosition.Y - rows.items[^2].height / 2 - rows.gap - 75, added.transform.localPosition.Y, 0.01f);
+        Assert.True(added.transform.localPosition.Y - 75 > window.transform.localPosition.Y - window.height / 2, "the new row leaves the window");
+    }
+
     public static TheoryData<string, int, int> GrowingPanels()
     {
         var data = new TheoryData<string, int, int>();
