@@ -12,6 +12,8 @@ namespace Quillmarsh.Content;
 /// back, stop), and plays the best through the same touches a person makes: presses and releases on
 /// the steering buttons, or presses and drags on the whole area. It keeps the plan it follows unless
 /// another is clearly better, so it does not flip between two plans at an edge.
+/// With <see cref="HumanLimits"/> it plays as a person does: on what it saw a moment ago, with inputs
+/// that come a little late, thinking less far ahead.
 /// Call <see cref="BeforeFrame()"/> once before every frame the host steps (or <see cref="BeforeFrame(float)"/>
 /// with the frame's time, where frames last as long as they take).
 /// </summary>
@@ -21,6 +23,13 @@ public sealed class FloorBot
     private const float Hysteresis = 300;
     /// <summary>Frames of the first and second phase the search tries.</summary>
     private static readonly int[] FirstLengths = { 2, 5, 9, 14, 20, 28, 38, 52, 70, 95 };
+    /// <summary>
+    /// First phases timed from the frame the player walks off the floor it stands on: the ways down
+    /// that need a turn just past a floor's end (back under it, clear of spikes below) are too narrow
+    /// for the fixed lengths.
+    /// </summary>
+    private static readonly int[] AfterWalkingOff = { 0, 2, 4, 7 };
+    private readonly int[] _firstLengths = new int[FirstLengths.Length + AfterWalkingOff.Length];
     private static readonly int[] SecondLengths = { 4, 7, 10, 13, 17, 22, 28, 36, 48, 64 };
     /// <summary>How many frames sooner or later the followed plan's switches are tried again.</summary>
     private const int RefineFrames = 3;
@@ -31,7 +40,8 @@ public sealed class FloorBot
     /// <summary>Game seconds of the frame about to be stepped: the model's frame in its look ahead.</summary>
     private float _frameTime;
     private readonly FloorMgrUI _mgr;
-    private readonly FloorBotModel _model;
+    /// <summary>The look the bot decides on this frame: the newest, or with a reaction delay an older one.</summary>
+    private FloorBotModel _model;
     private Plan _plan;
     private bool _hasPlan;
     private int _frame;
@@ -47,6 +57,17 @@ public sealed class FloorBot
     private readonly Dictionary<FloorComBase, (float time, float y)> _landedAt = new();
     private FloorComBase? _standingOn;
     private Func<FloorComBase, float>? _dropIn;
+
+    // A person's limits: the looks of the last frames (one per frame, the newest at this frame's slot)
+    // with the player as each saw it, the inputs made since, and the hand's lateness.
+    private readonly HumanLimits? _human;
+    private readonly FloorBotModel[] _looks;
+    private readonly FloorBotModel.State[] _lookRoots;
+    private readonly bool[] _lookStarted;
+    private readonly int[] _made;
+    private readonly int _reactionFrames, _jitterFrames;
+    private readonly Random? _hand;
+    private int _intended, _moving, _movingDue = -1;
 
     /// <summary>Frames between two full searches; the followed plan is checked again every frame between them.</summary>
     public int searchEvery = 3;
@@ -79,15 +100,31 @@ public sealed class FloorBot
         }
     }
 
-    public FloorBot(HeadlessHost host, FloorMgrUI mgr) : this(host.input, host.frameTime, mgr) { }
+    public FloorBot(HeadlessHost host, FloorMgrUI mgr, HumanLimits? human = null) : this(host.input, host.frameTime, mgr, human) { }
 
-    /// <summary>A bot that touches through <paramref name="input"/>, the host's frames lasting <paramref name="frameTime"/> game seconds.</summary>
-    public FloorBot(InputState input, float frameTime, FloorMgrUI mgr)
+    /// <summary>
+    /// A bot that touches through <paramref name="input"/>, the host's frames lasting <paramref name="frameTime"/>
+    /// seconds, with a person's <paramref name="human"/> limits or none.
+    /// </summary>
+    public FloorBot(InputState input, float frameTime, FloorMgrUI mgr, HumanLimits? human = null)
     {
         _input = input;
         _frameTime = frameTime;
         _mgr = mgr;
-        _model = new FloorBotModel(mgr);
+        _human = human;
+        if (human != null)
+        {
+            _reactionFrames = Math.Max(0, (int)MathF.Round(human.reactionSeconds / frameTime));
+            _jitterFrames = Math.Max(0, (int)MathF.Round(human.jitterSeconds / frameTime));
+            _hand = new Random(human.noiseSeed);
+        }
+        int looks = _reactionFrames + 1;
+        _looks = new FloorBotModel[looks];
+        for (int i = 0; i < looks; i++) _looks[i] = new FloorBotModel(mgr);
+        _lookRoots = new FloorBotModel.State[looks];
+        _lookStarted = new bool[looks];
+        _made = new int[looks];
+        _model = _looks[0];
     }
 
     private PlayerCom Player => _mgr.player!;
@@ -111,11 +148,33 @@ public sealed class FloorBot
             return;
         }
         TrackLandings();
-        Decide(_frame++ % searchEvery == 0);
-        int dir = _plan.Now;
+        Decide(_frame % searchEvery == 0);
+        int dir = Hand(_plan.Now);
         _plan.Tick();
+        _made[_frame % _made.Length] = dir;
+        _frame++;
         if (Steering.inputeMode == 0) ApplyButtons(dir);
         else ApplyArea(dir);
+    }
+
+    /// <summary>
+    /// The direction the hand makes this frame when the bot means <paramref name="meant"/>: at once, or,
+    /// with a person's limits, each change a random 0 to <see cref="HumanLimits.jitterSeconds"/> late.
+    /// </summary>
+    private int Hand(int meant)
+    {
+        if (_hand == null) return meant;
+        if (meant != _intended)
+        {
+            _intended = meant;
+            _movingDue = _frame + _hand.Next(_jitterFrames + 1);
+        }
+        if (_movingDue >= 0 && _frame >= _movingDue)
+        {
+            _moving = _intended;
+            _movingDue = -1;
+        }
+        return _moving;
     }
 
     /// <summary>Lets go of the screen.</summary>
@@ -161,7 +220,47 @@ public sealed class FloorBot
         return true;
     }
 
-    private float DropIn(FloorComBase f) => LandedHere(f, out float at) ? at + FloorComBase.FallDelay + 0.05f - Time.time : float.PositiveInfinity;
+    /// <summary>
+    /// When a crumbling floor the player landed on stops carrying: the landing is seen at the end of the
+    /// frame of the contact, whose step already counted the floor's first frame, and the player is in the
+    /// air by the end of the frame <see cref="FloorComBase.FallDelay"/> later. No later: a plan that stands
+    /// to the last moment must not count on a frame the floor does not give.
+    /// </summary>
+    private float DropIn(FloorComBase f) => LandedHere(f, out float at) ? at + FloorComBase.FallDelay - Time.time : float.PositiveInfinity;
+
+    /// <summary>
+    /// Looks at the screen, and picks the look to act on: this one, or with a reaction delay the one
+    /// of that many frames ago; a bot that plans for its lateness plays that look forward through the
+    /// inputs it has made since. Returns the player's state to plan from, and whether the run was moving.
+    /// </summary>
+    private FloorBotModel.State LookAndRecall(out bool started)
+    {
+        int slot = _frame % _looks.Length;
+        var look = _looks[slot];
+        // Looking ahead is in the game's time (what will happen), the reaction and the hand in real time.
+        int ahead = _human != null ? Math.Max(1, (int)MathF.Round(_human.lookAheadSeconds / _frameTime)) : Math.Max(1, (int)(horizon / _frameTime));
+        look.Look(_frameTime, ahead + _reactionFrames, _dropIn ??= DropIn, Steering.inputeMode == 0);
+        int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
+        _lookRoots[slot] = look.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);
+        _lookStarted[slot] = _mgr.enabled;
+
+        int age = Math.Min(_reactionFrames, _frame);
+        int seen = (_frame - age) % _looks.Length;
+        _model = _looks[seen];
+        var root = _lookRoots[seen];
+        started = _lookStarted[seen];
+        if (_human != null && _human.plansForLateness)
+        {
+            for (int f = _frame - age; f < _frame; f++)
+            {
+                int made = _made[f % _made.Length];
+                // A run waiting for its first move starts with it.
+                started |= made != 0;
+                _model.Advance(ref root, made, 1);
+            }
+        }
+        return root;
+    }
 
     /// <summary>
     /// Looks at the screen and scores the followed plan from here; on a search frame, or when the
@@ -170,11 +269,7 @@ public sealed class FloorBot
     /// </summary>
     private void Decide(bool search)
     {
-        int steps = Math.Max(1, (int)(horizon / _frameTime));
-        _model.Look(_frameTime, steps, _dropIn ??= DropIn, Steering.inputeMode == 0);
-        int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
-        var root = _model.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);
-        bool started = _mgr.enabled;
+        var root = LookAndRecall(out bool started);
         float current = float.NegativeInfinity;
         if (_hasPlan && (started || _plan.Now != 0)) current = Refine(root, ref _plan);
         if (!search && _hasPlan && current > -1e5f) return;
@@ -186,10 +281,12 @@ public sealed class FloorBot
             // A run waiting for its first touch starts only when the player moves.
             if (d0 == 0 && !started) continue;
             var s0 = root;
-            foreach (int n0 in FirstLengths)
+            int lengths = FirstPhaseLengths(root, d0);
+            for (int li = 0; li < lengths; li++)
             {
-                _model.Advance(ref s0, d0, n0 - s0.step);
-                if (s0.dead || s0.reachedGoal || s0.step >= _model.steps)
+                int n0 = _firstLengths[li];
+                _model.Advance(ref s0, d0, root.step + n0 - s0.step);
+                if (s0.dead || s0.reachedGoal || s0.unknown || s0.step >= _model.steps)
                 {
                     Offer(new Plan(d0, n0, d0, 0, d0), _model.Score(s0), ref best, ref bestScore);
                     break;
@@ -201,7 +298,7 @@ public sealed class FloorBot
                     foreach (int n1 in SecondLengths)
                     {
                         _model.Advance(ref s1, d1, s0.step + n1 - s1.step);
-                        if (s1.dead || s1.reachedGoal || s1.step >= _model.steps) break;
+                        if (s1.dead || s1.reachedGoal || s1.unknown || s1.step >= _model.steps) break;
                         for (int d2 = -1; d2 <= 1; d2++)
                         {
                             if (d2 == d1) continue;
@@ -223,6 +320,36 @@ public sealed class FloorBot
             _hasPlan = true;
             _plan = best;
         }
+    }
+
+    /// <summary>
+    /// The first phase's lengths for direction <paramref name="dir"/>, in ascending order in
+    /// <see cref="_firstLengths"/>: the fixed ones and, for a player standing on a floor, a few timed
+    /// from the frame that direction walks it off. Returns how many.
+    /// </summary>
+    private int FirstPhaseLengths(FloorBotModel.State root, int dir)
+    {
+        int count = 0;
+        int off = -1;
+        if (root.on >= 0 && dir != 0)
+        {
+            var s = root;
+            int floor = root.on;
+            while (s.on == floor && !s.dead && !s.reachedGoal && !s.unknown && s.step < _model.steps) _model.Advance(ref s, dir, 1);
+            if (s.on != floor && !s.dead) off = s.step - root.step;
+        }
+        int a = 0, b = 0;
+        while (a < FirstLengths.Length || (off >= 0 && b < AfterWalkingOff.Length))
+        {
+            int next = a < FirstLengths.Length ? FirstLengths[a] : int.MaxValue;
+            int timed = off >= 0 && b < AfterWalkingOff.Length ? off + AfterWalkingOff[b] : int.MaxValue;
+            int n = Math.Min(next, timed);
+            if (next == n) a++;
+            if (timed == n) b++;
+            if (n <= 0 || (count > 0 && _firstLengths[count - 1] == n)) continue;
+            _firstLengths[count++] = n;
+        }
+        return count;
     }
 
     private static void Offer(Plan plan, float score, ref Plan best, ref float bestScore)

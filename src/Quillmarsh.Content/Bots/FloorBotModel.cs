@@ -31,19 +31,29 @@ internal sealed class FloorBotModel
     /// <summary>
     /// What landing on a floor costs when every way down from it leaves the screen: the floors below may
     /// yet close them, once the player is committed. A floor with one end against a wall has one way
-    /// off it and costs more.
+    /// off it and costs more, the more the lower it lies on the screen: its way down has been seen clear
+    /// for less of the fall (<see cref="OneExitCost"/>).
     /// </summary>
-    private const float BlindLandingCost = 500, BlindOneExitCost = 3000;
+    private const float BlindLandingCost = 500, OneExitLeastCost = 2000, OneExitMostCost = 5000, OneExitSeenClear = 1500;
     /// <summary>Frames a way-out check walks before it gives up on an end, and the frames it keeps walking in the air before it steers.</summary>
     private const int WayOutWalkFrames = 40;
     /// <summary>How many floors down a way out is followed: from the floor landed on, and from the floor it leads to.</summary>
     private const int WayOutDepth = 2;
-    private static readonly int[] WayOutDelays = { 0, 6, 12, 20 };
+    private static readonly int[] WayOutDelays = { 0, 3, 6, 12, 20 };
     /// <summary>
     /// What falling out of sight costs, and the height above the bottom line from which it costs no more:
     /// from there the player has time to see the floors below it come up.
     /// </summary>
     private const float UnknownCost = 300, UnknownSafeHeight = 1400;
+    /// <summary>
+    /// What a fall that leaves the screen costs when it begins now, falling to nothing over
+    /// <see cref="BlindFallWindow"/> seconds: a fall begun later is not yet decided, the player will see
+    /// more of what lies below by then. So any way that lands on a floor in sight first beats leaving
+    /// the floors in reach for what cannot be seen.
+    /// </summary>
+    private const float BlindFallCost = 4000, BlindFallWindow = 1.5f;
+    /// <summary>How far inside a floor's end a landing feels sure, and what each unit short of that costs.</summary>
+    private const float LandingMargin = 40, EdgeLandingCost = 20;
     /// <summary>What falling out of sight costs for each unit away from the middle.</summary>
     private const float UnknownSideCost = 1.5f;
     /// <summary>
@@ -84,10 +94,14 @@ internal sealed class FloorBotModel
         public bool dead, reachedGoal, nearMiss;
         /// <summary>Fell below what was in sight: the floors there are not known yet.</summary>
         public bool unknown;
+        /// <summary>The step the player last left a floor (0 when already in the air): where the fall that went out of sight began.</summary>
+        public int airFrom;
         /// <summary>Landed on a still floor from which no way down clears the spikes below.</summary>
         public bool trapped;
         /// <summary>What landing on floors whose every way down leaves the screen (none seen to be safe yet) costs.</summary>
         public float blindLanding;
+        /// <summary>What the landings made close to a floor's end cost: a little late or early there, and the floor is missed.</summary>
+        public float edgeLanding;
     }
 
     private readonly FloorMgrUI _mgr;
@@ -319,16 +333,22 @@ internal sealed class FloorBotModel
         {
             var before = TriggerAt(s.on, k);
             var now = TriggerAt(s.on, k + 1);
-            // The steering walks first (clamped to the sides), then the floor carries: a moving floor by
-            // its own motion, a conveyor by its speed, clamped again. Walking into a side against a
-            // conveyor leaves the player a conveyor's step short of the side, still on the belt.
-            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            // The floor carries first: a moving floor by its own motion, a conveyor by its speed
+            // (clamped to the sides); then the steering walks, clamped again. The floor's step comes
+            // first whenever the steering began after the floor came up, as it does once the player
+            // has landed; so walking into a side against a conveyor ends at the side itself, off a
+            // belt that stops short of it.
             s.x += now.X - before.X;
             s.y = now.Y;
             var type = triggers[s.on].type;
             if (type == FloorType.moveLeft) s.x = Math.Clamp(s.x - FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
             else if (type == FloorType.moveRight) s.x = Math.Clamp(s.x + FloorComBase.ConveyorSpeed * dt, widthMin, widthMax);
-            if (DropAt(s, s.on) <= t || !Meets(s.on, k, x0, y0, s.x, s.y, 0, 0)) s.on = -1;
+            s.x = Math.Clamp(s.x + d * StaticMgr.moveSpeed_Ground * dt, widthMin, widthMax);
+            if (DropAt(s, s.on) <= t || !Meets(s.on, k, x0, y0, s.x, s.y, 0, 0))
+            {
+                s.on = -1;
+                s.airFrom = k + 1;
+            }
         }
         else if (s.springing)
         {
@@ -445,7 +465,12 @@ internal sealed class FloorBotModel
         {
             var way = WayOut(hit);
             if (way == WayDown.None) s.trapped = true;
-            else if (way == WayDown.OutOfSight) s.blindLanding += ExitsClosed(hit, k + 1) > 0 ? BlindOneExitCost : BlindLandingCost;
+            else if (way == WayDown.OutOfSight) s.blindLanding += ExitsClosed(hit, k + 1) > 0 ? OneExitCost(TriggerAt(hit, k + 1).Y) : BlindLandingCost;
+        }
+        if (!_lookingForWayOut && triggers[hit].type != FloorType.ci)
+        {
+            float inside = SensorHalfW + triggers[hit].halfWidth - MathF.Abs(s.x - TriggerAt(hit, k + 1).X);
+            if (inside < LandingMargin) s.edgeLanding += (LandingMargin - inside) * EdgeLandingCost;
         }
         s.y = hitY;
         s.jumpSpeed = 0;
@@ -461,9 +486,10 @@ internal sealed class FloorBotModel
                 s.ignore = hit;
                 s.springing = true;
                 s.on = -1;
+                s.airFrom = k + 1;
                 break;
             case FloorType.fall:
-                RememberFall(ref s, hit, t + FloorComBase.FallDelay + 0.05f);
+                RememberFall(ref s, hit, t + FloorComBase.FallDelay);
                 break;
         }
     }
@@ -509,6 +535,7 @@ internal sealed class FloorBotModel
             score -= s.nearBottom * 4;
             // Floors are laid out anywhere across the middle: out of sight, the middle keeps the most of them in reach.
             score -= MathF.Abs(s.x) * UnknownSideCost;
+            score -= BlindFallCost * MathF.Max(0, 1 - s.airFrom * dt / BlindFallWindow);
         }
         else
         {
@@ -532,8 +559,16 @@ internal sealed class FloorBotModel
         }
         if (s.trapped) score -= TrappedCost;
         score -= s.blindLanding;
+        score -= s.edgeLanding;
         if (s.nearMiss) score -= 4e5f;
         return score;
+    }
+
+    /// <summary>What landing on a one-exit floor standing at height <paramref name="y"/> costs when its way down leaves the screen.</summary>
+    private float OneExitCost(float y)
+    {
+        float seenClear = MathF.Max(0, y - seenBottom);
+        return OneExitMostCost - (OneExitMostCost - OneExitLeastCost) * MathF.Min(1, seenClear / OneExitSeenClear);
     }
 
     /// <summary>The best way down from a floor: none that clears the spikes, one that leaves the screen, one that lands in sight.</summary>

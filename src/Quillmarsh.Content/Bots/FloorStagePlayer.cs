@@ -5,8 +5,8 @@ namespace Quillmarsh.Content;
 
 /// <summary>
 /// Plays stages with the <see cref="FloorBot"/> in a headless game: a fresh save per stage, stamina
-/// topped up, no items in use; the stage is opened through its pre-stage panel and started with
-/// its start button, as a person would.
+/// topped up, no items in use, the game speed chosen; the stage is opened through its pre-stage panel
+/// and started with its start button, as a person would.
 /// </summary>
 public sealed class FloorStagePlayer
 {
@@ -33,10 +33,11 @@ public sealed class FloorStagePlayer
 
     public FloorMgrUI Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI ?? throw new InvalidOperationException("no floor run");
 
-    /// <summary>Opens <paramref name="stage"/> and presses start; true once the run is open and waiting.</summary>
-    public bool Open(int stage, byte? controlMode = null)
+    /// <summary>Opens <paramref name="stage"/> at <paramref name="gameSpeed"/> percent and presses start; true once the run is open and waiting.</summary>
+    public bool Open(int stage, byte? controlMode = null, int gameSpeed = GameSpeed.Full)
     {
         if (StaticMgr.PLNum < StaticMgr.PLMax) StaticMgr.PLNum = StaticMgr.PLMax;
+        GameSpeed.percent = gameSpeed;
         foreach (var t in new[] { ItemsType.hp, ItemsType.hpMax, ItemsType.speed, ItemsType.lucky, ItemsType.itemCoin }) StaticMgr.SetItemUseByType(t, false);
         if (controlMode.HasValue) StaticMgr.ctrMode = controlMode.Value;
         var ui = StaticMgr.levelMgr!.controllerUI!;
@@ -59,11 +60,14 @@ public sealed class FloorStagePlayer
         return run.sceneObject.activeInHierarchy;
     }
 
-    /// <summary>Plays the open run to its end: success, a death with no revive left, or the time limit.</summary>
-    public FloorStageResult Play(int stage, float maxSeconds = 240)
+    /// <summary>
+    /// Plays the open run to its end: success, a death with no revive left (with a person's
+    /// <paramref name="human"/> limits, the first death), or <paramref name="maxSeconds"/> of real time.
+    /// </summary>
+    public FloorStageResult Play(int stage, float maxSeconds = 240, HumanLimits? human = null)
     {
         var run = Run;
-        bot = new FloorBot(host, run);
+        bot = new FloorBot(host, run, human);
         long coinsBefore = StaticMgr.coinNum;
         float started = -1;
         int revives = 0;
@@ -82,7 +86,7 @@ public sealed class FloorStagePlayer
             {
                 bot.Release();
                 var revive = run.reviveListener;
-                bool canRevive = !run.hasRevived && StaticMgr.coinNum >= FloorMgrUI.RevivePrice && revive != null && revive.sceneObject.activeInHierarchy;
+                bool canRevive = human == null && !run.hasRevived && StaticMgr.coinNum >= FloorMgrUI.RevivePrice && revive != null && revive.sceneObject.activeInHierarchy;
                 if (!canRevive)
                 {
                     end = DeathCause(run) + (run.hasRevived ? " after a revive" : "");
@@ -93,7 +97,8 @@ public sealed class FloorStagePlayer
                 revives++;
                 continue;
             }
-            bot.BeforeFrame();
+            // The bot plans with the game time the frame is about to step by (the game speed slows it).
+            bot.BeforeFrame(Time.ScaledDelta(host.frameTime));
             host.Step();
             afterFrame?.Invoke();
             if (started < 0 && run.enabled) started = Time.time;
@@ -111,11 +116,12 @@ public sealed class FloorStagePlayer
     }
 
     /// <summary>One stage in a fresh process: boot, open, let <paramref name="beforePlay"/> hook its watchers, play.</summary>
-    public static FloorStageResult PlayFresh(int stage, int seed, byte? controlMode = null, Action<FloorStagePlayer>? beforePlay = null)
+    public static FloorStageResult PlayFresh(int stage, int seed, byte? controlMode = null, Action<FloorStagePlayer>? beforePlay = null,
+        HumanLimits? human = null, int gameSpeed = GameSpeed.Full)
     {
         var p = Boot(seed + stage * 7919);
-        if (!p.Open(stage, controlMode)) return new FloorStageResult(stage, false, 0, 0, 0, "could not open");
+        if (!p.Open(stage, controlMode, gameSpeed)) return new FloorStageResult(stage, false, 0, 0, 0, "could not open");
         beforePlay?.Invoke(p);
-        return p.Play(stage);
+        return p.Play(stage, human: human);
     }
 }

@@ -22,7 +22,7 @@ internal sealed class PanelKit
     private readonly List<Label> _texts = new();
 
     /// <summary>Height of a button kept clear of its caption, top and bottom together.</summary>
-    private const float CaptionRim = 24;
+    public const float CaptionRim = 24;
 
     public PanelKit(ControllerUI ui) => _ui = ui;
 

@@ -44,6 +44,7 @@ public static class SettingTemplate
         LanguageRow(kit, panel, rows, p);
         panel.textSizeButtons = ChoiceRow(kit, rows, p, "textSize", "icon_text", TextLines.TextSizeCaption,
             new[] { TextLines.TextSizeNormal, TextLines.TextSizeLarge, TextLines.TextSizeLargest });
+        panel.speedButtons = GameSpeedRow(kit, rows, p);
         (panel.fullScreenRow, panel.fullScreenBtn, panel.fullScreenTip, panel.fullScreenTp) = SwitchRow(kit, rows, p, "fullScreen", "icon_fullscreen", TextLines.FullScreenCaption);
         (panel.vsyncRow, panel.vsyncBtn, panel.vsyncTip, panel.vsyncTp) = SwitchRow(kit, rows, p, "vsync", "icon_vsync", TextLines.VsyncCaption);
         ControlRow(kit, panel, rows, p);
@@ -194,24 +195,45 @@ public static class SettingTemplate
     }
 
     /// <summary>A caption over a row of buttons, one per choice (the chosen one lit by the panel); the buttons wrap onto more lines when their captions need it.</summary>
-    private static EventListener?[] ChoiceRow(PanelKit kit, RowStack rows, Transform page, string name, string icon, int captionLine, int[] choiceLines)
+    private static EventListener?[] ChoiceRow(PanelKit kit, RowStack rows, Transform page, string name, string icon, int captionLine, int[] choiceLines) =>
+        ChoiceRow(kit, rows, page, name, icon, captionLine, choiceLines.Length,
+            (flow, i) => FlowButton(kit, flow, name + i, "button_grey", choiceLines[i], 44));
+
+    /// <summary>
+    /// A row of <paramref name="count"/> choices under its caption; <paramref name="button"/> makes choice i
+    /// as a button of the row's <see cref="ButtonFlow"/>.
+    /// </summary>
+    private static EventListener?[] ChoiceRow(PanelKit kit, RowStack rows, Transform page, string name, string icon, int captionLine, int count,
+        Func<ButtonFlow, int, EventListener> button)
     {
         var row = Row(rows, page, name, 260);
         var rt = row.transform;
         var flow = row.AddComponent<ButtonFlow>();
         flow.head = Ui.Node("head", rt).transform;
         flow.headHeight = 110;
+        flow.width = RowWidth - 60;
+        flow.buttonHeight = 110;
         Caption(kit, flow.head, icon, captionLine, 0, 700);
-        var buttons = new EventListener?[choiceLines.Length];
-        for (int i = 0; i < choiceLines.Length; i++) buttons[i] = FlowButton(kit, flow, name + i, "button_grey", choiceLines[i], 44);
+        var buttons = new EventListener?[count];
+        for (int i = 0; i < count; i++) buttons[i] = button(flow, i);
         return buttons;
     }
+
+    /// <summary>The game speed's choices (100 %, 85 %, 70 %) under a snail: the same in both languages.</summary>
+    private static EventListener?[] GameSpeedRow(PanelKit kit, RowStack rows, Transform page) =>
+        ChoiceRow(kit, rows, page, "gameSpeed", "icon_gamespeed", TextLines.GameSpeedCaption, GameSpeed.Choices.Length, (flow, i) =>
+        {
+            string percent = GameSpeed.Choices[i].ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+            var b = Ui.Button("gameSpeed" + i, flow.transform, "button_grey", 0, 0, 240, flow.buttonHeight, 4);
+            var caption = PanelKit.Number("caption", b.transform, percent, 0, 6, 200, flow.buttonHeight - PanelKit.CaptionRim - 12, 44, Color.white);
+            PanelKit.Outline(caption, new Color(0.25f, 0.12f, 0.06f, 0.75f), 3);
+            flow.buttons.Add(b.sceneObject.GetComponent<SpriteWidget>()!);
+            return b;
+        });
 
     /// <summary>A button of a <see cref="ButtonFlow"/>: the flow gives it its place and width.</summary>
     private static EventListener FlowButton(PanelKit kit, ButtonFlow flow, string name, string sprite, int line, int fontSize)
     {
-        flow.width = RowWidth - 60;
-        flow.buttonHeight = 110;
         var button = kit.TextButton(flow.transform, name, sprite, line, 0, 0, 240, flow.buttonHeight, fontSize);
         flow.buttons.Add(button.sceneObject.GetComponent<SpriteWidget>()!);
         return button;
@@ -280,6 +302,8 @@ public static class SettingTemplate
         var row = Row(rows, page, "documents", 130, inset: false);
         var flow = row.AddComponent<ButtonFlow>();
         flow.padding = 10;
+        flow.width = RowWidth - 60;
+        flow.buttonHeight = 110;
         panel.UserAgreementBth = FlowButton(kit, flow, "userAgreementBtn", "button_teal", TextLines.UserAgreement, 40);
         panel.PrivacyPolicyBtn = FlowButton(kit, flow, "privacyPolicyBtn", "button_teal", TextLines.PrivacyPolicy, 40);
     }

@@ -6,7 +6,8 @@ namespace Quillmarsh.Content;
 
 /// <summary>
 /// The pre-stage panel: the stage and its target depth, the five consumable items with counts and
-/// check marks, the item guide button and the start button that shows its stamina cost.
+/// check marks, the item guide button and the start button that shows its stamina cost; under it the
+/// game speed while it is slowed, and below the window the restart panel's offer of a slower speed.
 /// </summary>
 public static class StartPanelTemplate
 {
@@ -27,13 +28,17 @@ public static class StartPanelTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, -20);
-        var rows = PanelKit.Column(body, 940, 125, 105, out var top);
+        var rows = PanelKit.Column(body, 940, 125, 1, out var top);
         kit.Title(top, TextLines.StartPanelTitle, -10);
         panel.closeListener = PanelKit.CloseButton(top, 430, -30);
 
         StageInfo(kit, panel, PanelKit.Row(rows, "stage", 290));
         Items(kit, panel, rows);
         StartButton(kit, panel, rows);
+        GameSpeedLine(kit, panel, PanelKit.Row(rows, "speed", 104));
+        var bottom = Ui.Node("bottom", body.transform).transform;
+        rows.windowBottom = bottom;
+        SpeedHint(kit, panel, bottom);
 
         panel.openEffect = PanelKit.PopIn(root, body, dim);
         kit.Finish(panel);
@@ -140,6 +145,49 @@ public static class StartPanelTemplate
         price.depth = 13;
         PanelKit.Outline(price, GreenInk, 4);
         panel.PLEffect = Flash(burst.sceneObject);
+    }
+
+    /// <summary>A soft pill under the start button naming the game speed, one caption per slowed speed; hidden at full speed (its row keeps its room).</summary>
+    private static void GameSpeedLine(PanelKit kit, StartPanelUI panel, Transform row)
+    {
+        SceneObject Line(string name, int line)
+        {
+            var pill = Ui.Sprite(name, row, "panel_inset", 0, 15, 640, 84, 1, SpriteType.Sliced);
+            Ui.Sprite("icon", pill.transform, "icon_gamespeed", -268, 2, 66, 66, 3);
+            var label = kit.Text("caption", pill.transform, line, 34, 2, 540, 76, 40, PanelKit.Ink);
+            label.overflowMethod = LabelOverflow.ShrinkContent;
+            pill.sceneObject.SetActive(false);
+            return pill.sceneObject;
+        }
+        panel.speedLine85 = Line("speedLine85", TextLines.GameSpeed85);
+        panel.speedLine70 = Line("speedLine70", TextLines.GameSpeed70);
+    }
+
+    /// <summary>
+    /// Below the window (<paramref name="bottom"/>, its bottom edge): a teal bar offering a slower game speed
+    /// (tapping the bar takes it, one caption per offered speed) with a small close button that dismisses it.
+    /// Hidden until the restart panel offers it.
+    /// </summary>
+    private static void SpeedHint(PanelKit kit, StartPanelUI panel, Transform bottom)
+    {
+        var node = Ui.Node("speedHint", bottom, 0, -130);
+        node.SetActive(false);
+        panel.speedHint = node;
+        EventListener Offer(string name, int line)
+        {
+            // Room for two lines: at the largest text sizes the offer wraps rather than shrinks.
+            var bar = Ui.Button(name, node.transform, "button_teal", -55, 0, 860, 160, 2);
+            Ui.Sprite("icon", bar.transform, "icon_gamespeed", -360, 4, 90, 90, 4);
+            var caption = kit.Text("caption", bar.transform, line, 50, 4, 700, 136, 44, Color.white);
+            caption.overflowMethod = LabelOverflow.ShrinkContent;
+            PanelKit.Outline(caption, new Color(0.05f, 0.3f, 0.3f, 0.85f), 3);
+            return bar;
+        }
+        panel.speedHintTake85 = Offer("take85", TextLines.SpeedHint85);
+        panel.speedHintTake70 = Offer("take70", TextLines.SpeedHint70);
+        var dismiss = Ui.Sprite("dismiss", node.transform, "button_close", 445, 0, 100, 100, 6);
+        Ui.Collider(dismiss.sceneObject, 110, 110);
+        panel.speedHintDismiss = dismiss.sceneObject.AddComponent<EventListener>();
     }
 
     /// <summary>The burst behind the stamina icon when the flying stamina lands: it swells and fades.</summary>

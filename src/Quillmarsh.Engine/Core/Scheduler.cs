@@ -2,8 +2,8 @@ namespace Quillmarsh.Engine;
 
 /// <summary>
 /// Every call the game makes later, one world's worth: once after a delay, again and again at an interval,
-/// every frame, or on the next frame; delays count scaled seconds (frozen while the time scale is 0) or real
-/// ones. A call sits in a <see cref="SchedulerLane"/>: the world runs its own lane (<see cref="main"/>) at the
+/// every frame, or on the next frame; delays count scaled seconds (frozen while the time scale is 0), real
+/// ones, or the seconds of a lane's own clock. A call sits in a <see cref="SchedulerLane"/>: the world runs its own lane (<see cref="main"/>) at the
 /// frame's scheduler step (<see cref="World.Step"/>), and an object whose work belongs at its own place in the
 /// frame (the level frame, the start-up object, a floor) keeps a lane of its own and runs it in its step.
 /// Whatever the lane, a call is made by the same rules:
@@ -40,9 +40,12 @@ public sealed class Scheduler
 
     /// <summary>
     /// A lane that its owner runs at its own place in the frame. <paramref name="name"/> is how the error log
-    /// names it; <paramref name="newestFirst"/> makes calls that fall due together run from the newest down.
+    /// names it; <paramref name="newestFirst"/> makes calls that fall due together run from the newest down;
+    /// <paramref name="clock"/>, read once at each run, gives the seconds its calls that are not on real time
+    /// count for the frame, in place of the scaled frame time (a clock of the game's own, such as one that
+    /// follows the wall clock but stops for a pause).
     /// </summary>
-    public SchedulerLane Lane(string name, bool newestFirst = false) => new(this, name, newestFirst);
+    public SchedulerLane Lane(string name, bool newestFirst = false, Func<float>? clock = null) => new(this, name, newestFirst, clock);
 
     /// <summary>Once, <paramref name="seconds"/> from now, in the world's lane.</summary>
     public ScheduledCall After(float seconds, Action call, bool realTime = false, Component? owner = null) =>

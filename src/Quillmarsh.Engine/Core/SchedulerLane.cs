@@ -15,19 +15,21 @@ public sealed class SchedulerLane : IReadOnlyCollection<ScheduledCall>
     private readonly List<ScheduledEntry> _calls = new();
     private readonly List<ScheduledEntry> _walk = new();
     private readonly bool _newestFirst;
+    private readonly Func<float>? _clock;
     private bool _running;
 
-    internal SchedulerLane(Scheduler scheduler, string name, bool newestFirst = false)
+    internal SchedulerLane(Scheduler scheduler, string name, bool newestFirst = false, Func<float>? clock = null)
     {
         _scheduler = scheduler;
         this.name = name;
         _newestFirst = newestFirst;
+        _clock = clock;
     }
 
     /// <summary>How the error log names the lane.</summary>
     public string name { get; }
 
-    /// <summary>Once, <paramref name="seconds"/> from now (scaled seconds unless <paramref name="realTime"/>).</summary>
+    /// <summary>Once, <paramref name="seconds"/> from now (seconds of the lane's clock unless <paramref name="realTime"/>).</summary>
     public ScheduledCall After(float seconds, Action call, bool realTime = false, Component? owner = null) =>
         Add(ScheduledEntry.Kind.Once, seconds, seconds, call, null, realTime, owner);
 
@@ -91,6 +93,7 @@ public sealed class SchedulerLane : IReadOnlyCollection<ScheduledCall>
         _running = true;
         try
         {
+            float scaled = _clock?.Invoke() ?? Time.deltaTime;
             _walk.Clear();
             for (int i = 0; i < _calls.Count; i++) _walk.Add(_calls[i]);
             int n = _walk.Count;
@@ -107,7 +110,7 @@ public sealed class SchedulerLane : IReadOnlyCollection<ScheduledCall>
                         End(e);
                         break;
                     default:
-                        e.remaining -= e.realTime ? Time.unscaledDeltaTime : Time.deltaTime;
+                        e.remaining -= e.realTime ? Time.unscaledDeltaTime : scaled;
                         if (e.remaining > Scheduler.Epsilon) continue;
                         if (e.kind == ScheduledEntry.Kind.Once) End(e);
                         else e.remaining = e.interval;

@@ -165,6 +165,7 @@ public partial class FloorMgrUI
         ShowLength(StageLength);
         if (player != null) player.enabled = false;
         inputCom?.StopInput();
+        SpeedHint.StageCleared();
         if (StaticMgr.stageGotRecord < StaticMgr.stageNow) StaticMgr.stageGotRecord = StaticMgr.stageNow;
         StaticMgr.stageNow = Math.Min(StaticMgr.stageNow + 1, stageDatas.Count - 1);
         StaticMgr.coinNum += (long)((StaticMgr.coinMulti + 1) * coinGotNum);

@@ -126,6 +126,7 @@ public partial class FloorMgrUI : SimpleUIBase
     public void Open()
     {
         stageNowRecord = (int)StaticMgr.stageNow;
+        StaticTools.SetRunClock(GameSpeed.Factor);
         bgmPitch = MusicPitchForStage(stageNowRecord);
         FloorSounds.PanelBedOut();
         FloorSounds.RunMusicIn(2f, bgmPitch, runMusicResumeAt);
@@ -322,8 +323,18 @@ public partial class FloorMgrUI : SimpleUIBase
 
     public void Go() => Continue();
 
+    /// <summary>
+    /// The run's clock runs at the game speed from the run's opening to its closing, panels over the run
+    /// included; a speed chosen in the settings over an open run takes over at once.
+    /// </summary>
+    public void OnGameSpeedChanged()
+    {
+        if (sceneObject.activeInHierarchy) StaticTools.SetRunClock(GameSpeed.Factor);
+    }
+
     public void Close()
     {
+        StaticTools.SetRunClock(1);
         runMusicResumeAt = FloorSounds.RunMusicResumePoint();
         FloorSounds.StopMusic();
         if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, KeyInputAction);
@@ -397,8 +408,12 @@ public partial class FloorMgrUI : SimpleUIBase
         if (hpUI != null) hpUI.transform.rotation = Quaternion.Identity;
     }
 
-    /// <summary>The pre-stage panel: 1 restarts the stage after a death, 2 offers the next stage.</summary>
-    private static void OpenStartPanel(byte state) => Controller?.startUI?.Open(state);
+    /// <summary>The pre-stage panel: 1 restarts the stage after a death (the run is lost), 2 offers the next stage.</summary>
+    private void OpenStartPanel(byte state)
+    {
+        if (state == 1) SpeedHint.RunLost(stageNowRecord);
+        Controller?.startUI?.Open(state);
+    }
 
     // ---- health ----
 

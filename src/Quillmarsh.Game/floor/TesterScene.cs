@@ -18,6 +18,7 @@ public sealed class TesterScene : Component
         "restart", "next", "clear", "revive", "revive-tips", "player-top", "player-right", "coin-gift", "random-gift", "map-far",
         "ceiling-warn", "ceiling-last", "ceiling-death", "revive-fall", "map-end",
         "refuse-stamina", "refuse-full", "refuse-upgrade", "refuse-item", "refuse-gift", "leave-gift", "sound-toast",
+        "settings", "run-settings", "speed-hint",
     };
 
     private string _name = "";
@@ -96,6 +97,9 @@ public sealed class TesterScene : Component
             case "random-gift":
                 ui.timeRewardRandomUI?.Open();
                 yield break;
+            case "settings":
+                Press(ui.settingBtn);
+                yield break;
             case "map-end":
                 ui.levelModeUICom?.endlessCom?.scrollCustom?.Fling(1e6f);
                 yield break;
@@ -129,11 +133,29 @@ public sealed class TesterScene : Component
                 run.CoinGotNum = 1200;
                 run.StageSuccess();
                 yield break;
+            case "run-settings":
+                run.Continue();
+                yield return Wait.RealSeconds(0.5f);
+                Press(run.settingBtn);
+                yield break;
             case "next":
                 run.StageSuccess();
                 yield return Wait.RealSeconds(1f);
                 Press(run.successNextListener);
                 yield break;
+        }
+
+        // Two runs lost before the one below, so that the restart panel after it offers a slower speed.
+        for (int lost = 0; _name == "speed-hint" && lost < SpeedHint.LossesBeforeHint - 1; lost++)
+        {
+            run.Continue();
+            yield return Wait.RealSeconds(0.3f);
+            run.AddHP(-Math.Max(1, run.hpNow));
+            yield return Wait.RealSeconds(0.6f);
+            Press(run.reviveOverListener);
+            yield return Wait.RealSeconds(0.6f);
+            Press(ui.startUI?.startListener);
+            yield return Wait.RealSeconds(1.8f);
         }
 
         run.Continue();
@@ -169,7 +191,7 @@ public sealed class TesterScene : Component
             yield break;
         }
         run.AddHP(-Math.Max(1, run.hpNow)); // as a fall or the spikes end the run
-        if (_name != "restart") yield break;
+        if (_name != "restart" && _name != "speed-hint") yield break;
         yield return Wait.RealSeconds(0.6f);
         Press(run.reviveOverListener);
     }

@@ -7,8 +7,9 @@ namespace Quillmarsh.Game;
 /// The level frame: drives all per-frame work of the game through callback lists, runs the low-rate
 /// list once per second and the timed one-shot list, owns the object pools and the stamina and gift timers.
 /// Its lists are calls of the world's <see cref="Scheduler"/> in three lanes that its per-frame step runs in
-/// this order: the once-per-second lane, the per-frame lane, the timed lane. The lanes count scaled time,
-/// so a time scale of 0 freezes the low-rate and timed lists while the per-frame list keeps running.
+/// this order: the once-per-second lane, the per-frame lane, the timed lane. The timed lane counts scaled
+/// time and the once-per-second lane <see cref="StaticTools.WallClockDeltaTime"/>, so a pause (time scale 0)
+/// freezes both while the per-frame list keeps running, and the run's game speed slows only the timed list.
 /// </summary>
 public partial class LevelMgrBase : Component, ILanguageCom
 {
@@ -41,6 +42,7 @@ public partial class LevelMgrBase : Component, ILanguageCom
     public LevelResourcesObject? levelResources => resources;
 
     private SchedulerLane? _lowRate, _perFrame, _timed;
+    private static readonly Func<float> WallClock = () => StaticTools.WallClockDeltaTime;
     private ScheduledCall _lowRateTick, _checkWindowTick;
     private Func<Action?>? _lowRateList;
     private Action? _closeCheckWindow;
@@ -78,7 +80,8 @@ public partial class LevelMgrBase : Component, ILanguageCom
     public override void Awake()
     {
         var scheduler = World.Current!.scheduler;
-        _lowRate = scheduler.Lane("level frame once-per-second list");
+        // The stamina and gift timers follow the wall clock: stopped by a pause, not slowed by the game speed.
+        _lowRate = scheduler.Lane("level frame once-per-second list", clock: WallClock);
         _perFrame = scheduler.Lane("level frame per-frame list");
         // Entries due together run from the newest down, as the timed list always has.
         _timed = scheduler.Lane("level frame timed list", newestFirst: true);
@@ -129,6 +132,9 @@ public partial class LevelMgrBase : Component, ILanguageCom
     /// <summary>
     /// The low-rate list when its second is up (once per frame at most), then the per-frame list, then the
     /// timed list. Every callback runs in its own guard, so one that throws stops none of the others.
+    /// The low-rate list carries the stamina and gift timers, which follow the wall clock: it counts
+    /// <see cref="StaticTools.WallClockDeltaTime"/>, stopped by a pause but not slowed by the game speed;
+    /// the timed list belongs to what plays (pieces going back to their pools) and counts scaled time.
     /// </summary>
     public override void Update()
     {

@@ -5,7 +5,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The settings panel, a page of rows that scrolls: sound and music (a level slider and an on/off
-/// switch each), the language, the text size, full screen and vertical sync (where the host can
+/// switch each), the language, the text size, the game speed, full screen and vertical sync (where the host can
 /// change the window), the control mode of the floor run, the keys, the two documents (shown in the
 /// game's own document panel), leaving a run (while one is open) and quitting the game (where the host
 /// can quit, after one confirmation).
@@ -31,6 +31,8 @@ public class SettingUI : SimpleUIBase
     public VolumeSlider? soundSlider, musicSlider;
     /// <summary>One button per text size, in step order; the chosen one lit.</summary>
     public EventListener?[] textSizeButtons = Array.Empty<EventListener?>();
+    /// <summary>One button per game speed, in the order of <see cref="GameSpeed.Choices"/>; the chosen one lit.</summary>
+    public EventListener?[] speedButtons = Array.Empty<EventListener?>();
     public EventListener? fullScreenBtn, vsyncBtn;
     public SceneObject? fullScreenTip, vsyncTip;
     public TweenPositionX? fullScreenTp, vsyncTp;
@@ -70,6 +72,11 @@ public class SettingUI : SimpleUIBase
             int step = i;
             Bind(textSizeButtons[i], () => ChooseTextSize(step));
         }
+        for (int i = 0; i < speedButtons.Length && i < GameSpeed.Choices.Length; i++)
+        {
+            int percent = GameSpeed.Choices[i];
+            Bind(speedButtons[i], () => ChooseGameSpeed(percent));
+        }
         Bind(fullScreenBtn, OnFullScreen);
         Bind(vsyncBtn, OnVsync);
         for (int i = 0; i < keyButtons.Length; i++)
@@ -102,6 +109,7 @@ public class SettingUI : SimpleUIBase
         ShowControl(StaticMgr.ctrMode <= 0);
         ShowLanguage();
         ShowTextSize();
+        ShowGameSpeed();
         ShowKeys();
         StopWaitingForKey();
         quitConfirm?.SetActive(false);
@@ -258,6 +266,25 @@ public class SettingUI : SimpleUIBase
         {
             var sprite = textSizeButtons[i]?.sceneObject.GetComponent<SpriteWidget>();
             if (sprite != null) sprite.spriteName = i == TextSizes.current ? languageOnSprite : languageOffSprite;
+        }
+    }
+
+    /// <summary>The game speed, saved, and taken up at once by an open run.</summary>
+    public void ChooseGameSpeed(int percent)
+    {
+        StaticMgr.PlayUIAudioBtn();
+        GameSpeed.percent = percent;
+        Run?.OnGameSpeedChanged();
+        ShowGameSpeed();
+    }
+
+    private void ShowGameSpeed()
+    {
+        int chosen = GameSpeed.percent;
+        for (int i = 0; i < speedButtons.Length && i < GameSpeed.Choices.Length; i++)
+        {
+            var sprite = speedButtons[i]?.sceneObject.GetComponent<SpriteWidget>();
+            if (sprite != null) sprite.spriteName = GameSpeed.Choices[i] == chosen ? languageOnSprite : languageOffSprite;
         }
     }
 

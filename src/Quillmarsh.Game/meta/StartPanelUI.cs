@@ -6,6 +6,8 @@ namespace Quillmarsh.Game;
 /// The panel before every run: the stage and its length, the five consumable items to choose from,
 /// and the start button that spends stamina. It doubles as the restart panel after a death
 /// (<see cref="state"/> 1) and the next-stage panel after a success (2); opened from the map it is 0.
+/// A slowed <see cref="GameSpeed"/> is named on it, and the restart panel may carry the
+/// <see cref="SpeedHint"/> offering a slower one.
 /// </summary>
 public class StartPanelUI : SimpleUIBase
 {
@@ -22,6 +24,14 @@ public class StartPanelUI : SimpleUIBase
     public EffectCtr? PLEffect;
     public EffectCtr? openEffect;
     public byte state;
+    /// <summary>The line naming the game speed, one label per slowed speed (85 %, 70 %), shown while it is below full.</summary>
+    public SceneObject? speedLine85, speedLine70;
+    /// <summary>The hint offering a slower speed: the line to tap (one per offered speed) and its dismiss button.</summary>
+    public SceneObject? speedHint;
+    public EventListener? speedHintTake85, speedHintTake70, speedHintDismiss;
+
+    /// <summary>The speed the shown hint offers, or 0.</summary>
+    private int _hintSpeed;
 
     private ControllerUI? controller => StaticMgr.levelMgr?.controllerUI;
 
@@ -35,6 +45,9 @@ public class StartPanelUI : SimpleUIBase
             var s = slot;
             if (s?.listener != null) UIMgr.RegistButtonOnClick(s.listener.sceneObject, () => OnSlotClick(s));
         }
+        if (speedHintTake85 != null) UIMgr.RegistButtonOnClick(speedHintTake85.sceneObject, OnSpeedHintTake);
+        if (speedHintTake70 != null) UIMgr.RegistButtonOnClick(speedHintTake70.sceneObject, OnSpeedHintTake);
+        if (speedHintDismiss != null) UIMgr.RegistButtonOnClick(speedHintDismiss.sceneObject, OnSpeedHintDismiss);
     }
 
     /// <summary>Opened from the stage map.</summary>
@@ -75,8 +88,44 @@ public class StartPanelUI : SimpleUIBase
             RestartTextGo?.SetActive(true);
         }
 
+        ShowGameSpeed();
+        ShowSpeedHint(state == 1 ? SpeedHint.SpeedToOffer() : 0);
         openEffect?.ResetAndPlay();
         OpenSequence.Start();
+    }
+
+    /// <summary>Names the game speed while it is below full.</summary>
+    private void ShowGameSpeed()
+    {
+        int speed = GameSpeed.percent;
+        speedLine85?.SetActive(speed == 85);
+        speedLine70?.SetActive(speed == 70);
+    }
+
+    private void ShowSpeedHint(int speed)
+    {
+        _hintSpeed = speed;
+        speedHint?.SetActive(speed > 0);
+        speedHintTake85?.sceneObject.SetActive(speed == 85);
+        speedHintTake70?.sceneObject.SetActive(speed == 70);
+    }
+
+    /// <summary>The player takes the slower speed: it is saved, named on the panel, and the hint goes.</summary>
+    private void OnSpeedHintTake()
+    {
+        StaticMgr.PlayUIAudioBtn();
+        if (_hintSpeed <= 0) return;
+        SpeedHint.Take(_hintSpeed);
+        controller?.floorMgrUI?.OnGameSpeedChanged();
+        ShowSpeedHint(0);
+        ShowGameSpeed();
+    }
+
+    private void OnSpeedHintDismiss()
+    {
+        StaticMgr.PlayUIAudioClose();
+        SpeedHint.Dismiss();
+        ShowSpeedHint(0);
     }
 
     /// <summary>The current stage's length from the run's stage table.</summary>

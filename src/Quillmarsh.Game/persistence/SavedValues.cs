@@ -52,6 +52,10 @@ public static class SavedValues
         new (long, long)[] { (0, Any), (0, StaticMgr.timeGiftTimesMax_Coin), (0, Any), (0, StaticMgr.timeGiftTimesMax_Random) },
         load: StaticMgr.LoadTimeGiftData, save: StaticMgr.SaveTimeGiftData, newGame: () => StaticMgr.timeGiftData = (long[])StaticMgr.timeGiftData_Default.Clone());
 
+    /// <summary>Written with its default at the start when absent; the setting and the run read it when they need it.</summary>
+    public static readonly SavedValue GameSpeedChoice = SavedValue.Int(GameSpeed.Key, GameSpeed.Slowest, GameSpeed.Full, load: GameSpeed.LoadOnGameStart);
+    public static readonly SavedValue SpeedHintOffered = SavedValue.Int(SpeedHint.KeyOffered, 0, 1, load: SpeedHint.LoadOnGameStart);
+
     // ---- read and written by their owners when they need them ----
 
     /// <summary>The start counter: the start of a game counts itself before it loads the rest.</summary>
@@ -71,7 +75,7 @@ public static class SavedValues
     public static readonly IReadOnlyList<SavedValue> All = new[]
     {
         DateTimeRecord, Settings, TextSize, KeySteerLeft, KeySteerRight, KeyConfirm, PlayerInfos, PlayerName, PlayerID,
-        PlayerData, PLRestoreStartTimeRecord, TimeGiftData, PlayTimes, MuteRestoreSound, MuteRestoreMusic,
+        PlayerData, PLRestoreStartTimeRecord, TimeGiftData, GameSpeedChoice, SpeedHintOffered, PlayTimes, MuteRestoreSound, MuteRestoreMusic,
         WindowX, WindowY, WindowWidth, WindowHeight, WindowFullscreen, WindowVsync,
     };
 

@@ -5,7 +5,7 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// Shared operations: callback lists, object pools (those of the level frame and caller-owned ones),
-/// pausing by time scale, scene-tree lookups, random helpers and the two-phase timer.
+/// pausing by time scale and the run's clock, scene-tree lookups, random helpers and the two-phase timer.
 /// </summary>
 public static partial class StaticTools
 {
@@ -41,6 +41,7 @@ public static partial class StaticTools
     private static void ResetState()
     {
         timeScaleRecord = 0;
+        runClock = 1;
         _screenHeightTrue = _screenWidthTrue = 0;
         // Jobs and counts of the last level frame's timed returns: that frame's timers never run them now.
         FreeJobs.Clear();
@@ -49,7 +50,31 @@ public static partial class StaticTools
         CloneKeys.Clear();
     }
 
-    // ---- pausing ----
+    // ---- pausing and the run's clock ----
+
+    /// <summary>
+    /// The time scale the game runs at while it is not paused: 1, or the game speed while a floor run is
+    /// open (<see cref="SetRunClock"/>). Pausing keeps it: a pause saves it and a continue brings it back.
+    /// </summary>
+    public static float runClock { get; private set; } = 1;
+
+    /// <summary>
+    /// Sets the clock of everything on scaled time (the floors, the player, the run's timers, waits and
+    /// effects): at once, or, while the game is paused, as the time scale the next continue restores.
+    /// </summary>
+    public static void SetRunClock(float scale)
+    {
+        runClock = scale;
+        if (StaticMgr.paused) timeScaleRecord = scale;
+        else Time.timeScale = scale;
+    }
+
+    /// <summary>
+    /// Seconds of this frame for the timers that follow the wall clock (the stamina refill, the gifts, on
+    /// the low-rate list): real time, at most the engine's longest frame, and nothing while the game is
+    /// paused. The run's slower clock does not slow them.
+    /// </summary>
+    public static float WallClockDeltaTime => Time.timeScale > 0 ? Math.Min(Time.unscaledDeltaTime, Time.maximumDeltaTime) : 0;
 
     public static void GamePause(PauseType type)
     {
@@ -70,6 +95,7 @@ public static partial class StaticTools
             case PauseType.gameInit:
                 Time.timeScale = 1;
                 timeScaleRecord = 1;
+                runClock = 1;
                 StaticMgr.paused = false;
                 break;
         }

@@ -257,4 +257,13 @@ public static class TextLines
     public const int SaveFailedNotWritable = 192;
     public const int SaveFailedNoFolder = 193;
     public const int SaveFailedRefused = 194;
+
+    // Game speed
+    public const int GameSpeedCaption = 195;
+    /// <summary>The pre-stage panel's line naming a slowed game speed.</summary>
+    public const int GameSpeed85 = 196;
+    public const int GameSpeed70 = 197;
+    /// <summary>The restart panel's hint offering a slower game speed (a tap takes it).</summary>
+    public const int SpeedHint85 = 198;
+    public const int SpeedHint70 = 199;
 }

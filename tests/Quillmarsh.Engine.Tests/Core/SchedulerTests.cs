@@ -36,6 +36,28 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void LaneWithItsOwnClock_CountsItsSeconds_RealTimeCallsStillCountRealOnes()
+    {
+        // A clock that runs at half the frame's real time, whatever the time scale: a second of it takes twenty frames of 0.1 s.
+        float rate = 0.5f;
+        var lane = _s.Lane("clocked lane", clock: () => rate * Time.unscaledDeltaTime);
+        Time.timeScale = 0;
+        var byClock = lane.After(1, Log("clock"));
+        var real = lane.After(1, Log("real"), realTime: true);
+        void Frames(int n) { for (int i = 0; i < n; i++) { Step(1); lane.Run(); } }
+        Frames(10);
+        Assert.Equal(new[] { "real" }, _log);
+        Assert.Equal(0.5f, byClock.remaining, 4);
+        rate = 0;
+        Frames(30);
+        Assert.True(byClock.pending);
+        rate = 0.5f;
+        Frames(10);
+        Assert.Equal(new[] { "real", "clock" }, _log);
+        Assert.False(real.pending || byClock.pending);
+    }
+
+    [Fact]
     public void Calls_BeginWithTheFrameAfterTheyWereMade()
     {
         // Made during a frame (from a component's step), a call of no delay still waits for the next frame.

@@ -44,3 +44,76 @@ public class BotWayOutTests
         Assert.Equal(expected, model.WayOut(trigger).ToString());
     }
 }
+
+/// <summary>
+/// The scripted player's model walks as the game does on a conveyor against a wall: the belt carries
+/// first and the steering walks after, so holding against the side ends at the side itself, and a belt
+/// that stops short of it is walked off.
+/// </summary>
+public class BotConveyorTests
+{
+    [Theory]
+    [InlineData(270f, false)] // its end short of where the player is held at the wall
+    [InlineData(330f, true)]  // its end past it
+    public void HoldingIntoTheWallAgainstABelt_TheModelAndTheGameAgree(float beltX, bool staysOn)
+    {
+        var rig = new FloorRig(1, () => StaticMgr.ctrMode = 0);
+        rig.StandOnStillLayer(FloorType.moveLeft, beltX, -300);
+        var model = new FloorBotModel(rig.run);
+        model.Look(1f / 60, 120, _ => float.PositiveInfinity, buttons: true);
+        var predicted = model.Start(rig.player, rig.run.hpNow, 0, false, 0);
+        model.Advance(ref predicted, 1, 60);
+
+        rig.host.PointerDown(Quillmarsh.Engine.HeadlessHost.ScreenOf(rig.run.inputCom!.rightListener!.sceneObject));
+        rig.host.Step(60);
+        rig.host.PointerUp();
+
+        Assert.Equal(staysOn, rig.player.isGround);
+        Assert.Equal(staysOn, predicted.on >= 0);
+    }
+}
+
+/// <summary>
+/// The scripted player's model drops the player through a crumbling floor when the game does, or a frame
+/// sooner, never later: a plan that stands to the last moment must not count on a frame the floor does not give.
+/// </summary>
+public class BotCrumblingFloorTests
+{
+    [Fact]
+    public void LandingOnACrumblingFloor_TheModelLetsGoNoLaterThanTheGame()
+    {
+        var rig = new FloorRig(1, () => StaticMgr.ctrMode = 0);
+        rig.ClearLayer();
+        rig.run.Continue();
+        rig.run.canMapMove = false;
+        var floor = rig.Floor(FloorType.fall, 0, -300);
+        var p = floor.transform.localPosition;
+        var sensor = rig.player.ground!.sceneObject;
+        sensor.SetActive(false);
+        rig.player.transform.localPosition = new System.Numerics.Vector3(p.X, p.Y + 60, 0);
+        sensor.SetActive(true);
+
+        var model = new FloorBotModel(rig.run);
+        model.Look(1f / 60, 60, _ => float.PositiveInfinity, buttons: true);
+        var s = model.Start(rig.player, rig.run.hpNow, 0, false, 0);
+        int modelLanded = -1, modelLeft = -1;
+        for (int k = 0; k < 60 && modelLeft < 0; k++)
+        {
+            model.Advance(ref s, 0, 1);
+            if (modelLanded < 0 && s.on >= 0) modelLanded = s.step;
+            else if (modelLanded >= 0 && s.on < 0) modelLeft = s.step;
+        }
+
+        int gameLanded = -1, gameLeft = -1;
+        for (int frame = 1; frame <= 60 && gameLeft < 0; frame++)
+        {
+            rig.host.Step();
+            if (gameLanded < 0 && rig.player.isGround) gameLanded = frame;
+            else if (gameLanded >= 0 && !rig.player.isGround) gameLeft = frame;
+        }
+
+        // The model lands in the step whose motion meets the floor, the game on the next frame's contacts.
+        Assert.InRange(modelLanded, gameLanded - 1, gameLanded);
+        Assert.InRange(modelLeft, gameLeft - 3, gameLeft);
+    }
+}

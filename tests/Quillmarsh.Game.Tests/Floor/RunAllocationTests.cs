@@ -66,9 +66,9 @@ public class RunAllocationTests : IDisposable
             else
             {
                 // Each cycle is a few seconds of play on content already seen: what is measured is the
-                // frame, not the first sight of a new kind of floor.
+                // frame, not the first sight of a new kind of floor (on every stage a cycle may reach).
                 var first = run.stageDatas[1];
-                for (long k = 1; k <= Cycles + 1; k++)
+                for (long k = 1; k <= 4 * Cycles + 1; k++)
                     run.stageDatas[k] = new StageData(3000, run.stageDatas[k].speed, first.types, first.randoms);
                 Assert.True(player.Open(1));
             }
@@ -207,9 +207,20 @@ public class RunAllocationTests : IDisposable
         var s = Begin(stage);
         var bytesByCycle = s.PlayCycles(cycle =>
         {
-            // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once.
+            // Play until a coin was just taken (its burst and tip are out for 2 s), then reopen at once. A
+            // short stage may end before the player takes one: then it is played again.
             int taken = s.run.CoinGotNum;
-            s.PlayUntil(() => s.run.CoinGotNum != taken || s.run.dead || (s.run.successUINode?.activeSelf ?? false), 30 * 60);
+            for (int attempt = 0; attempt < 4 && s.run.CoinGotNum <= taken; attempt++)
+            {
+                if (attempt > 0)
+                {
+                    s.Measure(() => Assert.True(FloorRunLauncher.OpenStage((int)StaticMgr.stageNow, skipStartPanel: true)));
+                    s.run.successUINode?.SetActive(false);
+                    s.Step(10);
+                    taken = s.run.CoinGotNum;
+                }
+                s.PlayUntil(() => s.run.CoinGotNum != taken || s.run.dead || (s.run.successUINode?.activeSelf ?? false), 30 * 60);
+            }
             Assert.True(s.run.CoinGotNum > taken, $"no coin taken in cycle {cycle}");
             s.Measure(() => Assert.True(FloorRunLauncher.OpenStage((int)StaticMgr.stageNow, skipStartPanel: true)));
             s.run.successUINode?.SetActive(false);

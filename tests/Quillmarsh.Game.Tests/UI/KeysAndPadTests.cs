@@ -223,7 +223,7 @@ public class KeysAndPadTests : ClockedGameTest
         Assert.Same(panel.sound, focus.focused);
 
         var seen = new HashSet<EventListener>();
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 16; i++)
         {
             g.host.PressKey(Key.Tab);
             seen.Add(focus.focused!);

@@ -81,6 +81,13 @@ public class TextLayoutCheckTests
             g.host.Step(10);
             run.AddHP(-Math.Max(1, run.hpNow));
         }),
+        new("restart at a slowed speed, offering a slower one", g =>
+        {
+            GameSpeed.percent = 85;
+            OpenRun(g);
+            for (int i = 0; i < SpeedHint.LossesBeforeHint; i++) SpeedHint.RunLost(1);
+            g.controller.startUI!.Open(1);
+        }),
         new("stage clear", g =>
         {
             var run = OpenRun(g);

@@ -34,6 +34,7 @@ internal static class IconPainter
         Picture(list, "icon_text", 110, TextSize);
         Picture(list, "icon_fullscreen", 110, FullScreen);
         Picture(list, "icon_vsync", 110, Vsync);
+        Picture(list, "icon_gamespeed", 110, Snail);
         Picture(list, "stage_end_item", 130, Chest);
     }
 
@@ -375,6 +376,21 @@ internal static class IconPainter
         Draw.Candy(c, Union(body, lens), Palette.purple, outline: 6, depth: 5, shadow: 4, gloss: 0.4f);
         var play = Triangle(30, 40, 30, 62, 48, 51, 2);
         c.Fill(play, Palette.white);
+    }
+
+    /// <summary>A green snail with an orange spiral shell: the game speed, for taking things slower.</summary>
+    private static void Snail(Canvas c)
+    {
+        var foot = Rounded(Poly(6, 86, 12, 66, 30, 62, 70, 70, 94, 78, 90, 88), 5);
+        var head = Union(Circle(20, 56, 12), Rect(10, 56, 20, 26, 6));
+        var stalks = Union(Line(16, 50, 10, 26, 5), Line(24, 48, 30, 26, 5), Circle(10, 24, 5.5f), Circle(30, 24, 5.5f));
+        Draw.Candy(c, Union(foot, head, stalks), Palette.green, outline: 6, depth: 4, shadow: 4, gloss: 0.3f);
+        c.Fill(Union(Circle(11, 24, 2.4f), Circle(31, 24, 2.4f)), Palette.ink);
+        c.Fill(Arc(20, 60, 5, 20, 140, 2.6f), Palette.ink);
+        var shell = Circle(62, 46, 27);
+        Draw.Candy(c, shell, Palette.orange, outline: 6, depth: 5, shadow: 0, gloss: 0.35f);
+        var spiral = Union(Arc(62, 46, 17, 150, 270, 5), Arc(64, 44, 8, -60, 250, 5));
+        c.Fill(spiral, Palette.orange.dark);
     }
 
     private static void Exit(Canvas c)
