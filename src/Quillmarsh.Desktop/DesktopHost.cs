@@ -169,8 +169,9 @@ internal sealed class DesktopHost
         });
         _renderer.Dispose();
         _rawButtons?.Dispose();
-        audio.Dispose();
+        // The window goes first: closing the sound device can wait on the sound server (a bounded wait).
         Raylib.CloseWindow();
+        audio.Dispose();
         return screenshotWritten ? 0 : 1;
     }
 

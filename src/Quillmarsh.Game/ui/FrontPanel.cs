@@ -42,13 +42,7 @@ public static class FrontPanel
         var p = CentreOf(c);
         if (p.X < 0 || p.Y < 0 || p.X > Screen.width || p.Y > Screen.height) return false;
         c.GetWorldBox(out var min, out var max);
-        var centre = new Vector3((min + max) / 2, 0);
-        for (var t = c.transform; t != null; t = t.parent)
-        {
-            var panel = t.sceneObject.GetComponent<Panel>();
-            if (panel != null && !panel.IsVisible(centre)) return false;
-        }
-        return true;
+        return Panel.InsideClips(c.transform, new Vector3((min + max) / 2, 0));
     }
 
     /// <summary>A button's own collider covers most of the screen: a veil or drag area.</summary>
