@@ -127,7 +127,7 @@ internal sealed class DesktopHost
             stage = _options.stage, skipStartPanel = _options.bot, mode = _options.mode, atRevive = _options.revive,
             scene = _options.scene, opening = _options.opening,
             // The scripted player takes over the run: it touches the screen as a player does.
-            stageOpened = _options.bot ? run => _bot = new Content.FloorBot(_input, 1f / Math.Max(30, Screen.refreshRate), run) : null,
+            stageOpened = _options.bot ? run => _bot = new Bots.FloorBot(_input, 1f / Math.Max(30, Screen.refreshRate), run) : null,
         }.Begin(GameBoot.Boot());
 
         int frame = 0;
@@ -241,7 +241,7 @@ internal sealed class DesktopHost
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private Content.FloorBot? _bot;
+    private Bots.FloorBot? _bot;
 
     private void SizeWindow()
     {

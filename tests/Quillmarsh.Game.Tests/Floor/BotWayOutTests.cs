@@ -1,4 +1,4 @@
-using Quillmarsh.Content;
+using Quillmarsh.Bots;
 
 namespace Quillmarsh.Game.Tests.Floor;
 

@@ -8,7 +8,7 @@ namespace Quillmarsh.Content;
 /// The fifteen floor templates of a run. A floor's origin is its standing height: the art hangs
 /// below it, the standing triggers ("fPb") sit on it, and everything that moves is under "render".
 /// </summary>
-internal static class FloorPieceTemplates
+public static class FloorPieceTemplates
 {
     /// <summary>
     /// The full height of a standing trigger, and how far its centre sits from the standing height: it

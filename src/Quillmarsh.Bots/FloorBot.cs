@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// A scripted player of the floor run, a tester's tool. Every frame it reads what a player sees (the

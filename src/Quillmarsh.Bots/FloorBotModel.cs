@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// The scripted player's picture of a run and its small model of the run's rules. <see cref="Look"/>
