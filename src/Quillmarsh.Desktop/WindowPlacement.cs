@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 using Raylib_cs;
 
 namespace Quillmarsh.Desktop;
@@ -14,8 +15,10 @@ namespace Quillmarsh.Desktop;
 /// </summary>
 internal static class WindowPlacement
 {
-    public const string KeyFullscreen = "WindowFullscreen", KeyVsync = "WindowVsync";
-    public const string KeyX = "WindowX", KeyY = "WindowY", KeyWidth = "WindowWidth", KeyHeight = "WindowHeight";
+    // Rows of the game's table of saved values, which judges them when the store opens.
+    private static readonly string KeyFullscreen = SavedValues.WindowFullscreen.key, KeyVsync = SavedValues.WindowVsync.key;
+    private static readonly string KeyX = SavedValues.WindowX.key, KeyY = SavedValues.WindowY.key,
+        KeyWidth = SavedValues.WindowWidth.key, KeyHeight = SavedValues.WindowHeight.key;
 
     /// <summary>The command line chose the size: the window neither restores nor overwrites the remembered one.</summary>
     public static bool sizeFromCommandLine;

@@ -34,7 +34,7 @@ public class WindowPlacementTests
 
         var next = WindowPlacement.ToRestore(store, sizeFromCommandLine: false, [Monitor, Side]);
         Assert.True(restored == next, $"{name}: the next start restores {next}");
-        Assert.Equal(savedFullscreen, store.GetInt(WindowPlacement.KeyFullscreen));
+        Assert.Equal(savedFullscreen, store.GetInt(Quillmarsh.Game.SavedValues.WindowFullscreen.key));
     }
 
     [Fact]

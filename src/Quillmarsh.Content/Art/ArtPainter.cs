@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -10,6 +11,7 @@ namespace Quillmarsh.Content;
 /// independently, so a page is spread over cores; each painting thread reuses one set of working
 /// buffers, and every sprite goes straight from it into the sheet.
 /// </summary>
+[KeptAcrossResets("how long the art last took to paint, for the benchmark")]
 public static class ArtPainter
 {
     public const string AtlasName = "art";
