@@ -60,7 +60,7 @@ internal sealed class DeadEndCounter
     private bool IsOneExit(FloorComBase floor, out float exitX)
     {
         exitX = 0;
-        if (!IsStill(floor.type) || floor.triggers.Length != 1) return false;
+        if (!FloorKinds.Of(floor.type).still || floor.triggers.Length != 1) return false;
         float cx = floor.transform.localPosition.X, half = floor.triggers[0].size.X / 2;
         bool rightShut = cx + half + SensorHalfWidth > _run.width.Y, leftShut = cx - half - SensorHalfWidth < _run.width.X;
         if (rightShut == leftShut) return false;
@@ -93,7 +93,7 @@ internal sealed class DeadEndCounter
             float drop = MathF.Max(fallen, y0 - below.transform.localPosition.Y);
             Widen(reach, StaticMgr.moveSpeed_Air * (FallSeconds(drop) - FallSeconds(fallen)), left, right);
             fallen = drop;
-            if (below.type == FloorType.ci)
+            if (FloorKinds.Of(below.type).landing == FloorLanding.Spikes)
             {
                 foreach (var span in Spans(below, Clearance)) Cut(reach, span);
                 dead = reach.Count == 0;
@@ -162,8 +162,4 @@ internal sealed class DeadEndCounter
         float fallen = 0.5f * PlayerCom.Gravity * toTerminal * toTerminal;
         return drop <= fallen ? MathF.Sqrt(2 * drop / PlayerCom.Gravity) : toTerminal + (drop - fallen) / terminal;
     }
-
-    /// <summary>Floors a player stands on that keep still (crumbling ones drop the player anyway).</summary>
-    private static bool IsStill(FloorType type) => type is FloorType.normal or FloorType.mini
-        or FloorType.moveLeft or FloorType.moveRight or FloorType.roateCi;
 }

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quillmarsh.Content;
+using Quillmarsh.Bots;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 

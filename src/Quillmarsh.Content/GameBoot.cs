@@ -7,6 +7,7 @@ namespace Quillmarsh.Content;
 /// Registers the game's content (templates, texts, art, fonts, sounds) and builds the first scene:
 /// the UI root with the screen registry and camera, and the start-up object that runs the start-up sequence.
 /// </summary>
+[KeptAcrossResets("the content (atlas, fonts, templates), loaded once per process and the same in every one")]
 public static class GameBoot
 {
     private static bool _contentLoaded;

@@ -121,7 +121,13 @@ internal sealed class DesktopHost
         Raylib.SetTargetFPS(refresh);
         UpdateArea();
         ScreenshotKey.SendTo(GameStartup.DataDir);
-        GameBoot.Boot().playOpening = _options.opening;
+        new Game.TesterOptions
+        {
+            stage = _options.stage, skipStartPanel = _options.bot, mode = _options.mode, atRevive = _options.revive,
+            scene = _options.scene, opening = _options.opening,
+            // The scripted player takes over the run: it touches the screen as a player does.
+            stageOpened = _options.bot ? run => _bot = new Bots.FloorBot(_input, 1f / Math.Max(30, Screen.refreshRate), run) : null,
+        }.Begin(GameBoot.Boot());
 
         int frame = 0;
         // The game's clock for --seconds: frame times as the world takes them (a long frame counts at most its cap).
@@ -138,9 +144,6 @@ internal sealed class DesktopHost
             clock += MathF.Min(dt, Engine.Time.maximumDeltaTime);
             _world.Step(dt, _input);
             _input.ClearPresses();
-            OpenRequestedStage();
-            OpenRequestedMode();
-            if (!_sceneOpened && _options.scene != null) _sceneOpened = Game.TesterScene.Open(_options.scene);
             list = _world.BuildDrawList();
 
             Raylib.BeginDrawing();
@@ -166,8 +169,9 @@ internal sealed class DesktopHost
         });
         _renderer.Dispose();
         _rawButtons?.Dispose();
-        audio.Dispose();
+        // The window goes first: closing the sound device can wait on the sound server (a bounded wait).
         Raylib.CloseWindow();
+        audio.Dispose();
         return screenshotWritten ? 0 : 1;
     }
 
@@ -182,7 +186,6 @@ internal sealed class DesktopHost
         _renderer.Draw(list, origin, area, Raylib.GetRenderHeight());
     }
 
-    private bool _sceneOpened;
     /// <summary>The player chose Quit in the settings, or the system asked the game to end: the loop ends as when the window closes.</summary>
     private volatile bool _quitRequested;
 
@@ -238,28 +241,7 @@ internal sealed class DesktopHost
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private bool _stageOpened;
-
-    /// <summary>--stage N: once start-up has finished, the pre-stage flow of that stage opens.</summary>
-    private void OpenRequestedStage()
-    {
-        if (_stageOpened || _options.stage < 1) return;
-        var level = Game.StaticMgr.levelMgr;
-        if (level == null || !level.enabled || !level.GameStarted) return;
-        _stageOpened = Game.FloorRunLauncher.OpenStage(_options.stage, skipStartPanel: _options.bot);
-        var run = level.controllerUI?.floorMgrUI;
-        if (_stageOpened && _options.bot && run != null) _bot = new Content.FloorBot(_input, 1f / Math.Max(30, Screen.refreshRate), run);
-    }
-
-    private Content.FloorBot? _bot;
-    private bool _modeOpened;
-
-    /// <summary>--mode NAME: once start-up has finished, that mode opens over the main screen.</summary>
-    private void OpenRequestedMode()
-    {
-        if (_modeOpened || _options.mode is not { } mode) return;
-        _modeOpened = Game.ModeLauncher.Open(mode, atRevive: _options.revive);
-    }
+    private Bots.FloorBot? _bot;
 
     private void SizeWindow()
     {

@@ -51,10 +51,13 @@ internal static class GameStartup
         return CacheDir;
     }
 
-    /// <summary>Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.</summary>
-    public static void OpenPreferences(DesktopOptions o)
+    /// <summary>
+    /// Before the game loads (after <see cref="PrepareDataFolder"/>): the preference file, the language option.
+    /// <paramref name="files"/> is the disk the file lives on (the real one unless a test gives a slow one).
+    /// </summary>
+    public static void OpenPreferences(DesktopOptions o, StoreFileSystem? files = null)
     {
-        _store = SavedRecordRules.OpenStore(DataDir);
+        _store = SavedRecordRules.OpenStore(DataDir, files);
         Prefs.store = _store;
         if (o.language >= 0) Tools_GameSetting.WriteLanguageBeforeLoad(o.language);
     }
@@ -70,13 +73,14 @@ internal static class GameStartup
 
     /// <summary>
     /// On close: the pending saves of the game, then the last write of the file (waited for while the disk
-    /// makes progress, <paramref name="whileWaiting"/> running meanwhile), then the log. Never throws.
+    /// makes progress, <paramref name="whileWaiting"/> running meanwhile; the wait is measured on
+    /// <paramref name="clock"/>, the system's unless a test steps it), then the log. Never throws.
     /// </summary>
-    public static void Shutdown(Action? whileWaiting = null)
+    public static void Shutdown(Action? whileWaiting = null, TimeProvider? clock = null)
     {
         try { StaticMgr.DoSaveAction(); }
         catch (Exception e) { ErrorLog.Write(e, "saving the game's records at close"); }
-        try { _store?.Close(WriteWait.AtClose with { whileWaiting = whileWaiting }); }
+        try { _store?.Close(WriteWait.AtClose with { whileWaiting = whileWaiting, clock = clock ?? TimeProvider.System }); }
         catch (Exception e) { ErrorLog.Write(e, "closing preferences"); }
         // A cache being written (just after a first start's painting or synthesis) is worth a short wait;
         // one cut off is only made again at the next start.

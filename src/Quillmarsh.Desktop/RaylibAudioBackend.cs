@@ -88,14 +88,44 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         else mixer.Render(output);
     }
 
+    /// <summary>
+    /// How long the end of the program waits for the sound device to close. Closing waits for the device's
+    /// thread, which waits for the sound server: a server that stops answering (stopped, wedged) would hold
+    /// the program open for good. Leaving the close unfinished loses nothing: the saves are written before it,
+    /// and the system closes the connection with the process.
+    /// </summary>
+    public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>Stops the stream and closes the device, waiting at most <see cref="CloseWait"/> for it.</summary>
     public void Dispose()
     {
         if (!_device) return;
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
-        Raylib.CloseAudioDevice();
-        _mixer = null;
+        var stream = _stream;
         _stream = default;
+        CloseWithin(() =>
+        {
+            Raylib.StopAudioStream(stream);
+            Raylib.UnloadAudioStream(stream);
+            Raylib.CloseAudioDevice();
+            _mixer = null;
+        }, CloseWait);
+    }
+
+    /// <summary>
+    /// Runs a close on a background thread of its own and waits for it at most <paramref name="limit"/>: true when it
+    /// finished, false (and a line in the log) when it was left running, so that it cannot keep the program from ending.
+    /// </summary>
+    internal static bool CloseWithin(Action close, TimeSpan limit)
+    {
+        var closing = new Thread(() =>
+        {
+            try { close(); }
+            catch (Exception e) { ErrorLog.Write(e, "closing the sound device"); }
+        }) { IsBackground = true, Name = "sound device close" };
+        closing.Start();
+        if (closing.Join(limit)) return true;
+        ErrorLog.Write($"audio: the sound device did not close within {limit.TotalSeconds:0.#} s (the sound server is not answering); the game ends without it");
+        return false;
     }
 
     public int CreateVoice() => _target.CreateVoice();

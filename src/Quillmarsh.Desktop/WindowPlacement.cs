@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 using Raylib_cs;
 
 namespace Quillmarsh.Desktop;
@@ -14,24 +15,31 @@ namespace Quillmarsh.Desktop;
 /// </summary>
 internal static class WindowPlacement
 {
-    public const string KeyFullscreen = "WindowFullscreen", KeyVsync = "WindowVsync";
-    public const string KeyX = "WindowX", KeyY = "WindowY", KeyWidth = "WindowWidth", KeyHeight = "WindowHeight";
+    // Rows of the game's table of saved values, which judges them when the store opens.
+    private static readonly string KeyFullscreen = SavedValues.WindowFullscreen.key, KeyVsync = SavedValues.WindowVsync.key;
+    private static readonly string KeyX = SavedValues.WindowX.key, KeyY = SavedValues.WindowY.key,
+        KeyWidth = SavedValues.WindowWidth.key, KeyHeight = SavedValues.WindowHeight.key;
 
     /// <summary>The command line chose the size: the window neither restores nor overwrites the remembered one.</summary>
     public static bool sizeFromCommandLine;
 
     public static bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Puts the remembered window back; false when there is none or it fits no monitor.</summary>
+    /// <summary>Puts the remembered window back; false when there is none, it fits no monitor or the command line chose the size.</summary>
     public static bool RestoreSize()
     {
-        if (sizeFromCommandLine) return false;
-        var store = Prefs.store;
-        var remembered = new ScreenRect(store.GetInt(KeyX), store.GetInt(KeyY), store.GetInt(KeyWidth), store.GetInt(KeyHeight));
-        if (WindowMemory.Restore(remembered, Monitors()) is not { } window) return false;
+        if (ToRestore(Prefs.store, sizeFromCommandLine, Monitors()) is not { } window) return false;
         Raylib.SetWindowSize(window.width, window.height);
         Raylib.SetWindowPosition(window.x, window.y);
         return true;
+    }
+
+    /// <summary>The remembered window to put back, decided without the window: none when --size chose the size.</summary>
+    public static ScreenRect? ToRestore(IPreferenceStore store, bool sizeFromCommandLine, IReadOnlyList<ScreenRect> monitors)
+    {
+        if (sizeFromCommandLine) return null;
+        var remembered = new ScreenRect(store.GetInt(KeyX), store.GetInt(KeyY), store.GetInt(KeyWidth), store.GetInt(KeyHeight));
+        return WindowMemory.Restore(remembered, monitors);
     }
 
     private static List<ScreenRect> Monitors()
@@ -54,7 +62,7 @@ internal static class WindowPlacement
     /// <summary>Between the window and borderless full screen; the choice is saved at once.</summary>
     public static void ToggleFullscreen()
     {
-        if (!Fullscreen && !sizeFromCommandLine) RememberWindow();
+        if (!Fullscreen && !sizeFromCommandLine) RememberWindow(Prefs.store, Window());
         Raylib.ToggleBorderlessWindowed();
         Prefs.store.SetInt(KeyFullscreen, Fullscreen ? 1 : 0);
     }
@@ -82,19 +90,30 @@ internal static class WindowPlacement
     }
 
     /// <summary>Writes the window's place (while it is a window) and the full-screen state.</summary>
-    public static void Remember()
+    public static void Remember() => Remember(Prefs.store, Window(), Fullscreen, sizeFromCommandLine);
+
+    /// <summary>
+    /// What the close remembers, decided without the window: the window's place unless it is full screen
+    /// (the place it left stays) or --size chose its size (the player's own stays); the full-screen state always.
+    /// </summary>
+    public static void Remember(IPreferenceStore store, ScreenRect window, bool fullscreen, bool sizeFromCommandLine)
     {
-        if (!sizeFromCommandLine && !Fullscreen) RememberWindow();
-        Prefs.store.SetInt(KeyFullscreen, Fullscreen ? 1 : 0);
+        if (!sizeFromCommandLine && !fullscreen) RememberWindow(store, window);
+        store.SetInt(KeyFullscreen, fullscreen ? 1 : 0);
     }
 
-    private static void RememberWindow()
+    private static void RememberWindow(IPreferenceStore store, ScreenRect window)
     {
-        var store = Prefs.store;
+        store.SetInt(KeyX, window.x);
+        store.SetInt(KeyY, window.y);
+        store.SetInt(KeyWidth, window.width);
+        store.SetInt(KeyHeight, window.height);
+    }
+
+    /// <summary>The window's place on the desktop and its size in screen units.</summary>
+    private static ScreenRect Window()
+    {
         var p = Raylib.GetWindowPosition();
-        store.SetInt(KeyX, (int)p.X);
-        store.SetInt(KeyY, (int)p.Y);
-        store.SetInt(KeyWidth, Raylib.GetScreenWidth());
-        store.SetInt(KeyHeight, Raylib.GetScreenHeight());
+        return new ScreenRect((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -11,6 +12,7 @@ namespace Quillmarsh.Content;
 /// each painting thread reuses one set of working buffers, and every sprite goes straight from it into
 /// the sheet.
 /// </summary>
+[KeptAcrossResets("how long the art last took to paint, for the benchmark")]
 public static class ArtPainter
 {
     public const string AtlasName = "art";

@@ -1,3 +1,5 @@
+using Quillmarsh.Game;
+
 namespace Quillmarsh.Content.Art;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Quillmarsh.Content.Art;
 /// painted behind the cover). The opening story's pictures are a page of their own, painted only when
 /// the story is opened.
 /// </summary>
+[KeptAcrossResets("the pages of painted art: the same in every process")]
 internal static class SpriteCatalog
 {
     private static ArtPage? _cover, _game, _opening;

@@ -1,4 +1,5 @@
 using Quillmarsh.Content.Art;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -7,6 +8,7 @@ namespace Quillmarsh.Content;
 /// names (item icons, pickups, floors, player frames, digit pictures). Painters use these rules,
 /// so code that builds a name the same way always finds its sprite.
 /// </summary>
+[KeptAcrossResets("the lists of names, made once from the painters' tables")]
 public static class SpriteNames
 {
     /// <summary>Item and currency kinds in their enumeration order; icons are "icon_" + kind.</summary>
@@ -17,9 +19,9 @@ public static class SpriteNames
     public static readonly IReadOnlyList<string> PickupKinds =
         new[] { "coin", "stageHp", "hp", "hpMax", "speed", "lucky", "itemCoin", "luckyTip" };
 
-    /// <summary>Floor kinds in their enumeration order; floors are "floor_" + kind.</summary>
+    /// <summary>The kinds of the floor table (<see cref="Game.FloorKinds"/>) in their enumeration order; floors are "floor_" + kind.</summary>
     public static readonly IReadOnlyList<string> FloorKinds =
-        new[] { "normal", "ci", "moveLeft", "moveRight", "up", "fall", "pingPongX", "roateCi", "stageEnd", "mini", "doubleMini", "pingPongY", "pingPongXYDown", "pingPongXYUp", "round" };
+        Game.FloorKinds.All.OrderBy(k => (int)k.type).Select(k => k.type.ToString()).ToArray();
 
     /// <summary>The floor-mode player's animations, in the order of their animation index.</summary>
     public static readonly IReadOnlyList<PlayerAnimationFrames> PlayerAnimations = new PlayerAnimationFrames[]

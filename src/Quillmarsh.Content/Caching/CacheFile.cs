@@ -3,6 +3,7 @@ using System.IO.Hashing;
 using System.Security.Cryptography;
 using System.Text;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -15,6 +16,7 @@ namespace Quillmarsh.Content;
 /// it again. The checksum only has to catch damage (a cut-short write, a flipped bit), not tampering:
 /// XxHash128 does that over the 42 MB of caches in about a tenth of SHA-256's time, on every start.
 /// </summary>
+[KeptAcrossResets("the cache folder, which the host names before the boot")]
 internal static class CacheFile
 {
     public const string Missing = "missing", Stale = "stale";

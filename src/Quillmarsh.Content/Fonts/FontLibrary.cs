@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillmarsh.Engine;
+using Quillmarsh.Game;
 
 namespace Quillmarsh.Content;
 
@@ -9,6 +10,7 @@ namespace Quillmarsh.Content;
 /// fallback for labels without a font, and each lends the other the glyphs it lacks (the Chinese font
 /// carries the pad's "○", which the English face has not).
 /// </summary>
+[KeptAcrossResets("the baked fonts, loaded once per process")]
 public static class FontLibrary
 {
     public const string ChineseKey = "CH";

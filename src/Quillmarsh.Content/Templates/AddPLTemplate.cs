@@ -18,19 +18,20 @@ public static class AddPLTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, 40);
-        PanelKit.Window(body.transform, 0, 0, 820, 920);
-        kit.Title(body.transform, TextLines.AddStaminaTitle, 440);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 372, 420);
+        var rows = PanelKit.Column(body, 820, 140, 20, out var top);
+        kit.Title(top, TextLines.AddStaminaTitle, -20);
+        panel.closeListener = PanelKit.CloseButton(top, 372, -40);
 
-        Ui.Sprite("burst", body.transform, "burst", 0, 165, 480, 480, 1, color: new Color(1f, 0.9f, 0.5f, 0.7f));
-        Ui.Sprite("icon", body.transform, "icon_PL", -30, 170, 220, 220, 3);
-        var count = PanelKit.Number("count", body.transform, "x5", 110, 90, 200, 90, 76, Color.white, new Vector2(0, 0.5f));
+        var stamina = PanelKit.Row(rows, "stamina", 300);
+        Ui.Sprite("burst", stamina, "burst", 0, -5, 480, 480, 1, color: new Color(1f, 0.9f, 0.5f, 0.7f));
+        Ui.Sprite("icon", stamina, "icon_PL", -30, 0, 220, 220, 3);
+        var count = PanelKit.Number("count", stamina, "x5", 110, -80, 200, 90, 76, Color.white, new Vector2(0, 0.5f));
         PanelKit.Outline(count, PanelKit.Ink, 5);
 
-        kit.Text("offer", body.transform, TextLines.AddStaminaOffer, 0, -60, 680, 150, 46, PanelKit.Ink);
-        kit.Text("rule", body.transform, TextLines.StaminaRule, 0, -170, 680, 60, 34, PanelKit.InkSoft);
+        PanelKit.Row(rows, kit.Text("offer", body.transform, TextLines.AddStaminaOffer, 0, 0, 680, 150, 46, PanelKit.Ink), 160);
+        PanelKit.Row(rows, kit.Text("rule", body.transform, TextLines.StaminaRule, 0, 0, 680, 60, 34, PanelKit.InkSoft), 60);
 
-        var buy = Ui.Button("buyBtn", body.transform, "button_green", 0, -320, 400, 150, 4);
+        var buy = PanelKit.Row(rows, Ui.Button("buyBtn", body.transform, "button_green", 0, 0, 400, 150, 4), 240);
         panel.ADListener = buy;
         var caption = kit.Text("caption", buy.transform, TextLines.BuyButton, 0, 26, 320, 64, 50, Color.white);
         PanelKit.Outline(caption, new Color(0.13f, 0.3f, 0.1f, 0.8f), 3);

@@ -26,14 +26,7 @@ public static class ItemInfoTemplate
 
         // At least a little larger than the pre-stage panel it opens over, and centred as it is, so none of it shows at the edges.
         var body = Ui.Node("body", root.transform, 0, -20);
-        var rows = body.AddComponent<RowStack>();
-        rows.gap = 30;
-        rows.window = PanelKit.Window(body.transform, 0, 0, 980, 1460);
-        rows.windowLeastHeight = 1460;
-        rows.roomAbove = 150;
-        rows.roomBelow = 50;
-        var top = Ui.Node("top", body.transform, 0, 730).transform;
-        rows.windowTop = top;
+        var rows = PanelKit.Column(body, 980, 150, 50, out var top, gap: 30, leastHeight: 1460);
         kit.Title(top, TextLines.ItemInfoTitle, -10);
         panel.closeListener = PanelKit.CloseButton(top, 450, -30);
 
@@ -46,8 +39,7 @@ public static class ItemInfoTemplate
         for (int i = 0; i < types.Length; i++)
         {
             int k = (int)types[i];
-            var row = Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 0, RowWidth, 205, 1, SpriteType.Sliced);
-            rows.Add(row.sceneObject, 205);
+            var row = PanelKit.Row(rows, Ui.Sprite("row_" + types[i], body.transform, "panel_inset", 0, 0, RowWidth, 205, 1, SpriteType.Sliced), 205);
             var t = row.transform;
             var content = row.sceneObject.AddComponent<TextRow>();
             content.leastHeight = 205;

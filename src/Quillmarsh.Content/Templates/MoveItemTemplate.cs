@@ -21,7 +21,6 @@ public static class MoveItemTemplate
     {
         var root = PanelKit.Root(ui, "moveItemUI", Depth);
         var layer = root.AddComponent<UIMoveItemUI>();
-        layer.enabled = false;
         layer.moveItemDataCom = BurstIcon.prefab.GetComponent<UIMoveItemDataCom>();
         ui.moveItemUI = layer;
         ui.uiMoveItemCom = FlyingIcon.prefab.GetComponent<UIMoveItemCom>();

@@ -53,6 +53,42 @@ internal sealed class PanelKit
     public static SpriteWidget Window(Transform parent, float x, float y, float w, float h) =>
         Ui.Sprite("window", parent, "panel", x, y, w, h, 0, SpriteType.Sliced);
 
+    /// <summary>
+    /// The window and the column of rows inside it, on the panel's <paramref name="body"/>: the rows stack
+    /// from the top down (<see cref="RowStack"/>; each row as tall as the room it takes, so with no gap
+    /// between them), the window is as tall as they are with <paramref name="roomAbove"/> (the title's)
+    /// and <paramref name="roomBelow"/> and keeps its centre, and what rides on its top edge (the title,
+    /// the close button) goes under <paramref name="top"/>. A new row is one line, and the window grows for it.
+    /// </summary>
+    public static RowStack Column(SceneObject body, float width, float roomAbove, float roomBelow, out Transform top,
+        float gap = 0, float leastHeight = 0)
+    {
+        var rows = body.AddComponent<RowStack>();
+        rows.gap = gap;
+        rows.window = Window(body.transform, 0, 0, width, leastHeight);
+        rows.windowLeastHeight = leastHeight;
+        rows.roomAbove = roomAbove;
+        rows.roomBelow = roomBelow;
+        top = Ui.Node("top", body.transform).transform;
+        rows.windowTop = top;
+        return rows;
+    }
+
+    /// <summary>A row of a <see cref="Column"/> (or any <see cref="RowStack"/>) for several pieces, placed about its middle.</summary>
+    public static Transform Row(RowStack rows, string name, float height)
+    {
+        var row = Ui.Node(name, rows.transform);
+        rows.Add(row, height);
+        return row.transform;
+    }
+
+    /// <summary>A piece that is a row on its own, in the middle of the room it takes.</summary>
+    public static T Row<T>(RowStack rows, T piece, float height) where T : Component
+    {
+        rows.Add(piece.sceneObject, height);
+        return piece;
+    }
+
     /// <summary>A pink ribbon across the top edge of the window, with the panel's title.</summary>
     public Label Title(Transform parent, int line, float y, float width = 560)
     {

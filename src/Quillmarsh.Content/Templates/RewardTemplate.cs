@@ -28,13 +28,18 @@ public static class RewardTemplate
         var body = Ui.Node("body", root.transform, 0, 80);
         Ui.Sprite("burst", body.transform, "burst", 0, 0, 1100, 1100, 0, color: new Color(1f, 0.86f, 0.45f, 0.6f));
         Ui.Sprite("glow", body.transform, "glow", 0, 0, 760, 760, 1, color: new Color(1f, 0.86f, 0.5f, 0.55f));
-        kit.Title(body.transform, TextLines.RewardTitle, 300, 620);
+        // The title, the cells and the hint, one under the other over the burst.
+        var rows = body.AddComponent<RowStack>();
+        rows.top = 380;
+        rows.gap = 0;
+        var ribbon = kit.Title(body.transform, TextLines.RewardTitle, 0, 620).transform.parent!;
+        rows.Add(ribbon.sceneObject, 160);
 
-        var node = Ui.Node("node", body.transform, 0, -10);
+        var node = PanelKit.Row(rows, "node", 460).sceneObject;
         panel.node = node;
         panel.rewardCom = Cell.prefab.GetComponent<RewardCom>();
 
-        var hint = kit.Text("hint", body.transform, TextLines.TapToContinue, 0, -380, 840, 70, 48, PanelKit.Cream);
+        var hint = PanelKit.Row(rows, kit.Text("hint", body.transform, TextLines.TapToContinue, 0, 0, 840, 70, 48, PanelKit.Cream), 280);
         ControlPrompt.On(hint, TextLines.TapToContinue, TextLines.ContinueKeys, TextLines.ContinuePad);
         PanelKit.Outline(hint, new Color(0.2f, 0.1f, 0.1f, 0.7f), 3);
 

@@ -326,12 +326,12 @@ public static class SettingTemplate
         var node = Ui.Node("quitConfirm", root.transform);
         var layer = node.AddComponent<Panel>();
         layer.depth = Depth + 5;
-        var dim = PanelKit.Dim(node.transform, 0.5f);
-        _ = dim;
-        PanelKit.Window(node.transform, 0, 0, 800, 520);
-        kit.Text("question", node.transform, TextLines.QuitGameQuestion, 0, 110, 700, 160, 56, PanelKit.Ink);
-        panel.quitYes = kit.TextButton(node.transform, "quitYes", "button_pink", TextLines.QuitGameYes, -180, -110, 320, 130, 50);
-        panel.quitNo = kit.TextButton(node.transform, "quitNo", "button_teal", TextLines.QuitGameNo, 180, -110, 320, 130, 50);
+        PanelKit.Dim(node.transform, 0.5f);
+        var rows = PanelKit.Column(node, 800, 40, 40, out _);
+        PanelKit.Row(rows, kit.Text("question", node.transform, TextLines.QuitGameQuestion, 0, 0, 700, 160, 56, PanelKit.Ink), 220);
+        var answers = PanelKit.Row(rows, "answers", 220);
+        panel.quitYes = kit.TextButton(answers, "quitYes", "button_pink", TextLines.QuitGameYes, -180, 0, 320, 130, 50);
+        panel.quitNo = kit.TextButton(answers, "quitNo", "button_teal", TextLines.QuitGameNo, 180, 0, 320, 130, 50);
         panel.quitNo.sceneObject.AddComponent<BackButton>();
         panel.quitYes.sceneObject.AddComponent<FocusFirst>();
         node.SetActive(false);

@@ -28,15 +28,17 @@ public static class StartPanelTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, -20);
-        PanelKit.Window(body.transform, 0, 0, 940, 1380);
-        kit.Title(body.transform, TextLines.StartPanelTitle, 680);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 430, 660);
+        var rows = PanelKit.Column(body, 940, 125, 1, out var top);
+        kit.Title(top, TextLines.StartPanelTitle, -10);
+        panel.closeListener = PanelKit.CloseButton(top, 430, -30);
 
-        StageInfo(kit, panel, body.transform);
-        Items(kit, panel, body.transform);
-        StartButton(kit, panel, body.transform);
-        GameSpeedLine(kit, panel, body.transform);
-        SpeedHint(kit, panel, body.transform);
+        StageInfo(kit, panel, PanelKit.Row(rows, "stage", 290));
+        Items(kit, panel, rows);
+        StartButton(kit, panel, rows);
+        GameSpeedLine(kit, panel, PanelKit.Row(rows, "speed", 104));
+        var bottom = Ui.Node("bottom", body.transform).transform;
+        rows.windowBottom = bottom;
+        SpeedHint(kit, panel, bottom);
 
         panel.openEffect = PanelKit.PopIn(root, body, dim);
         kit.Finish(panel);
@@ -44,35 +46,36 @@ public static class StartPanelTemplate
     }
 
     /// <summary>Two boxes side by side: the stage number and the depth to reach.</summary>
-    private static void StageInfo(PanelKit kit, StartPanelUI panel, Transform parent)
+    private static void StageInfo(PanelKit kit, StartPanelUI panel, Transform row)
     {
-        var stageBox = Ui.Sprite("stageBox", parent, "panel_inset", -210, 420, 380, 270, 1, SpriteType.Sliced);
+        var stageBox = Ui.Sprite("stageBox", row, "panel_inset", -210, 0, 380, 270, 1, SpriteType.Sliced);
         kit.Text("stageCaption", stageBox.transform, TextLines.StageCaption, 0, 80, 340, 60, 44, PanelKit.InkSoft);
         panel.stageLabel = PanelKit.Number("stageLabel", stageBox.transform, "1", 0, -30, 340, 140, 120, Color.white);
         PanelKit.Outline(panel.stageLabel, PanelKit.Ink, 6);
 
-        var depthBox = Ui.Sprite("targetBox", parent, "panel_inset", 210, 420, 380, 270, 1, SpriteType.Sliced);
+        var depthBox = Ui.Sprite("targetBox", row, "panel_inset", 210, 0, 380, 270, 1, SpriteType.Sliced);
         kit.Text("targetCaption", depthBox.transform, TextLines.TargetDepthCaption, 0, 80, 340, 60, 44, PanelKit.InkSoft);
         panel.targetLabel = PanelKit.Number("targetLabel", depthBox.transform, "0", 0, -30, 340, 110, 84, PanelKit.Gold);
         PanelKit.Outline(panel.targetLabel, PanelKit.Ink, 5);
     }
 
     /// <summary>The caption row with the guide button, five slots and the hint below them.</summary>
-    private static void Items(PanelKit kit, StartPanelUI panel, Transform parent)
+    private static void Items(PanelKit kit, StartPanelUI panel, RowStack rows)
     {
         var left = new Vector2(0, 0.5f);
-        kit.Text("itemsCaption", parent, TextLines.ChooseItemsCaption, -400, 210, 560, 70, 50, PanelKit.Ink, left);
-        var info = Ui.Button("itemInfoBtn", parent, "button_round", 370, 210, 100, 100, 3);
+        var caption = PanelKit.Row(rows, "items", 130);
+        kit.Text("itemsCaption", caption, TextLines.ChooseItemsCaption, -400, 0, 560, 70, 50, PanelKit.Ink, left);
+        var info = Ui.Button("itemInfoBtn", caption, "button_round", 370, 0, 100, 100, 3);
         var mark = PanelKit.Number("mark", info.transform, "?", 0, 4, 80, 80, 62, Color.white);
         PanelKit.Outline(mark, new Color(0.1f, 0.3f, 0.3f, 0.85f), 4);
         panel.itemInfoListener = info;
 
-        var tray = Ui.Sprite("tray", parent, "panel_inset", 0, 20, 880, 250, 1, SpriteType.Sliced);
+        var tray = PanelKit.Row(rows, Ui.Sprite("tray", rows.transform, "panel_inset", 0, 0, 880, 250, 1, SpriteType.Sliced), 250);
         var slots = new StartPanelItemCom[SlotTypes.Length];
         for (int i = 0; i < slots.Length; i++) slots[i] = Slot(tray.transform, SlotTypes[i], -340 + i * 170);
         panel.items = slots;
 
-        var hint = kit.Text("hint", parent, TextLines.ItemSelectHint, 0, -150, 820, 60, 38, PanelKit.InkSoft);
+        var hint = PanelKit.Row(rows, kit.Text("hint", rows.transform, TextLines.ItemSelectHint, 0, 0, 820, 60, 38, PanelKit.InkSoft), 90);
         ControlPrompt.On(hint, TextLines.ItemSelectHint, TextLines.ItemSelectHintKeys, TextLines.ItemSelectHintPad);
     }
 
@@ -115,11 +118,11 @@ public static class StartPanelTemplate
     }
 
     /// <summary>The start button: its two captions and the stamina it costs, with the icon the flying stamina lands on.</summary>
-    private static void StartButton(PanelKit kit, StartPanelUI panel, Transform parent)
+    private static void StartButton(PanelKit kit, StartPanelUI panel, RowStack rows)
     {
-        kit.Text("cost", parent, TextLines.StageStaminaCost, 0, -255, 700, 56, 38, PanelKit.InkSoft);
+        PanelKit.Row(rows, kit.Text("cost", rows.transform, TextLines.StageStaminaCost, 0, 0, 700, 56, 38, PanelKit.InkSoft), 120);
 
-        var button = Ui.Button("startBtn", parent, "button_green", 0, -450, 560, 220, 4);
+        var button = PanelKit.Row(rows, Ui.Button("startBtn", rows.transform, "button_green", 0, 0, 560, 220, 4), 270);
         panel.startListener = button;
         button.sceneObject.AddComponent<FocusFirst>();
         var t = button.transform;
@@ -144,12 +147,12 @@ public static class StartPanelTemplate
         panel.PLEffect = Flash(burst.sceneObject);
     }
 
-    /// <summary>A soft pill under the start button naming the game speed, one caption per slowed speed; hidden at full speed.</summary>
-    private static void GameSpeedLine(PanelKit kit, StartPanelUI panel, Transform parent)
+    /// <summary>A soft pill under the start button naming the game speed, one caption per slowed speed; hidden at full speed (its row keeps its room).</summary>
+    private static void GameSpeedLine(PanelKit kit, StartPanelUI panel, Transform row)
     {
         SceneObject Line(string name, int line)
         {
-            var pill = Ui.Sprite(name, parent, "panel_inset", 0, -622, 640, 84, 1, SpriteType.Sliced);
+            var pill = Ui.Sprite(name, row, "panel_inset", 0, 15, 640, 84, 1, SpriteType.Sliced);
             Ui.Sprite("icon", pill.transform, "icon_gamespeed", -268, 2, 66, 66, 3);
             var label = kit.Text("caption", pill.transform, line, 34, 2, 540, 76, 40, PanelKit.Ink);
             label.overflowMethod = LabelOverflow.ShrinkContent;
@@ -161,12 +164,13 @@ public static class StartPanelTemplate
     }
 
     /// <summary>
-    /// Below the window: a teal bar offering a slower game speed (tapping the bar takes it, one caption
-    /// per offered speed) with a small close button that dismisses it. Hidden until the restart panel offers it.
+    /// Below the window (<paramref name="bottom"/>, its bottom edge): a teal bar offering a slower game speed
+    /// (tapping the bar takes it, one caption per offered speed) with a small close button that dismisses it.
+    /// Hidden until the restart panel offers it.
     /// </summary>
-    private static void SpeedHint(PanelKit kit, StartPanelUI panel, Transform parent)
+    private static void SpeedHint(PanelKit kit, StartPanelUI panel, Transform bottom)
     {
-        var node = Ui.Node("speedHint", parent, 0, -820);
+        var node = Ui.Node("speedHint", bottom, 0, -130);
         node.SetActive(false);
         panel.speedHint = node;
         EventListener Offer(string name, int line)

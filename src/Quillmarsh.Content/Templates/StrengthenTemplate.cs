@@ -28,13 +28,7 @@ public static class StrengthenTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, 20);
-        var rows = body.AddComponent<RowStack>();
-        rows.gap = 24;
-        rows.window = PanelKit.Window(body.transform, 0, 0, WindowWidth, 1560);
-        rows.roomAbove = 150;
-        rows.roomBelow = 50;
-        var top = Ui.Node("top", body.transform, 0, 780).transform;
-        rows.windowTop = top;
+        var rows = PanelKit.Column(body, WindowWidth, 150, 50, out var top, gap: 24);
         kit.Title(top, TextLines.UpgradeTitle, -20, 620);
         panel.close = PanelKit.CloseButton(top, 452, -40);
 
@@ -59,8 +53,7 @@ public static class StrengthenTemplate
     /// </summary>
     private static Row BuildRow(PanelKit kit, RowStack rows, string name, string icon, int nameLine, int infoLine)
     {
-        var row = Ui.Sprite("row_" + name, rows.transform, "panel_inset", 0, 0, RowWidth, 290, 1, SpriteType.Sliced);
-        rows.Add(row.sceneObject, 290);
+        var row = PanelKit.Row(rows, Ui.Sprite("row_" + name, rows.transform, "panel_inset", 0, 0, RowWidth, 290, 1, SpriteType.Sliced), 290);
         var content = row.sceneObject.AddComponent<TextRow>();
         var band = Ui.Node("band", row.transform).transform;
         content.band = band;

@@ -18,24 +18,25 @@ public static class TimeGiftCoinTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, 40);
-        PanelKit.Window(body.transform, 0, 0, 860, 960);
-        kit.Title(body.transform, TextLines.CoinGiftTitle, 460);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 392, 440);
+        var rows = PanelKit.Column(body, 860, 115, 35, out var top);
+        kit.Title(top, TextLines.CoinGiftTitle, -20);
+        panel.closeListener = PanelKit.CloseButton(top, 392, -40);
 
-        Ui.Sprite("burst", body.transform, "burst", 0, 180, 560, 560, 1, color: new Color(1f, 0.86f, 0.45f, 0.8f));
-        Ui.Sprite("glow", body.transform, "glow", 0, 170, 480, 480, 1, color: new Color(1f, 0.9f, 0.45f, 0.9f));
-        Ui.Sprite("chest", body.transform, "gift_coin", 0, 180, 300, 300, 3);
+        var gift = PanelKit.Row(rows, "gift", 370);
+        Ui.Sprite("burst", gift, "burst", 0, 0, 560, 560, 1, color: new Color(1f, 0.86f, 0.45f, 0.8f));
+        Ui.Sprite("glow", gift, "glow", 0, -10, 480, 480, 1, color: new Color(1f, 0.9f, 0.45f, 0.9f));
+        Ui.Sprite("chest", gift, "gift_coin", 0, 0, 300, 300, 3);
 
-        var amount = Ui.Sprite("amountBg", body.transform, "panel_inset", 0, -70, 420, 110, 2, SpriteType.Sliced);
+        var amount = PanelKit.Row(rows, Ui.Sprite("amountBg", body.transform, "panel_inset", 0, 0, 420, 110, 2, SpriteType.Sliced), 130);
         Ui.Sprite("coin", amount.transform, "icon_coin", -110, 0, 78, 85, 4);
         var num = PanelKit.Number("numLabel", amount.transform, "x1000", -55, 0, 280, 90, 64, Color.white, new Vector2(0, 0.5f));
         PanelKit.Outline(num, PanelKit.Ink, 5);
         panel.numLabel = num;
 
-        kit.Text("rule", body.transform, TextLines.GiftRule, 0, -175, 720, 60, 36, PanelKit.InkSoft);
+        PanelKit.Row(rows, kit.Text("rule", body.transform, TextLines.GiftRule, 0, 0, 720, 60, 36, PanelKit.InkSoft), 80);
 
         // Claim and the advertisement's ten times side by side; without an advertisement service claim stands alone.
-        var row = Ui.Node("buttons", body.transform, 0, -330).AddComponent<ButtonRow>();
+        var row = PanelKit.Row(rows, Ui.Node("buttons", body.transform).AddComponent<ButtonRow>(), 230);
         panel.getListener = kit.TextButton(row.transform, "getBtn", "button_orange", TextLines.ClaimButton, -190, 0, 330, 150);
         var ad = kit.TextButton(row.transform, "adBtn", "button_teal", TextLines.ClaimTenTimes, 190, 0, 330, 150, 40, 26);
         Ui.Sprite("video", ad.transform, "icon_video", 0, -34, 64, 64, 6);

@@ -18,19 +18,21 @@ public static class TimeGiftRandomTemplate
         var dim = PanelKit.Dim(root.transform);
 
         var body = Ui.Node("body", root.transform, 0, 40);
-        PanelKit.Window(body.transform, 0, 0, 860, 1000);
-        kit.Title(body.transform, TextLines.RandomGiftTitle, 480);
-        panel.closeListener = PanelKit.CloseButton(body.transform, 392, 460);
+        var rows = PanelKit.Column(body, 860, 120, 40, out var top);
+        kit.Title(top, TextLines.RandomGiftTitle, -20);
+        panel.closeListener = PanelKit.CloseButton(top, 392, -40);
 
-        Ui.Sprite("burst", body.transform, "burst", 0, 200, 560, 560, 1, color: new Color(1f, 0.7f, 0.85f, 0.75f));
-        Ui.Sprite("glow", body.transform, "glow", 0, 190, 480, 480, 1, color: new Color(1f, 0.8f, 0.92f, 0.9f));
-        Ui.Sprite("box", body.transform, "gift_random", 0, 200, 300, 300, 3);
-        Ui.Sprite("sparkle", body.transform, "sparkle", 130, 310, 70, 70, 4);
+        var gift = PanelKit.Row(rows, "gift", 360);
+        Ui.Sprite("burst", gift, "burst", 0, 0, 560, 560, 1, color: new Color(1f, 0.7f, 0.85f, 0.75f));
+        Ui.Sprite("glow", gift, "glow", 0, -10, 480, 480, 1, color: new Color(1f, 0.8f, 0.92f, 0.9f));
+        Ui.Sprite("box", gift, "gift_random", 0, 0, 300, 300, 3);
+        Ui.Sprite("sparkle", gift, "sparkle", 130, 110, 70, 70, 4);
 
-        kit.Text("content", body.transform, TextLines.RandomGiftContent, 0, -20, 720, 64, 44, PanelKit.Ink);
-        panel.forfeitLabel = kit.Text("forfeit", body.transform, TextLines.RandomGiftForfeit, 0, -100, 720, 56, 34, Color.FromHex("#C9455E"));
+        PanelKit.Row(rows, kit.Text("content", body.transform, TextLines.RandomGiftContent, 0, 0, 720, 64, 44, PanelKit.Ink), 80);
+        panel.forfeitLabel = PanelKit.Row(rows, kit.Text("forfeit", body.transform, TextLines.RandomGiftForfeit, 0, 0, 720, 56, 34, Color.FromHex("#C9455E")), 80);
 
-        var open = Ui.Button("openBtn", body.transform, "button_pink", 190, -300, 340, 160, 4);
+        var buttons = PanelKit.Row(rows, "buttons", 320);
+        var open = Ui.Button("openBtn", buttons, "button_pink", 190, 0, 340, 160, 4);
         var caption = kit.Text("caption", open.transform, TextLines.OpenButton, 0, 28, 260, 64, 50, Color.white);
         PanelKit.Outline(caption, new Color(0.45f, 0.1f, 0.25f, 0.8f), 3);
         Ui.Sprite("coin", open.transform, "icon_coin", -70, -32, 50, 55, 6);
@@ -40,7 +42,7 @@ public static class TimeGiftRandomTemplate
         panel.ADListener = open;
 
         // Leaving forfeits the gift, and the button says so.
-        panel.dropListener = kit.TextButton(body.transform, "dropBtn", "button_grey", TextLines.LeaveGiftButton, -190, -300, 340, 160);
+        panel.dropListener = kit.TextButton(buttons, "dropBtn", "button_grey", TextLines.LeaveGiftButton, -190, 0, 340, 160);
 
         panel.openEffect = PanelKit.PopIn(root, body, dim);
         kit.Finish(panel);

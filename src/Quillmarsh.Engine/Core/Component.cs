@@ -10,7 +10,8 @@ namespace Quillmarsh.Engine;
 /// <c>OnEnable</c> each time the component becomes enabled while its object is active;
 /// <c>Start</c> before its first <c>Update</c>, on the frame after it became live;
 /// <c>Update</c> and <c>LateUpdate</c> each frame while enabled and active;
-/// <c>OnDisable</c> when it stops being enabled or its object is hidden (hiding also ends its routines);
+/// <c>OnDisable</c> when it stops being enabled or its object is hidden (hiding also ends its routines and
+/// the calls scheduled for it in the world's lane);
 /// <c>OnDestroy</c> when its object or the component is destroyed (only if <c>Awake</c> ran).
 /// Trigger contacts arrive through <c>OnTriggerEnter2D</c> and <c>OnTriggerExit2D</c>.
 /// An exception thrown by a hook is written to the error log and the frame goes on.
@@ -72,10 +73,7 @@ public abstract class Component
     // ---- routines ----
 
     /// <summary>Starts a routine: it runs at once up to its first wait and then resumes at frame boundaries.</summary>
-    public Routine? StartRoutine(IEnumerator routine) => StartRoutine(routine, null);
-
-    /// <summary>As <see cref="StartRoutine(IEnumerator)"/>; <paramref name="reuse"/>, a routine of this component, starts over with the body instead of a new one.</summary>
-    internal Routine? StartRoutine(IEnumerator routine, Routine? reuse)
+    public Routine? StartRoutine(IEnumerator routine)
     {
         if (!live && !(sceneObject?.activeInHierarchy ?? false))
         {
@@ -84,7 +82,7 @@ public abstract class Component
         }
         var world = World.Current;
         if (world == null) return null;
-        return world.routines.Start(this, routine, reuse);
+        return world.routines.Start(this, routine);
     }
 
     public void StopRoutine(Routine? routine)
@@ -92,7 +90,14 @@ public abstract class Component
         if (routine != null && routine.owner == this) routine.Stop();
     }
 
-    public void StopAllRoutines() => World.Current?.routines.StopAll(this);
+    /// <summary>Ends the component's routines, its routine scripts and the other calls made for it in the world's lane.</summary>
+    public void StopAllRoutines()
+    {
+        var world = World.Current;
+        if (world == null) return;
+        world.routines.StopAll(this);
+        world.scheduler.EndCallsOf(this);
+    }
 
     // ---- lifecycle plumbing ----
 

@@ -6,10 +6,9 @@ namespace Quillmarsh.Engine;
 public sealed class Routine
 {
     private readonly Stack<IEnumerator> _stack = new();
-    /// <summary>In the runner's list (a finished routine leaves it at the end of the frame's routine step).</summary>
-    internal bool listed;
     private Wait? _wait;
     private Routine? _waitFor;
+    private RoutineScript? _waitForScript;
     private int _resumeFrame;
 
     public Component owner { get; }
@@ -19,17 +18,6 @@ public sealed class Routine
     {
         this.owner = owner;
         _stack.Push(body);
-    }
-
-    /// <summary>Begins again with a new body, from the state of a fresh routine (a <see cref="RoutineScript"/> reuses its one routine).</summary>
-    internal void Restart(IEnumerator body)
-    {
-        _stack.Clear();
-        _stack.Push(body);
-        _wait = null;
-        _waitFor = null;
-        _resumeFrame = 0;
-        finished = false;
     }
 
     public void Stop()
@@ -44,9 +32,11 @@ public sealed class Routine
         if (finished) return;
         if (_wait != null && !_wait.Done()) return;
         if (_waitFor != null && !_waitFor.finished) return;
+        if (_waitForScript != null && _waitForScript.running) return;
         if (_resumeFrame > Time.frameCount) return;
         _wait = null;
         _waitFor = null;
+        _waitForScript = null;
 
         while (_stack.Count > 0 && !finished)
         {
@@ -78,6 +68,10 @@ public sealed class Routine
                 case Routine r:
                     if (r.finished) continue;
                     _waitFor = r;
+                    return;
+                case RoutineScript script:
+                    if (!script.running) continue;
+                    _waitForScript = script;
                     return;
                 case IEnumerator nested:
                     _stack.Push(nested);

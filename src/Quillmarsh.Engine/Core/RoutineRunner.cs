@@ -10,21 +10,11 @@ internal sealed class RoutineRunner
 
     public int Count => _routines.Count;
 
-    /// <summary>Starts a routine at once up to its first wait; <paramref name="reuse"/> (a script's own routine) starts over instead of a new one.</summary>
-    public Routine Start(Component owner, IEnumerator body, Routine? reuse = null)
+    /// <summary>Starts a routine at once up to its first wait.</summary>
+    public Routine Start(Component owner, IEnumerator body)
     {
-        Routine r;
-        if (reuse != null)
-        {
-            r = reuse;
-            r.Restart(body);
-        }
-        else r = new Routine(owner, body);
-        if (!r.listed)
-        {
-            r.listed = true;
-            _routines.Add(r);
-        }
+        var r = new Routine(owner, body);
+        _routines.Add(r);
         r.Advance();
         return r;
     }
@@ -46,17 +36,12 @@ internal sealed class RoutineRunner
         }
         int kept = 0;
         for (int i = 0; i < _routines.Count; i++)
-        {
-            var r = _routines[i];
-            if (r.finished) r.listed = false;
-            else _routines[kept++] = r;
-        }
+            if (!_routines[i].finished) _routines[kept++] = _routines[i];
         _routines.RemoveRange(kept, _routines.Count - kept);
     }
 
     public void Clear()
     {
-        foreach (var r in _routines) r.listed = false;
         _routines.Clear();
     }
 }

@@ -1,40 +1,43 @@
-using System.Collections;
-
 namespace Quillmarsh.Engine;
 
 /// <summary>
-/// A routine of fixed steps (waits, actions, an action repeated at an interval) that a component builds
-/// once and starts as often as it likes without allocating: the script keeps its own routine and its
-/// own waits, where an iterator method makes a new iterator, routine and waits at every start. It runs
-/// as any routine does (at once up to its first wait, then at the frame's routine step; hiding the
-/// object or <see cref="Component.StopAllRoutines"/> ends it). A script runs at most once at a time:
-/// <see cref="Start"/> while it runs starts it over from its first step. Its own steps must not start it.
+/// A sequence of fixed steps (waits, actions, an action repeated at an interval) that a component builds once
+/// and starts as often as it likes without allocating: each wait is one call of the world's
+/// <see cref="Scheduler"/>, made for the owner, so the script runs as the scheduler's calls do (at once up to
+/// its first wait, then at the frame's scheduler step) and ends with the owner's routines (its object hidden,
+/// <see cref="Component.StopAllRoutines"/>). A script runs at most once at a time: <see cref="Start"/> while it
+/// runs starts it over from its first step. Its own steps must not start it. A routine may wait for it by
+/// yielding it.
 /// </summary>
-public sealed class RoutineScript : IEnumerator
+public sealed class RoutineScript
 {
     private enum StepKind { Wait, Do, Repeat }
 
-    private readonly record struct Step(StepKind kind, Wait? wait, Action? action, Func<bool>? repeat);
+    private readonly record struct Step(StepKind kind, float seconds, bool realTime, Action? action, Func<bool>? repeat);
 
     private readonly Component _owner;
     private readonly List<Step> _steps = new();
-    private Routine? _routine;
+    private readonly Action _resume;
+    private ScheduledCall _waiting;
     private int _next;
-    private object? _current;
     private bool _stepping;
 
-    public RoutineScript(Component owner) => _owner = owner;
+    public RoutineScript(Component owner)
+    {
+        _owner = owner;
+        _resume = Resume;
+    }
 
     /// <summary>Waits scaled seconds (frozen while the time scale is 0).</summary>
-    public RoutineScript Wait(float seconds) => Add(new Step(StepKind.Wait, new WaitSeconds(seconds), null, null));
+    public RoutineScript Wait(float seconds) => Add(new Step(StepKind.Wait, seconds, false, null, null));
 
     /// <summary>Waits real seconds.</summary>
-    public RoutineScript WaitReal(float seconds) => Add(new Step(StepKind.Wait, new WaitSeconds(seconds, real: true), null, null));
+    public RoutineScript WaitReal(float seconds) => Add(new Step(StepKind.Wait, seconds, true, null, null));
 
-    public RoutineScript Do(Action action) => Add(new Step(StepKind.Do, null, action, null));
+    public RoutineScript Do(Action action) => Add(new Step(StepKind.Do, 0, false, action, null));
 
     /// <summary>Calls <paramref name="step"/>; while it returns true, waits <paramref name="everySeconds"/> (scaled) and calls it again.</summary>
-    public RoutineScript Repeat(Func<bool> step, float everySeconds) => Add(new Step(StepKind.Repeat, new WaitSeconds(everySeconds), null, step));
+    public RoutineScript Repeat(Func<bool> step, float everySeconds) => Add(new Step(StepKind.Repeat, everySeconds, false, null, step));
 
     private RoutineScript Add(Step step)
     {
@@ -42,29 +45,34 @@ public sealed class RoutineScript : IEnumerator
         return this;
     }
 
-    /// <summary>True from <see cref="Start"/> until the last step has run or the routine was stopped.</summary>
-    public bool running => _routine is { finished: false };
+    /// <summary>True from <see cref="Start"/> until the last step has run or the script was stopped.</summary>
+    public bool running => _stepping || _waiting.pending;
 
     /// <summary>Starts from the first step (stopping a run in progress); null, and logged, while the owner is not active.</summary>
-    public Routine? Start()
+    public RoutineScript? Start()
     {
         if (_stepping)
         {
             ErrorLog.Write($"a routine script of {_owner.GetType().Name} tried to start itself from its own steps");
-            return _routine;
+            return this;
         }
+        if (!_owner.isActiveAndEnabled && !(_owner.sceneObject?.activeInHierarchy ?? false))
+        {
+            ErrorLog.Write($"routine not started: '{_owner.sceneObject?.name}' is not active");
+            return null;
+        }
+        if (World.Current == null) return null;
+        _waiting.Cancel();
         _next = 0;
-        _current = null;
-        var r = _owner.StartRoutine(this, _routine);
-        if (r != null) _routine = r;
-        return r;
+        try { Resume(); }
+        catch (Exception e) { ErrorLog.Write(e, $"routine script of {_owner.GetType().Name} on '{_owner.sceneObject?.name}'"); }
+        return this;
     }
 
-    public void Stop() => _routine?.Stop();
+    public void Stop() => _waiting.Cancel();
 
-    object? IEnumerator.Current => _current;
-
-    bool IEnumerator.MoveNext()
+    /// <summary>Runs the steps from where the script stands up to its next wait, which it leaves with the scheduler.</summary>
+    private void Resume()
     {
         _stepping = true;
         try
@@ -76,8 +84,8 @@ public sealed class RoutineScript : IEnumerator
                 {
                     case StepKind.Wait:
                         _next++;
-                        _current = step.wait;
-                        return true;
+                        Schedule(step.seconds, step.realTime);
+                        return;
                     case StepKind.Do:
                         _next++;
                         step.action!();
@@ -85,22 +93,20 @@ public sealed class RoutineScript : IEnumerator
                     case StepKind.Repeat:
                         if (step.repeat!())
                         {
-                            _current = step.wait;
-                            return true;
+                            Schedule(step.seconds, false);
+                            return;
                         }
                         _next++;
                         break;
                 }
             }
-            _current = null;
-            return false;
         }
         finally { _stepping = false; }
     }
 
-    void IEnumerator.Reset()
+    private void Schedule(float seconds, bool realTime)
     {
-        _next = 0;
-        _current = null;
+        var world = World.Current;
+        if (world != null) _waiting = world.scheduler.After(seconds, _resume, realTime, _owner);
     }
 }

@@ -244,6 +244,13 @@ public sealed class SceneObject
     }
 
     /// <summary>Removes one component (its disable and destroy hooks run).</summary>
+    /// <summary>Destroys the object <paramref name="seconds"/> of scaled time from now (a call of the world's scheduler).</summary>
+    public static void Destroy(SceneObject? obj, float seconds)
+    {
+        if (obj == null || obj.destroyed) return;
+        World.Current?.scheduler.After(seconds, () => Destroy(obj));
+    }
+
     public static void Destroy(Component? component)
     {
         if (component?.sceneObject == null || component.removed) return;

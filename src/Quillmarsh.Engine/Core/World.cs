@@ -18,6 +18,8 @@ public sealed class World
     internal readonly PhysicsSystem physics = new();
     internal readonly PointerSystem pointer = new();
     internal readonly RoutineRunner routines = new();
+    /// <summary>Every call made later: the world's own lane runs at the frame's scheduler step; owners run their lanes in their steps.</summary>
+    public Scheduler scheduler { get; } = new();
     private readonly DrawListBuilder _draw = new();
 
     /// <summary>Runs at the end of every frame, after the late steps (hosts flush preferences here).</summary>
@@ -45,7 +47,8 @@ public sealed class World
 
     /// <summary>
     /// One frame, in this order: time; input and pointer events; trigger contacts; per-frame steps
-    /// (first steps of new components before them); routines; late-frame steps; end-of-frame listeners.
+    /// (first steps of new components before them); the world's scheduled calls (<see cref="Scheduler.main"/>),
+    /// then routines; late-frame steps; end-of-frame listeners.
     /// Drawing follows when the host builds the drawing list. A component that becomes live during a
     /// frame gets its first step on the next frame.
     /// </summary>
@@ -74,6 +77,7 @@ public sealed class World
             if (!c.live || !c.started) continue;
             try { c.Update(); } catch (Exception e) { ErrorLog.Write(e, $"{c.GetType().Name}.Update on '{c.sceneObject?.name}'"); }
         }
+        scheduler.main.Run();
         routines.Step();
         for (int i = 0; i < _walkLate.Count; i++)
         {
@@ -157,6 +161,7 @@ public sealed class World
         _lateUpdaters.Clear();
         _toStart.Clear();
         routines.Clear();
+        scheduler.Clear();
         physics.Clear();
         pointer.Clear();
         FrameEnded = null;

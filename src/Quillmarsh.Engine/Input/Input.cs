@@ -7,7 +7,8 @@ namespace Quillmarsh.Engine;
 /// down this frame when it is held, or when it was pressed since the last frame and already let go
 /// (a tap shorter than a frame): such a tap is held for this one frame and released on the next, so
 /// it goes down and up exactly as a short press does. A key held on is pressed once, however long.
-/// A key let go and pressed again between two frames goes down again.
+/// A key let go and pressed again between two frames goes down again. A pad's button is a named axis
+/// ("JoyB0".."JoyB13"): held from half-way (<see cref="ButtonThreshold"/>), and down on the frame it crosses it.
 /// </summary>
 public static class Input
 {
@@ -15,6 +16,10 @@ public static class Input
     private static readonly HashSet<Key> Previous = new();
     private static readonly HashSet<Key> PressedAgain = new();
     private static readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, float> PreviousAxes = new(StringComparer.Ordinal);
+
+    /// <summary>How far a pad's button (a named axis) is pressed to count as held.</summary>
+    public const float ButtonThreshold = 0.5f;
     private static bool _pointerHeld, _pointerPrev, _pointerPressedAgain;
     private static Vector2 _pointer, _pointerLast;
 
@@ -57,6 +62,13 @@ public static class Input
 
     public static float GetAxisRaw(string name) => GetAxis(name);
 
+    /// <summary>A pad's button, a named axis, is held (pressed at least half-way).</summary>
+    public static bool GetButton(string axis) => GetAxis(axis) >= ButtonThreshold;
+
+    /// <summary>A pad's button went down this frame: held now, not on the frame before.</summary>
+    public static bool GetButtonDown(string axis) =>
+        GetButton(axis) && !(PreviousAxes.TryGetValue(axis, out var v) && v >= ButtonThreshold);
+
     /// <summary>Pointer position in screen pixels (origin bottom left).</summary>
     public static Vector3 mousePosition => new(_pointer.X, _pointer.Y, 0);
     public static Vector2 pointerDelta => _pointer - _pointerLast;
@@ -90,6 +102,8 @@ public static class Input
             if (Held.Add(k)) continue;
             if (Previous.Contains(k)) PressedAgain.Add(k);
         }
+        PreviousAxes.Clear();
+        foreach (var kv in Axes) PreviousAxes[kv.Key] = kv.Value;
         Axes.Clear();
         foreach (var kv in s.axes) Axes[kv.Key] = kv.Value;
         _pointerPrev = _pointerHeld;
@@ -109,6 +123,7 @@ public static class Input
         Previous.Clear();
         PressedAgain.Clear();
         Axes.Clear();
+        PreviousAxes.Clear();
         _pointerHeld = _pointerPrev = _pointerPressedAgain = false;
         _pointer = _pointerLast = Vector2.Zero;
         mouseWheel = 0;

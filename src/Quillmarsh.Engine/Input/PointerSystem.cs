@@ -4,7 +4,8 @@ namespace Quillmarsh.Engine;
 
 /// <summary>
 /// Turns the pointer into touch events: on press the topmost UI collider under the pointer (in drawing
-/// order) takes the touch; the handlers of its object get press, release, click and drag events.
+/// order) takes the touch, unless a panel above it clips the point away (a row scrolled out of a list's
+/// window is not there to touch); the handlers of its object get press, release, click and drag events.
 /// A collider whose object has no handler still takes the touch, so it blocks what lies below.
 /// While a modal panel is shown, only its own colliders and those drawn above it can take a touch;
 /// any other touch stops at the panel. This is the one place where covered pieces lose their touches.
@@ -67,7 +68,7 @@ internal sealed class PointerSystem
         _dragging = false;
     }
 
-    /// <summary>The object of the topmost enabled UI collider at a screen point, or null; under a modal panel, the panel when nothing of it or above it is hit.</summary>
+    /// <summary>The object of the topmost enabled UI collider at a screen point and inside its panels' clips, or null; under a modal panel, the panel when nothing of it or above it is hit.</summary>
     public SceneObject? HitTest(PhysicsSystem physics, Vector2 screen)
     {
         var world = Camera.main.ScreenToWorldPoint(new Vector3(screen, 0));
@@ -79,7 +80,7 @@ internal sealed class PointerSystem
         for (int i = 0; i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.isActiveAndEnabled || !c.OverlapPoint(p)) continue;
+            if (!c.isActiveAndEnabled || !c.OverlapPoint(p) || !Panel.InsideClips(c.transform, new Vector3(p, 0))) continue;
             int order = DrawOrderOf(c.sceneObject);
             if (modal != null && order < modal.drawStart && !c.transform.IsChildOf(modal.transform)) continue;
             if (order >= bestOrder)

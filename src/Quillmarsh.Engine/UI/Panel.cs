@@ -57,6 +57,20 @@ public sealed class Panel : Component
         return world.X >= c.X && world.X <= c.Z && world.Y >= c.Y && world.Y <= c.W;
     }
 
+    /// <summary>
+    /// Whether a world point lies inside the clip of every clipping panel at or above <paramref name="t"/>:
+    /// what a panel clips away is neither drawn nor touched.
+    /// </summary>
+    public static bool InsideClips(Transform t, Vector3 world)
+    {
+        for (Transform? at = t; at != null; at = at.parent)
+        {
+            var panel = at.sceneObject.GetComponent<Panel>();
+            if (panel != null && !panel.IsVisible(world)) return false;
+        }
+        return true;
+    }
+
     /// <summary>The size of the area this panel shows, in its local units (the clip size, or the screen).</summary>
     public Vector2 GetViewSize()
     {

@@ -9,6 +9,8 @@ namespace Quillmarsh.Game;
 /// </summary>
 public static class AddressLoader
 {
+    static AddressLoader() => GameState.Join(typeof(AddressLoader), Reset);
+
     private static readonly List<AssetHandle> Pending = new();
     private static readonly List<AssetHandle> Finishing = new();
     private static World? _hooked;
@@ -44,6 +46,7 @@ public static class AddressLoader
     public static void Reset()
     {
         Pending.Clear();
+        Finishing.Clear();
         releaseCount = 0;
         if (_hooked != null) _hooked.FrameEnded -= FinishLoads;
         _hooked = null;

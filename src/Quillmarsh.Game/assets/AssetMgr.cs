@@ -6,6 +6,8 @@ namespace Quillmarsh.Game;
 /// <summary>Loads scene-object assets by address and keeps each address's handle so that it can be released.</summary>
 public sealed class AssetMgr
 {
+    static AssetMgr() => GameState.Join(typeof(AssetMgr), ResetInstance);
+
     private static AssetMgr? instance;
     public static AssetMgr Instance => instance ??= new AssetMgr();
 

@@ -11,6 +11,8 @@ namespace Quillmarsh.Game;
 /// </summary>
 public sealed class AudioManager
 {
+    static AudioManager() => GameState.Join(typeof(AudioManager), () => _instance = null);
+
     private static AudioManager? _instance;
     public static AudioManager Instance => _instance ??= new AudioManager();
 

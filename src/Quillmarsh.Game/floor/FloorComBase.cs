@@ -5,7 +5,10 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// A floor on the run's moving layer. One class serves every kind: size, look, triggers and authored
-/// motion live on the templates, and <see cref="type"/> chooses what a landing does.
+/// motion live on the templates, and the row of <see cref="type"/> in <see cref="FloorKinds"/> says what a
+/// landing does. Its per-frame work (the
+/// callbacks of <see cref="updateAction"/>, then a crumbling floor's drop when its delay is up) is a lane of the
+/// world's <see cref="Scheduler"/> that the floor's own step runs.
 /// </summary>
 public class FloorComBase : PoolCom
 {
@@ -27,14 +30,22 @@ public class FloorComBase : PoolCom
     public Action? updateAction;
     public Vector3 pingPongPosRecord;
 
-    private float _fallTimer = -1;
+    private SchedulerLane? _calls;
+    private ScheduledCall _crumbling;
     // Made with the floor (floors are pooled and cloned behind a run's start), not at its first landing.
-    private readonly Action MovePlayerAction, PingPongPlayerAction;
+    private readonly Action MovePlayerAction, PingPongPlayerAction, CrumbleAction;
 
     public FloorComBase()
     {
         MovePlayerAction = movePlayer;
         PingPongPlayerAction = PingPongPlayer;
+        CrumbleAction = Crumble;
+    }
+
+    public override void Awake()
+    {
+        _calls = World.Current!.scheduler.Lane("floor per-frame list");
+        _calls.EveryFrame(() => updateAction);
     }
 
     public override void ResetThis(Action<IPoolGameObject>? onHideDo)
@@ -43,7 +54,7 @@ public class FloorComBase : PoolCom
         EnabelTrigger(true);
         touchEffect?.ResetToBegining();
         StopAllRoutines();
-        _fallTimer = -1;
+        _crumbling.Cancel();
         // A freshly placed floor carries nobody.
         updateAction = null;
         if (RenderNode != null) RenderNode.position = transform.position;
@@ -55,19 +66,19 @@ public class FloorComBase : PoolCom
         if (mgr == null) return;
         mgr.RecordFloor(this);
         var player = mgr.player;
-        switch (type)
+        var kind = FloorKinds.Of(type);
+        switch (kind.landing)
         {
-            case FloorType.ci:
+            case FloorLanding.Spikes:
                 FloorSounds.SpikeHit();
                 mgr.AddHP(-StaticMgr.damage_floorCi);
                 player?.OnBeHit();
                 break;
-            case FloorType.moveLeft:
-            case FloorType.moveRight:
-                moveSpeed = type == FloorType.moveLeft ? -ConveyorSpeed : ConveyorSpeed;
+            case FloorLanding.Conveyor:
+                moveSpeed = kind.carrySpeed;
                 AddMoveAction();
                 break;
-            case FloorType.up:
+            case FloorLanding.Spring:
                 if (player != null)
                 {
                     player.jumpState = 1;
@@ -76,14 +87,10 @@ public class FloorComBase : PoolCom
                 touchEffect?.Play();
                 FloorSounds.FloorUp();
                 return;
-            case FloorType.fall:
+            case FloorLanding.Crumbles:
                 Fall();
                 break;
-            case FloorType.pingPongX:
-            case FloorType.pingPongY:
-            case FloorType.pingPongXYDown:
-            case FloorType.pingPongXYUp:
-            case FloorType.round:
+            case FloorLanding.Rides:
                 AddPingPongAction();
                 break;
         }
@@ -96,7 +103,18 @@ public class FloorComBase : PoolCom
     }
 
     /// <summary>Begins the crumbling sequence: after <see cref="FallDelay"/> s the touch effect drops the floor away.</summary>
-    public void Fall() => _fallTimer = FallDelay;
+    public void Fall()
+    {
+        _crumbling.Cancel();
+        if (_calls != null) _crumbling = _calls.After(FallDelay, CrumbleAction);
+    }
+
+    private void Crumble()
+    {
+        touchEffect?.ResetToBegining();
+        touchEffect?.Play();
+        FloorSounds.Crumble();
+    }
 
     public void AddMoveAction() => StaticTools.AddAction(ref updateAction, MovePlayerAction);
     public void RemoveMoveAction() => StaticTools.AddActionFalse(ref updateAction, MovePlayerAction);
@@ -141,22 +159,12 @@ public class FloorComBase : PoolCom
             Hide();
             return;
         }
-        if (_fallTimer > 0)
-        {
-            _fallTimer -= Time.deltaTime;
-            if (_fallTimer <= 0)
-            {
-                touchEffect?.ResetToBegining();
-                touchEffect?.Play();
-                FloorSounds.Crumble();
-            }
-        }
-        updateAction?.Invoke();
+        _calls?.Run();
     }
 
     public void CheckStageEnd()
     {
-        if (type != FloorType.stageEnd || mgr == null || !enabled) return;
+        if (!FloorKinds.Of(type).goal || mgr == null || !enabled) return;
         if (transform.position.Y > -0.5f)
         {
             mgr.StopFloorMove();

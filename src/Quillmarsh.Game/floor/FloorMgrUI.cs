@@ -12,14 +12,6 @@ namespace Quillmarsh.Game;
 /// </summary>
 public partial class FloorMgrUI : SimpleUIBase
 {
-    /// <summary>The kinds behind <see cref="floorTemplates"/>, by index.</summary>
-    public static readonly FloorType[] TemplateOrder =
-    {
-        FloorType.normal, FloorType.ci, FloorType.moveRight, FloorType.up, FloorType.moveLeft, FloorType.fall,
-        FloorType.pingPongX, FloorType.roateCi, FloorType.stageEnd, FloorType.mini, FloorType.doubleMini,
-        FloorType.pingPongY, FloorType.pingPongXYUp, FloorType.pingPongXYDown, FloorType.round,
-    };
-
     public PlayerCom? player;
     public EventListener? settingBtn;
     public SpriteWidget? bgSprite;
@@ -115,7 +107,8 @@ public partial class FloorMgrUI : SimpleUIBase
     {
         InitSuccessData();
         floorTemplateDic.Clear();
-        for (int i = 0; i < floorTemplates.Length && i < TemplateOrder.Length; i++) floorTemplateDic[TemplateOrder[i]] = floorTemplates[i];
+        // The templates stand in the order of the kinds' table.
+        for (int i = 0; i < floorTemplates.Length && i < FloorKinds.All.Count; i++) floorTemplateDic[FloorKinds.All[i].type] = floorTemplates[i];
         if (settingBtn != null)
             UIMgr.RegistButtonOnClick(settingBtn.sceneObject, () =>
             {
@@ -220,13 +213,15 @@ public partial class FloorMgrUI : SimpleUIBase
         if (nowStageData == null) return;
         var types = nowStageData.types;
         var randoms = nowStageData.randoms;
-        foreach (var kind in TemplateOrder)
+        for (int k = 0; k < FloorKinds.All.Count; k++)
         {
+            var row = FloorKinds.All[k];
+            var kind = row.type;
             if (!floorTemplateDic.TryGetValue(kind, out var template)) continue;
             bool drawn = kind == FloorType.normal;
             for (int i = 0; i < types.Length && i < randoms.Length; i++)
                 if (types[i] == kind && randoms[i] > (i > 0 ? randoms[i - 1] : 0)) drawn = true;
-            int count = kind == FloorType.stageEnd ? 1 : drawn ? LiveFloorsMax : 0;
+            int count = row.goal ? 1 : drawn ? LiveFloorsMax : 0;
             if (count > 0) StaticTools.WarmComPool(template, count);
         }
     }

@@ -21,10 +21,10 @@ public static class FloorSounds
     }
 
     /// <summary>A landing: conveyors rattle, moving floors give a hollow lift, every other floor knocks.</summary>
-    public static void Land(FloorType kind) => Play(kind switch
+    public static void Land(FloorType kind) => Play(FloorKinds.Of(kind).landing switch
     {
-        FloorType.moveLeft or FloorType.moveRight => Res?.AC_LandConveyor,
-        FloorType.pingPongX or FloorType.pingPongY or FloorType.pingPongXYDown or FloorType.pingPongXYUp or FloorType.round => Res?.AC_LandMoving,
+        FloorLanding.Conveyor => Res?.AC_LandConveyor,
+        FloorLanding.Rides => Res?.AC_LandMoving,
         _ => Res?.AC_down,
     });
 

@@ -6,14 +6,16 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// The level frame: drives all per-frame work of the game through callback lists, runs the low-rate
 /// list once per second and the timed one-shot list, owns the object pools and the stamina and gift timers.
+/// Its lists are calls of the world's <see cref="Scheduler"/> in three lanes that its per-frame step runs in
+/// this order: the once-per-second lane, the per-frame lane, the timed lane. The timed lane counts scaled
+/// time and the once-per-second lane <see cref="StaticTools.WallClockDeltaTime"/>, so a pause (time scale 0)
+/// freezes both while the per-frame list keeps running, and the run's game speed slows only the timed list.
 /// </summary>
 public partial class LevelMgrBase : Component, ILanguageCom
 {
     public bool autoLoad = true;
     public LevelResourcesObject? resources;
     public AudioObj? bgAO;
-    public List<TimeToDoData> toDoList = new();
-    public List<TimeToDoData> toDoPool = new();
     public Dictionary<string, List<SceneObject>> goPool = new();
     public Dictionary<string, List<Component>> mgrPool = new();
     public Dictionary<string, LinkedList<object>> classDataPool = new();
@@ -21,7 +23,6 @@ public partial class LevelMgrBase : Component, ILanguageCom
     public ControllerUI? controllerUI;
     public float startDragValue = 1;
     public bool GameStarted;
-    public float lowTimer;
     public float normalTimer;
     public float lowTimedelta = 1;
     public float normalTimerDelta = 0.5f;
@@ -40,11 +41,53 @@ public partial class LevelMgrBase : Component, ILanguageCom
 
     public LevelResourcesObject? levelResources => resources;
 
-    private readonly GuardedCallbacks _lowRateCalls = new("level frame once-per-second list");
-    private readonly GuardedCallbacks _frameCalls = new("level frame per-frame list");
+    private SchedulerLane? _lowRate, _perFrame, _timed;
+    private static readonly Func<float> WallClock = () => StaticTools.WallClockDeltaTime;
+    private ScheduledCall _lowRateTick, _checkWindowTick;
+    private Func<Action?>? _lowRateList;
+    private Action? _closeCheckWindow;
+
+    /// <summary>
+    /// Seconds until the next low-rate tick; 0 while the low-rate list is stopped. Setting it starts the list
+    /// (first tick after that many seconds, then every <see cref="lowTimedelta"/>); a long frame makes one tick.
+    /// </summary>
+    public float lowTimer
+    {
+        get => _lowRateTick.remaining;
+        set
+        {
+            _lowRateTick.Cancel();
+            _checkWindowTick.Cancel();
+            if (value <= 0 || _lowRate == null) return;
+            _lowRateTick = _lowRate.Every(lowTimedelta, _lowRateList!, firstIn: value);
+            // After the list, the rapid-input check's window closes by one tick.
+            _checkWindowTick = _lowRate.Every(lowTimedelta, _closeCheckWindow!, firstIn: value);
+        }
+    }
+
+    /// <summary>
+    /// The per-frame lane: the per-frame list, then calls that count the frames' time beside it (pieces that
+    /// hide themselves after a while).
+    /// </summary>
+    public SchedulerLane? frameCalls => _perFrame;
+
+    /// <summary>The timed one-shot entries still waiting.</summary>
+    public IReadOnlyCollection<ScheduledCall> toDoList => (IReadOnlyCollection<ScheduledCall>?)_timed ?? Array.Empty<ScheduledCall>();
+
+    /// <summary>Records ready for new timed entries (the scheduler's, shared by every lane).</summary>
+    public IReadOnlyCollection<object> toDoPool => World.Current?.scheduler.freeRecords ?? Array.Empty<object>();
 
     public override void Awake()
     {
+        var scheduler = World.Current!.scheduler;
+        // The stamina and gift timers follow the wall clock: stopped by a pause, not slowed by the game speed.
+        _lowRate = scheduler.Lane("level frame once-per-second list", clock: WallClock);
+        _perFrame = scheduler.Lane("level frame per-frame list");
+        // Entries due together run from the newest down, as the timed list always has.
+        _timed = scheduler.Lane("level frame timed list", newestFirst: true);
+        _lowRateList = () => lowUpdateEvent;
+        _closeCheckWindow = () => checkTimer = Math.Max(0, checkTimer - 1);
+        _perFrame.EveryFrame(() => updateEvent);
         StaticMgr.levelMgr = this;
         Time.targetFrameRate = Screen.refreshRate;
         GameStarted = false;
@@ -87,7 +130,7 @@ public partial class LevelMgrBase : Component, ILanguageCom
     }
 
     /// <summary>
-    /// Low-rate list when its timer runs out (once per frame at most), then the per-frame list, then the
+    /// The low-rate list when its second is up (once per frame at most), then the per-frame list, then the
     /// timed list. Every callback runs in its own guard, so one that throws stops none of the others.
     /// The low-rate list carries the stamina and gift timers, which follow the wall clock: it counts
     /// <see cref="StaticTools.WallClockDeltaTime"/>, stopped by a pause but not slowed by the game speed;
@@ -95,17 +138,8 @@ public partial class LevelMgrBase : Component, ILanguageCom
     /// </summary>
     public override void Update()
     {
-        if (lowTimer > 0)
-        {
-            lowTimer -= StaticTools.WallClockDeltaTime;
-            if (lowTimer <= 0)
-            {
-                _lowRateCalls.Run(lowUpdateEvent);
-                lowTimer = lowTimedelta;
-                checkTimer = Math.Max(0, checkTimer - 1);
-            }
-        }
-        _frameCalls.Run(updateEvent);
+        _lowRate?.Run();
+        _perFrame?.Run();
         TimerDo();
     }
 
@@ -131,53 +165,28 @@ public partial class LevelMgrBase : Component, ILanguageCom
 
     // ---- timed one-shot list ----
 
+    /// <summary>Runs <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time; the same action added twice runs twice.</summary>
     public void AddTimeDo(float delay, Action? action)
     {
-        TimeToDoData d;
-        if (toDoPool.Count > 0)
-        {
-            d = toDoPool[^1];
-            toDoPool.RemoveAt(toDoPool.Count - 1);
-        }
-        else d = new TimeToDoData();
-        d.DoAction = action;
-        d.delay = delay;
-        toDoList.Add(d);
+        if (action != null) _timed?.After(delay, action);
     }
 
     /// <summary>Room for <paramref name="count"/> more timed entries without making any mid-run.</summary>
     public void ReserveTimeDo(int count)
     {
-        // Entries waiting now come back to the pool when they are due: they count as made.
-        for (int made = toDoPool.Count + toDoList.Count; made < count; made++) toDoPool.Add(new TimeToDoData());
-        // The waiting ones and as many new ones may wait together; lists grow by doubling, so a quick
-        // restart with entries still waiting does not make them grow again and again.
-        toDoList.EnsureCapacity(toDoList.Count + count);
-        toDoPool.EnsureCapacity(toDoList.Capacity);
+        // Entries waiting now are made when they are due and give their records back: they count as room.
+        World.Current?.scheduler.Reserve(count);
+        // The waiting ones and as many new ones may wait together; the lane's lists grow by doubling, so a
+        // quick restart with entries still waiting does not make them grow again and again.
+        _timed?.Reserve(count);
     }
 
     /// <summary>
-    /// Walks from the last entry down, so entries added by an action wait for the next frame. A due entry is
-    /// taken off the list and recycled before its action runs, in its own guard: an action that throws is
-    /// logged once and never fires again, and the entries after it still run.
+    /// Advances the timed list: each entry waiting counts the frame's scaled time; a due entry is taken off
+    /// before its action runs, in its own guard (an action that throws is logged once and never fires again).
+    /// Entries due together run from the newest down; those added by an action wait for the next frame.
     /// </summary>
-    public void TimerDo()
-    {
-        for (int i = toDoList.Count - 1; i >= 0; i--)
-        {
-            if (i >= toDoList.Count) continue;
-            var d = toDoList[i];
-            d.delay -= Time.deltaTime;
-            if (d.delay > 0) continue;
-            var action = d.DoAction;
-            toDoList.RemoveAt(i);
-            d.DoAction = null;
-            toDoPool.Add(d);
-            if (action == null) continue;
-            try { action(); }
-            catch (Exception e) { ErrorLog.Write(e, $"level frame timed list: {action.Method.DeclaringType?.Name}.{action.Method.Name}"); }
-        }
-    }
+    public void TimerDo() => _timed?.Run();
 
     // ---- rapid-input check ----
 

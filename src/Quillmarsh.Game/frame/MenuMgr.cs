@@ -6,7 +6,8 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// The start-up object: brings the screens up in a fixed timed order, loads the saved data once,
-/// clones the level frame and hands control to it. Runs the per-frame and late-frame lists.
+/// clones the level frame and hands control to it. Runs the per-frame and late-frame lists: each a lane of
+/// the world's <see cref="Scheduler"/>, run in this object's per-frame and late-frame steps.
 /// </summary>
 public sealed class MenuMgr : Component
 {
@@ -39,8 +40,15 @@ public sealed class MenuMgr : Component
     private ControllerUI? _controllerUI;
     private SceneObject? _levelTemplate;
 
+    private SchedulerLane? _frameCalls, _lateCalls;
+
     public override void Awake()
     {
+        var scheduler = World.Current!.scheduler;
+        _frameCalls = scheduler.Lane("start-up object per-frame list");
+        _frameCalls.EveryFrame(() => updateEvent);
+        _lateCalls = scheduler.Lane("start-up object late-frame list");
+        _lateCalls.EveryFrame(() => lateUpdateEvent);
         Time.timeScale = 1;
         StaticMgr.menuMgr = this;
         AudioManager.Instance.InitData();
@@ -53,11 +61,8 @@ public sealed class MenuMgr : Component
         BeginUI();
     }
 
-    private readonly GuardedCallbacks _frameCalls = new("start-up object per-frame list");
-    private readonly GuardedCallbacks _lateCalls = new("start-up object late-frame list");
-
-    public override void Update() => _frameCalls.Run(updateEvent);
-    public override void LateUpdate() => _lateCalls.Run(lateUpdateEvent);
+    public override void Update() => _frameCalls?.Run();
+    public override void LateUpdate() => _lateCalls?.Run();
 
     public void BeginUI() => StartRoutine(BeginUIRoutine());
 

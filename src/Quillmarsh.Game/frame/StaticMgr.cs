@@ -6,12 +6,15 @@ namespace Quillmarsh.Game;
 /// The process-wide state of the game: the frame references, the saved progress, settings and
 /// identity records, the item-use flags and run modifiers, the tuning constants and the item operations.
 /// Persistent values are changed through the properties, which save their record at once or schedule it
-/// on the pending-save list that screens flush with <see cref="DoSaveAction"/>.
+/// on the pending-save list that screens flush with <see cref="DoSaveAction"/>. Its state is one holder of
+/// <see cref="GameState"/> (<see cref="ResetState"/> puts back the fields of all its parts).
 /// </summary>
 public static partial class StaticMgr
 {
+    static StaticMgr() => GameState.Join(typeof(StaticMgr), ResetState);
+
     // ---- references and process flags ----
-    public static string GameName = "Orrinwell_Mossvane";
+    public const string GameName = "Orrinwell_Mossvane";
     public static MenuMgr? menuMgr;
     public static LevelMgrBase? levelMgr;
     public static UIMgr? uiMgr;
@@ -20,7 +23,7 @@ public static partial class StaticMgr
     public static bool paused;
     public static float cameraSizeDelta;
     public static int playTimes;
-    public static string priceHead_USD = "$";
+    public const string priceHead_USD = "$";
     // The pending saves, in the order of their latest request, and the copy a flush walks (saves may request saves).
     private static readonly List<Action> PendingSaves = new(), SavesRunning = new();
     public static int PendingSaveCount => PendingSaves.Count;
@@ -298,8 +301,10 @@ public static partial class StaticMgr
         if (clip != null) AudioManager.Instance.PlayOneShot_Single_2D(clip, pitch, 1);
     }
 
-    /// <summary>Puts every process-wide value back to its initial state (a new process, for tests and tools).</summary>
-    public static void ResetForNewProcess()
+    /// <summary>Puts every process-wide value of the game back as a new process has it (the boot, tests and tools): <see cref="GameState.Reset"/>.</summary>
+    public static void ResetForNewProcess() => GameState.Reset();
+
+    private static void ResetState()
     {
         menuMgr = null; levelMgr = null; uiMgr = null; adService = null;
         gameStarted = canControl = paused = false;
@@ -314,17 +319,6 @@ public static partial class StaticMgr
         timeGiftData = (long[])timeGiftData_Default.Clone();
         itemUse_HpMax = itemUse_Hp = itemUse_Speed = itemUse_Lucky = itemUse_Coin = false;
         coinMulti = 0; speedMulti = 1; speedAdd = 0; hpAdd = 0; hpMaxMulti = 0; hpMaxAdd = 0; luckyValue = -1;
-        StaticTools.ResetForNewProcess();
-        UIMgr.ResetForNewProcess();
-        Tools_Input_Joy.ResetForNewProcess();
-        GameControls.ResetForNewProcess();
-        InstanceTool.ResetForNewProcess();
-        SpeedHint.ResetForNewProcess();
-        AssetMgr.ResetInstance();
-        AddressLoader.Reset();
-        ResetPartsForNewProcess?.Invoke();
+        ResetGiftState();
     }
-
-    /// <summary>Other parts' process-wide values register their reset here.</summary>
-    public static event Action? ResetPartsForNewProcess;
 }

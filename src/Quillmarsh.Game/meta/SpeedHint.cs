@@ -20,11 +20,11 @@ public static class SpeedHint
     /// <summary>The hint is being offered in the current streak.</summary>
     private static bool _offering;
 
-    internal static void ResetForNewProcess()
+    static SpeedHint() => GameState.Join(typeof(SpeedHint), () =>
     {
         _stage = 0;
         EndStreak();
-    }
+    });
 
     /// <summary>Writes "not offered yet" when the key is absent, as the load does for every record, so offering it later only changes a value.</summary>
     public static void LoadOnGameStart()

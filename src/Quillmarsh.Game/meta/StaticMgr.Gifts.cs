@@ -45,19 +45,9 @@ public static partial class StaticMgr
         return r < 50 ? 1000 : r < 85 ? 1500 : 2000;
     }
 
-    // Reset with the rest of the process state (hooked when the type initialises,
-    // which happens before the reset list is first read).
-    private static readonly bool giftStateResetHooked = HookGiftStateReset();
-
-    private static bool HookGiftStateReset()
-    {
-        ResetPartsForNewProcess += ResetGiftState;
-        return true;
-    }
-
+    /// <summary>Part of <see cref="ResetState"/>: the refill and gift fields.</summary>
     private static void ResetGiftState()
     {
-        _ = giftStateResetHooked;
         plRestoreStartTimeRecord = 0;
         PLRestoreTimeLeft = 0;
         timeGiftTimer_Coin = timeGiftTimer_Random = 0;

@@ -5,7 +5,8 @@ namespace Quillmarsh.Game;
 
 /// <summary>
 /// Flying reward icons: five icons burst out around a point, then fly to the matching counter of the
-/// main screen; the layer hides itself once the last flight is over.
+/// main screen; the layer hides itself a second after the last flight set off (a call of the world's
+/// <see cref="Scheduler"/>, which hiding the layer ends).
 /// </summary>
 public class UIMoveItemUI : SimpleUIBase
 {
@@ -14,9 +15,13 @@ public class UIMoveItemUI : SimpleUIBase
     public const float flyDuration = 0.5f, flyDelayMin = 0.2f, flyDelayMax = 0.5f;
 
     public UIMoveItemDataCom? moveItemDataCom;
-    public float timer;
 
     private readonly List<UIMoveItemDataCom> _flying = new();
+    private ScheduledCall _closing;
+    private Action? _closeLayer;
+
+    /// <summary>Seconds until the layer hides; 0 when no flight is under way.</summary>
+    public float timer => _closing.remaining;
 
     public virtual void InitData() { }
     public virtual void Open() => sceneObject.SetActive(true);
@@ -24,7 +29,7 @@ public class UIMoveItemUI : SimpleUIBase
 
     public void ShowMoveItem(ItemsType type, Vector3 pos)
     {
-        enabled = false;
+        _closing.Cancel();
         sceneObject.SetActive(true);
         transform.position = pos;
         for (int i = 0; i < burstCount; i++)
@@ -55,8 +60,8 @@ public class UIMoveItemUI : SimpleUIBase
         float delay = Rng.Range(flyDelayMin, flyDelayMax);
         Move(item.tpX, now.X, target.X, flyDuration, delay, null);
         Move(item.tpY, now.Y, target.Y, flyDuration, delay, item.landed ??= LandedStep(item));
-        timer = 1;
-        enabled = true;
+        _closing.Cancel();
+        _closing = World.Current!.scheduler.After(1, _closeLayer ??= CloseLayer, owner: this);
     }
 
     // Made in methods of their own: a lambda written inline would cost its captured item an allocation at every call.
@@ -83,14 +88,8 @@ public class UIMoveItemUI : SimpleUIBase
         tween.PlayForward();
     }
 
-    public override void Update()
+    private void CloseLayer()
     {
-        if (timer > 0)
-        {
-            timer -= Time.deltaTime;
-            return;
-        }
-        enabled = false;
         // An icon still on its way when the layer hides goes back to the pool, so none is left behind.
         for (int i = _flying.Count - 1; i >= 0; i--) _flying[i].Hide();
         _flying.Clear();

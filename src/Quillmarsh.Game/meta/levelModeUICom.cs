@@ -167,9 +167,6 @@ public class levelModeUICom : Component
         long stage = 3L * cell.index + n;
         var node = cell.Node(n);
         if (node == null) return;
-        // nodes scrolled out of the window still hold colliders; they must not take taps meant for the screen above
-        var panel = endlessCom?.scrollCustom?.panel;
-        if (panel != null && !panel.IsVisible(node.transform.position)) return;
         if (!IsPlayable(stage))
         {
             Refusal.Show(TextLines.StageLocked, cell.Listener(n));

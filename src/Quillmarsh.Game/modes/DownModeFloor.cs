@@ -5,7 +5,8 @@ namespace Quillmarsh.Game;
 /// <summary>
 /// A floor of the down mode or its fall variant: spiked floors flash the player, conveyors carry
 /// him while the mode runs and he stands. The floor reaches its mode's manager through the main
-/// screen; it goes back to the pool once it has risen past the top of the screen.
+/// screen; it goes back to the pool once it has risen past the top of the screen. The callbacks of
+/// <see cref="updateAction"/> are a lane of the world's <see cref="Scheduler"/> that the floor's step runs.
 /// </summary>
 public abstract class DownModeFloor : PoolCom
 {
@@ -18,6 +19,13 @@ public abstract class DownModeFloor : PoolCom
 
     private Action? _movePlayer;
     private Action MovePlayerAction => _movePlayer ??= movePlayer;
+    private SchedulerLane? _calls;
+
+    public override void Awake()
+    {
+        _calls = World.Current!.scheduler.Lane("mode floor per-frame list");
+        _calls.EveryFrame(() => updateAction);
+    }
 
     /// <summary>The manager of the floor's mode.</summary>
     protected abstract DownModeMgr? Mgr { get; }
@@ -34,18 +42,15 @@ public abstract class DownModeFloor : PoolCom
 
     public void OnPlayerEnter()
     {
-        switch (type)
+        var kind = FloorKinds.Of(type);
+        switch (kind.landing)
         {
-            case FloorType.ci:
+            case FloorLanding.Spikes:
                 FloorSounds.SpikeHit();
                 Mgr?.ModePlayer?.OnBeHit();
                 break;
-            case FloorType.moveLeft:
-                moveSpeed = -ConveyorSpeed;
-                AddMoveAction();
-                break;
-            case FloorType.moveRight:
-                moveSpeed = ConveyorSpeed;
+            case FloorLanding.Conveyor:
+                moveSpeed = kind.carrySpeed;
                 AddMoveAction();
                 break;
         }
@@ -76,6 +81,6 @@ public abstract class DownModeFloor : PoolCom
             Hide();
             return;
         }
-        updateAction?.Invoke();
+        _calls?.Run();
     }
 }

@@ -65,19 +65,14 @@ public sealed class OpeningUI : UIBase
         PlayNext();
     }
 
-    private bool _padBackHeld, _padPressHeld;
-
     /// <summary>
     /// The story plays before the main screen and its keys exist: Esc or the pad's back button skip it
     /// here, as a tap on the skip button does.
     /// </summary>
     public override void OnUpdate()
     {
-        bool padBack = GameControls.PadButton(GameControls.PadBack), padPress = GameControls.PadButton(GameControls.PadPress);
-        bool back = Input.GetKeyDown(Key.Escape) || (padBack && !_padBackHeld);
-        bool next = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || (padPress && !_padPressHeld);
-        _padBackHeld = padBack;
-        _padPressHeld = padPress;
+        bool back = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GameControls.PadBack);
+        bool next = Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Space) || Input.GetButtonDown(GameControls.PadPress);
         if (_over) return;
         if (back && cancelListener != null) World.Current?.Click(cancelListener.sceneObject);
         else if (next) Hurry();

@@ -44,6 +44,8 @@ public sealed class DataPref
     private const char Separator = '_';
     private const char InnerSeparator = '*';
 
+    static DataPref() => GameState.Join(typeof(DataPref), () => _instance = null);
+
     private static DataPref? _instance;
     public static DataPref Instance => _instance ??= new DataPref();
 

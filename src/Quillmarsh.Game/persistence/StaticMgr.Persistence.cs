@@ -22,24 +22,15 @@ public static partial class StaticMgr
         AddLanguageChangeAction();
     }
 
-    /// <summary>Loads every record; records kept with a default are completed and written back when short.</summary>
+    /// <summary>
+    /// Loads every saved value that the start loads, in the order of <see cref="SavedValues"/>; records kept
+    /// with a default are completed and written back when short. Then a new day refreshes the gifts, and the
+    /// day is saved.
+    /// </summary>
     public static void LoadSaveDatas()
     {
-        dateTimeRecord = Data.LoadInt(DataPref.DateTimeRecord);
-        bool firstStart = !Prefs.store.HasKey(DataPref.SettingDatas);
-        LoadDataArray(ref settings, setting_Default, DataPref.SettingDatas, DataPref.ParseAction_Int);
-        // A first start speaks the system's language (a choice given on the command line is already saved).
-        if (firstStart) language = LanguageOfSystem(Application.systemLanguage);
-        TextSizes.Load();
-        KeyBindings.Load();
-        LoadDataArray(ref playerInfos, playerInfos_Default, DataPref.PlayerInfos, DataPref.ParseAction_Int);
-        playerName = Data.LoadString(DataPref.PlayerName);
-        playerID = Data.LoadString(DataPref.PlayerID);
-        LoadPlayerData();
-        LoadPLResotreStartTimeRecord();
-        LoadTimeGiftData();
-        GameSpeed.LoadOnGameStart();
-        SpeedHint.LoadOnGameStart();
+        var values = SavedValues.All;
+        for (int i = 0; i < values.Count; i++) values[i].load?.Invoke();
         if (CheckIfNewDay())
         {
             TimeGiftTimesRefresh_Coin();
@@ -47,6 +38,22 @@ public static partial class StaticMgr
         }
         SaveDateTime();
     }
+
+    public static void LoadDateTime() => dateTimeRecord = Data.LoadInt(DataPref.DateTimeRecord);
+
+    /// <summary>The settings record; a first start (no record yet) speaks the system's language (a choice given on the command line is already saved).</summary>
+    public static void LoadSettings()
+    {
+        bool firstStart = !Prefs.store.HasKey(DataPref.SettingDatas);
+        LoadDataArray(ref settings, setting_Default, DataPref.SettingDatas, DataPref.ParseAction_Int);
+        if (firstStart) language = LanguageOfSystem(Application.systemLanguage);
+    }
+
+    public static void LoadPlayerInfos() =>
+        LoadDataArray(ref playerInfos, playerInfos_Default, DataPref.PlayerInfos, DataPref.ParseAction_Int);
+
+    public static void LoadPlayerName() => playerName = Data.LoadString(DataPref.PlayerName);
+    public static void LoadPlayerID() => playerID = Data.LoadString(DataPref.PlayerID);
 
     /// <summary>Chinese (0) for a Chinese system language, English (1) for any other, and the default 0 when the host cannot tell.</summary>
     public static int LanguageOfSystem(string cultureName)
@@ -83,19 +90,13 @@ public static partial class StaticMgr
 
     public static void SaveTimeGiftData() => Data.SaveArrayT(DataPref.TimeGiftData, timeGiftData);
 
-    /// <summary>Every record back to its default, in memory and in the store (a new game).</summary>
+    /// <summary>Every record back to its default, in memory and in the store (a new game): the rows of <see cref="SavedValues"/> that have one.</summary>
     public static void InitSaveDatas()
     {
-        playerDatasNow = (long[])playerDatas_Default.Clone();
-        settings = (int[])setting_Default.Clone();
-        playerInfos = (int[])playerInfos_Default.Clone();
-        timeGiftData = (long[])timeGiftData_Default.Clone();
-        plRestoreStartTimeRecord = 0;
-        SavePlayerData();
-        SaveSettings();
-        SavePlayerInfos();
-        SaveTimeGiftData();
-        SavePLRestoreStartTimeRecord();
+        var values = SavedValues.All;
+        for (int i = 0; i < values.Count; i++) values[i].newGame?.Invoke();
+        for (int i = 0; i < values.Count; i++)
+            if (values[i].newGame != null) values[i].save?.Invoke();
     }
 
     // ---- calendar ----

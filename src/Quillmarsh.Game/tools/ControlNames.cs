@@ -10,6 +10,8 @@ namespace Quillmarsh.Game;
 /// </summary>
 public static class ControlNames
 {
+    static ControlNames() => GameState.Join(typeof(ControlNames), () => version = 0);
+
     public static int version { get; private set; }
 
     /// <summary>Something a name comes from changed.</summary>

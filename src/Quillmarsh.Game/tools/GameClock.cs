@@ -4,6 +4,7 @@ namespace Quillmarsh.Game;
 /// The wall clock and the local calendar as the game sees them. It follows the system clock unless a
 /// test or a tool sets it; a set clock stands still until it is advanced, so runs are reproducible.
 /// </summary>
+[KeptAcrossResets("the wall clock, which a host or a test sets before the boot")]
 public static class GameClock
 {
     private static DateTimeOffset? _fixed;

@@ -58,7 +58,7 @@ public static class GameControls
 
     private static float Stronger(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
 
-    public static bool PadButton(string name) => Input.GetAxis(name) >= PadThreshold;
+    public static bool PadButton(string name) => Input.GetButton(name);
 
     /// <summary>Held to walk left: the left arrow, the chosen key (A unless remapped), or the pad pushed left.</summary>
     public static bool SteerLeft => Input.GetKey(Key.Left) || KeyBindings.Held(KeyAction.SteerLeft) || PadX <= -PadThreshold;
@@ -66,13 +66,13 @@ public static class GameControls
     /// <summary>Pressed this frame to press the focused button: the chosen key (Enter unless remapped) or Space.</summary>
     public static bool ConfirmPressed => KeyBindings.Pressed(KeyAction.Confirm) || Input.GetKeyDown(Key.Space);
 
-    internal static void ResetForNewProcess()
+    static GameControls() => GameState.Join(typeof(GameControls), ResetState);
+
+    private static void ResetState()
     {
         lastDevice = ControlDevice.Pointer;
         _padActive = false;
         padFamily = PadFamily.Xbox;
         _padName = "";
-        KeyBindings.ResetForNewProcess();
-        TextSizes.ResetForNewProcess();
     }
 }

@@ -6,6 +6,8 @@ namespace Quillmarsh.Game;
 /// <summary>Shows the short "miss" tip at a world position.</summary>
 public sealed class InstanceTool
 {
+    static InstanceTool() => GameState.Join(typeof(InstanceTool), () => _instance = null);
+
     private static InstanceTool? _instance;
     public static InstanceTool Instance => _instance ??= new InstanceTool();
 
@@ -21,7 +23,7 @@ public sealed class InstanceTool
         var ui = (StaticMgr.menuMgr?.uiCamera ?? Camera.main).ScreenToWorldPoint(screen);
         clone.transform.localPosition = new Vector3(ui.X, ui.Y, 0);
         clone.transform.localScale = Vector3.One;
-        DestroyTimer.Schedule(clone, 3f);
+        SceneObject.Destroy(clone, 3f);
     }
 
     public void ClearCache()
@@ -29,6 +31,4 @@ public sealed class InstanceTool
         _missTip = null;
         Resources.UnloadUnusedAssets();
     }
-
-    internal static void ResetForNewProcess() => _instance = null;
 }

@@ -71,5 +71,5 @@ public static class KeyBindings
     public static bool Held(KeyAction action) => Input.GetKey(Of(action));
     public static bool Pressed(KeyAction action) => Input.GetKeyDown(Of(action));
 
-    internal static void ResetForNewProcess() => Array.Copy(Defaults, Bound, Bound.Length);
+    static KeyBindings() => GameState.Join(typeof(KeyBindings), () => Array.Copy(Defaults, Bound, Bound.Length));
 }

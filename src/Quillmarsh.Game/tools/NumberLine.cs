@@ -21,5 +21,5 @@ public static class NumberLine
         return parts;
     }
 
-    static NumberLine() => StaticMgr.ResetPartsForNewProcess += Splits.Clear;
+    static NumberLine() => GameState.Join(typeof(NumberLine), Splits.Clear);
 }

@@ -2,31 +2,26 @@ using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game;
 
-/// <summary>A poolable piece that hides itself after a delay of scaled time, counted on the level frame's per-frame list.</summary>
+/// <summary>A poolable piece that hides itself after a delay of scaled time, a call in the level frame's per-frame lane.</summary>
 public class PoolCom_AutoHide : PoolCom
 {
-    public float timer;
-    private Action? _update;
+    private ScheduledCall _hiding;
+    private Action? _hide;
 
-    private Action UpdateHandler => _update ??= updateAction;
+    /// <summary>Seconds until the piece hides itself; 0 when it is not counting.</summary>
+    public float timer => _hiding.remaining;
 
     public void Reset_AutoHide(Action<IPoolGameObject>? onHideDo, float delay)
     {
-        timer = delay;
         ResetThis(onHideDo);
-        if (StaticMgr.levelMgr != null) StaticTools.AddAction(ref StaticMgr.levelMgr.updateEvent, UpdateHandler);
-    }
-
-    public void updateAction()
-    {
-        timer -= Time.deltaTime;
-        if (timer <= 0) Hide();
+        _hiding.Cancel();
+        var lane = StaticMgr.levelMgr?.frameCalls;
+        if (lane != null) _hiding = lane.After(delay, _hide ??= Hide);
     }
 
     public override void Hide()
     {
         OnHideDo?.Invoke(this);
-        timer = 0;
-        if (StaticMgr.levelMgr != null) StaticTools.AddActionFalse(ref StaticMgr.levelMgr.updateEvent, UpdateHandler);
+        _hiding.Cancel();
     }
 }

@@ -6,6 +6,7 @@ namespace Quillmarsh.Game;
 /// "+N" and "-N" texts of floating tips (a heal, a spike's damage), made once per value: a run shows the
 /// same few values again and again. A value past the kept ones gets a new text each time.
 /// </summary>
+[KeptAcrossResets("the texts of numbers: the same in every process")]
 public static class SignedTexts
 {
     private const int Kept = 256;

@@ -8,21 +8,6 @@ public static partial class StaticMgr
     public const string TextPath_Opening = "opening";
     private const string MissingText = "?";
 
-    // The language-change list belongs to the process: a new one starts empty.
-    private static readonly bool textStateResetHooked = HookTextStateReset();
-
-    private static bool HookTextStateReset()
-    {
-        ResetPartsForNewProcess += ResetTextState;
-        return true;
-    }
-
-    private static void ResetTextState()
-    {
-        _ = textStateResetHooked;
-        Tools_GameSetting.ResetForNewProcess();
-    }
-
     public static void LoadTexts()
     {
         LoadCharactors();

@@ -36,7 +36,9 @@ public static partial class StaticTools
         set { if (value > 0) _screenWidthTrue = value; }
     }
 
-    internal static void ResetForNewProcess()
+    static StaticTools() => GameState.Join(typeof(StaticTools), ResetState);
+
+    private static void ResetState()
     {
         timeScaleRecord = 0;
         runClock = 1;
@@ -45,6 +47,7 @@ public static partial class StaticTools
         FreeJobs.Clear();
         JobsMade = 0;
         OutOnTimedReturn.Clear();
+        CloneKeys.Clear();
     }
 
     // ---- pausing and the run's clock ----
@@ -413,40 +416,31 @@ public static partial class StaticTools
     /// level frame holds at least <paramref name="count"/> hidden pieces and as many timed-return jobs
     /// and timed entries wait, so taking that many later clones and allocates nothing.
     /// </summary>
-    public static void WarmGoPool(SceneObject? template, int count)
-    {
-        var mgr = Mgr;
-        if (template == null || mgr == null) return;
-        string key = CloneKey(template.name);
-        if (!mgr.goPool.TryGetValue(key, out var list)) mgr.goPool[key] = list = new List<SceneObject>(PoolRoom * count);
-        int idle = 0;
-        for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false, activeSelf: false }) idle++;
-        idle += ComingBack(list);
-        for (; idle < count; idle++)
-        {
-            var piece = SceneObject.Instantiate(template, mgr.transform);
-            if (piece == null) return;
-            PushGoToPool(piece, list);
-        }
-        list.EnsureCapacity(list.Count + count);
-        ReserveTimedReturns(mgr, count);
-    }
+    public static void WarmGoPool(SceneObject? template, int count) =>
+        WarmPool(template, template?.name, count, Mgr?.goPool, static o => o is { destroyed: false, activeSelf: false },
+            static (t, parent) => SceneObject.Instantiate(t, parent), static (piece, list) => PushGoToPool(piece, list));
 
     /// <summary>As <see cref="WarmGoPool"/>, for the component pools of the level frame (floating tips, pickups).</summary>
-    public static void WarmComPool(Component? template, int count)
+    public static void WarmComPool(Component? template, int count) =>
+        WarmPool(template, template?.name, count, Mgr?.mgrPool, static c => c is { destroyed: false } && !c.sceneObject.activeSelf,
+            static (t, parent) => SceneObject.Instantiate(t, parent), static (piece, list) => PushComToPool(piece, list));
+
+    /// <summary>The one warmer of both kinds of pool: the idle pieces and those coming back count, the rest are cloned.</summary>
+    private static void WarmPool<T>(T? template, string? name, int count, Dictionary<string, List<T>>? pools, Func<T, bool> isIdle,
+        Func<T, Transform, T?> clone, Action<T, List<T>> push) where T : class
     {
         var mgr = Mgr;
-        if (template == null || mgr == null) return;
-        string key = CloneKey(template.name);
-        if (!mgr.mgrPool.TryGetValue(key, out var list)) mgr.mgrPool[key] = list = new List<Component>(PoolRoom * count);
+        if (template == null || name == null || mgr == null || pools == null) return;
+        string key = CloneKey(name);
+        if (!pools.TryGetValue(key, out var list)) pools[key] = list = new List<T>(PoolRoom * count);
         int idle = 0;
-        for (int i = 0; i < list.Count; i++) if (list[i] is { destroyed: false } c && !c.sceneObject.activeSelf) idle++;
+        for (int i = 0; i < list.Count; i++) if (isIdle(list[i])) idle++;
         idle += ComingBack(list);
         for (; idle < count; idle++)
         {
-            var piece = SceneObject.Instantiate(template, mgr.transform);
+            var piece = clone(template, mgr.transform);
             if (piece == null) return;
-            PushComToPool(piece, list);
+            push(piece, list);
         }
         // Room for the pieces now in use to come back beside the idle ones.
         list.EnsureCapacity(list.Count + count);

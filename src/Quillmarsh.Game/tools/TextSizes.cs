@@ -61,5 +61,5 @@ public static class TextSizes
         Label.SetTextSize(Steps[step].scale, Steps[step].smallest);
     }
 
-    internal static void ResetForNewProcess() => current = Normal;
+    static TextSizes() => GameState.Join(typeof(TextSizes), () => current = Normal);
 }

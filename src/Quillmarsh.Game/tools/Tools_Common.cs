@@ -6,6 +6,8 @@ namespace Quillmarsh.Game;
 /// </summary>
 public sealed partial class Tools_Common
 {
+    static Tools_Common() => GameState.Join(typeof(Tools_Common), () => _instance = null);
+
     private static Tools_Common? _instance;
     public static Tools_Common Instance => _instance ??= new Tools_Common();
 

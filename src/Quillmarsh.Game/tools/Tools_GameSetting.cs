@@ -5,6 +5,8 @@ namespace Quillmarsh.Game;
 /// <summary>The one place where the language and the window resolution change, and where others hear of it.</summary>
 public sealed class Tools_GameSetting
 {
+    static Tools_GameSetting() => GameState.Join(typeof(Tools_GameSetting), () => _instance = null);
+
     private static Tools_GameSetting? _instance;
     public static Tools_GameSetting Instance => _instance ??= new Tools_GameSetting();
 
@@ -89,6 +91,4 @@ public sealed class Tools_GameSetting
         return pieces.Length > 3 && int.TryParse(pieces[3], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int code)
             && code is 0 or 1 ? code : null;
     }
-
-    internal static void ResetForNewProcess() => _instance = null;
 }

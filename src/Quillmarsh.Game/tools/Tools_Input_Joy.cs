@@ -19,6 +19,8 @@ public static class Tools_Input_Joy
     public static readonly string[] joyAxises = { JoyAxisX, JoyAxisY, JoyAxis3, JoyAxis4, JoyAxis5, JoyAxis6, JoyAxis7, JoyAxis8, JoyAxis9, JoyAxis10 };
     public static readonly string[] joyButtons = { JoyB0, JoyB1, JoyB2, JoyB3, JoyB4, JoyB5, JoyB6, JoyB7, JoyB8, JoyB9, JoyB10, JoyB11, JoyB12, JoyB13 };
 
+    static Tools_Input_Joy() => GameState.Join(typeof(Tools_Input_Joy), ResetForNewProcess);
+
     public static bool leftInputing, rightInputing, upInputing, downInputing, atkInputing, jumpInputing, pickInputing,
         skill1Inputing, skill2Inputing, commonInputing, pause_PSInputing, pause_XboxInputing;
 

@@ -26,5 +26,8 @@ public static class ButtonLook
     }
 
     // Reused for every button, so a panel that opens allocates nothing to set its buttons' looks.
+    // A buffer for one call; it holds nothing between calls.
     private static readonly List<SpriteWidget> Sprites = new();
+
+    static ButtonLook() => GameState.Join(typeof(ButtonLook), Sprites.Clear);
 }

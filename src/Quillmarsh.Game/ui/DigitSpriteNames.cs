@@ -5,6 +5,7 @@ namespace Quillmarsh.Game;
 /// "_" text_none, any other character "text_" + itself, then "_F" for the square face and "_b" for the
 /// bordered variant. Names of ASCII characters are built once, so counters rewritten every frame allocate nothing.
 /// </summary>
+[KeptAcrossResets("the names, built once: the same in every process")]
 public static class DigitSpriteNames
 {
     private static readonly string?[] Cache = new string?[128 * 4];

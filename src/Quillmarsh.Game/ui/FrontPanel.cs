@@ -15,7 +15,10 @@ public static class FrontPanel
     /// <summary>A collider covering more than this share of the screen is a surface (a veil, a drag area), not a button.</summary>
     public const float SurfaceShare = 0.5f;
 
+    // A buffer for one call; it holds nothing between calls.
     private static readonly List<BoxCollider2D> Colliders = new();
+
+    static FrontPanel() => GameState.Join(typeof(FrontPanel), Colliders.Clear);
 
     private static FloorMgrUI? Run => StaticMgr.levelMgr?.controllerUI?.floorMgrUI;
 
@@ -39,13 +42,7 @@ public static class FrontPanel
         var p = CentreOf(c);
         if (p.X < 0 || p.Y < 0 || p.X > Screen.width || p.Y > Screen.height) return false;
         c.GetWorldBox(out var min, out var max);
-        var centre = new Vector3((min + max) / 2, 0);
-        for (var t = c.transform; t != null; t = t.parent)
-        {
-            var panel = t.sceneObject.GetComponent<Panel>();
-            if (panel != null && !panel.IsVisible(centre)) return false;
-        }
-        return true;
+        return Panel.InsideClips(c.transform, new Vector3((min + max) / 2, 0));
     }
 
     /// <summary>A button's own collider covers most of the screen: a veil or drag area.</summary>
@@ -122,17 +119,19 @@ public static class FrontPanel
     }
 
     /// <summary>
-    /// One of the arcade modes is open and nothing covers it (its pause button is reachable): the keys and
-    /// the pad steer it instead of moving a focus.
+    /// One of the arcade modes is open and nothing covers it (a <see cref="ModePauseButton"/> is reachable): the
+    /// keys and the pad steer it instead of moving a focus.
     /// </summary>
     public static bool ModeInFront
     {
         get
         {
-            var ui = StaticMgr.levelMgr?.controllerUI;
-            if (ui == null) return false;
-            return IsReachable(ui.downMgrUI?.attack_pauseBtn) || IsReachable(ui.fallMgrUI?.attack_pauseBtn)
-                || IsReachable(ui.flyMgrUI?.attack_pauseBtn) || IsReachable(ui.runMgrUI?.pauseBtn);
+            var world = World.Current;
+            if (world == null) return false;
+            world.GetUiColliders(Colliders);
+            foreach (var c in Colliders)
+                if (c.sceneObject.GetComponent<ModePauseButton>() != null && IsReachable(c)) return true;
+            return false;
         }
     }
 

@@ -21,16 +21,12 @@ public sealed class GameKeys : Component
 
     public MenuFocus? focus;
 
-    private static readonly string[] PadButtons = { GameControls.PadPress, GameControls.PadBack, GameControls.PadStart };
-    private readonly HashSet<string> _padHeld = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _padPrevious = new(StringComparer.Ordinal);
     private Vector2 _heldDirection;
     private float _repeatAt;
 
     public override void Update()
     {
         GameControls.Track();
-        ReadPadButtons();
         // The opening story over the main screen reads its own keys (skip, hurry on).
         if (OpeningUI.Playing)
         {
@@ -44,8 +40,8 @@ public sealed class GameKeys : Component
         if (Input.GetKeyDown(Key.M)) SoundMute.Toggle();
         if (Input.mouseWheel != 0 && !AdjustUnderPointer(Input.mouseWheel)) WheelScroll.Scroll(Input.mouseWheel);
 
-        bool back = Input.GetKeyDown(Key.Escape) || PadDown(GameControls.PadBack)
-            || (PadDown(GameControls.PadStart) && SettingUI.RunOpen);
+        bool back = Input.GetKeyDown(Key.Escape) || Input.GetButtonDown(GameControls.PadBack)
+            || (Input.GetButtonDown(GameControls.PadStart) && SettingUI.RunOpen);
         if (back)
         {
             FrontPanel.Back();
@@ -72,7 +68,7 @@ public sealed class GameKeys : Component
 
         if (Input.GetKeyDown(Key.Tab))
             focus.Step(Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1);
-        if (GameControls.ConfirmPressed || PadDown(GameControls.PadPress))
+        if (GameControls.ConfirmPressed || Input.GetButtonDown(GameControls.PadPress))
         {
             if (!focus.Press()) DismissVeil();
         }
@@ -109,15 +105,4 @@ public sealed class GameKeys : Component
         var c = back?.sceneObject.GetComponent<BoxCollider2D>();
         if (c != null && FrontPanel.IsSurface(c)) World.Current?.Click(back!.sceneObject);
     }
-
-    private void ReadPadButtons()
-    {
-        _padPrevious.Clear();
-        foreach (var b in _padHeld) _padPrevious.Add(b);
-        _padHeld.Clear();
-        foreach (var b in PadButtons)
-            if (GameControls.PadButton(b)) _padHeld.Add(b);
-    }
-
-    private bool PadDown(string button) => _padHeld.Contains(button) && !_padPrevious.Contains(button);
 }

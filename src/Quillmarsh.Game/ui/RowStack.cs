@@ -32,8 +32,8 @@ public sealed class RowStack : Component
 
     /// <summary>The window that holds the rows: as tall as they are with the room above and below them, and at least its least height; it keeps its centre.</summary>
     public SpriteWidget? window;
-    /// <summary>What rides on the window's top edge (its title, its close button).</summary>
-    public Transform? windowTop;
+    /// <summary>What rides on the window's top edge (its title, its close button), and on its bottom edge.</summary>
+    public Transform? windowTop, windowBottom;
     public float roomAbove, roomBelow, windowLeastHeight;
 
     private int _textSizeVersion = -1, _language = -1;
@@ -102,6 +102,11 @@ public sealed class RowStack : Component
         {
             var p = windowTop.localPosition;
             windowTop.localPosition = new Vector3(p.X, centre + height / 2, p.Z);
+        }
+        if (windowBottom != null)
+        {
+            var p = windowBottom.localPosition;
+            windowBottom.localPosition = new Vector3(p.X, centre - height / 2, p.Z);
         }
     }
 }

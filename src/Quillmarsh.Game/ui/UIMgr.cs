@@ -6,8 +6,10 @@ namespace Quillmarsh.Game;
 /// <summary>The registry of full screens, keyed by <see cref="UICode"/>; its object is the root every screen hangs under.</summary>
 public sealed class UIMgr : Component
 {
+    static UIMgr() => GameState.Join(typeof(UIMgr), ResetState);
+
     public static Dictionary<UICode, UIBase> UIDic = new();
-    public static readonly Dictionary<UICode, string> UIResourcesDic = new()
+    public static readonly IReadOnlyDictionary<UICode, string> UIResourcesDic = new Dictionary<UICode, string>
     {
         [UICode.MainGameUI] = "mainGameUI",
         [UICode.MenuUI] = "menuUI",
@@ -41,6 +43,7 @@ public sealed class UIMgr : Component
         if (Component.IsAlive(last)) last.UpdateAction();
     }
 
+    // A buffer for one call; it holds nothing between calls.
     private static readonly List<UIBase> Refit = new();
 
     private static void RefitOpenScreens()
@@ -58,10 +61,11 @@ public sealed class UIMgr : Component
         foreach (var ui in Refit) ui.CheckLanguageOnOpen();
     }
 
-    internal static void ResetForNewProcess()
+    private static void ResetState()
     {
         UIDic = new Dictionary<UICode, UIBase>();
         updateList = new List<UIBase>();
+        Refit.Clear();
     }
 
     public static void RegistUI(UICode uitype, UIBase? ui)

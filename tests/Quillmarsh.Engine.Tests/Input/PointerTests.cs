@@ -66,6 +66,36 @@ public class PointerTests
         Assert.Equal(0, clicks);
     }
 
+    [Fact]
+    public void Tap_WhereAPanelClipsAButtonAway_GoesToWhatLiesBeneath()
+    {
+        var below = Button("below", 0);
+        // A list whose window shows the upper half of its row's button (world y 0 to 0.25); the clip sits two
+        // levels up, past the row's own drawing group, which clips nothing.
+        var list = new SceneObject("list").AddToWorld();
+        var window = list.AddComponent<Panel>();
+        window.depth = 5;
+        window.clipping = true;
+        window.clipRegion = new Vector4(0, 0.125f, 1, 0.25f);
+        var row = new SceneObject("row").AddToWorld();
+        row.transform.SetParent(list.transform, false);
+        row.AddComponent<Panel>().depth = 6;
+        var inList = Button("inList", 0);
+        inList.transform.SetParent(row.transform, false);
+        var clicks = new List<string>();
+        below.GetComponent<EventListener>()!.onClick = () => clicks.Add("below");
+        inList.GetComponent<EventListener>()!.onClick = () => clicks.Add("inList");
+        _host.Draw();
+
+        _host.Tap(new Vector2(540, 1188 + 150));
+        _host.Tap(new Vector2(540, 1188 - 150));
+        // The clip moved down by a quarter now shows the lower half: the same lower tap finds the row's button.
+        window.clipOffset = new Vector2(0, -0.25f);
+        _host.Tap(new Vector2(540, 1188 - 150));
+
+        Assert.Equal(new[] { "inList", "below", "inList" }, clicks);
+    }
+
     /// <summary>
     /// A drag begins once the pointer is past the threshold from the press; its moves add up to the whole
     /// way from the press, however small the steps that crossed the threshold, so what follows the finger keeps up.

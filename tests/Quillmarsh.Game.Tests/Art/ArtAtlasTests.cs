@@ -9,8 +9,6 @@ public class ArtAtlasTests
     private static Atlas atlas => Built.Value;
 
     private static readonly string[] ItemKinds = { "hp", "hpMax", "speed", "lucky", "PL", "ghost", "coin", "itemCoin", "none", "stageHp", "luckyTip" };
-    private static readonly string[] FloorKinds =
-        { "normal", "ci", "moveLeft", "moveRight", "up", "fall", "pingPongX", "roateCi", "stageEnd", "mini", "doubleMini", "pingPongY", "pingPongXYDown", "pingPongXYUp", "round" };
     private static readonly string[] DigitBases =
         { "text_0", "text_1", "text_2", "text_3", "text_4", "text_5", "text_6", "text_7", "text_8", "text_9", "text_point", "text_gang", "text_pointDouble", "text_none", "text_-" };
     private static readonly string[] PlayerPrefixes = { "idle", "move", "down0", "down", "touch", "jumpUp", "jumpDown", "die" };
@@ -21,7 +19,8 @@ public class ArtAtlasTests
         foreach (var k in ItemKinds) yield return "icon_" + k;
         foreach (var d in DigitBases)
             foreach (var v in new[] { "", "_F", "_b", "_F_b" }) yield return d + v;
-        foreach (var f in FloorKinds) yield return "floor_" + f;
+        // Every kind of the floors' table, which a test ties to the kinds themselves.
+        foreach (var f in FloorKinds.All) yield return "floor_" + f.type;
         foreach (var p in PlayerPrefixes)
             for (int i = 0; i < 3; i++) yield return $"player_{p}_{i}";
         foreach (var k in new[] { "coin", "stageHp", "hp", "hpMax", "speed", "lucky", "itemCoin", "luckyTip" }) yield return "pickup_" + k;

@@ -8,7 +8,7 @@ public class AudioManagerTests : IDisposable
 {
     private readonly RecordingAudioBackend _rec = new();
     private readonly GameRunner _g;
-    private readonly AudioManager _mgr = AudioManager.Instance;
+    private readonly AudioManager _mgr;
     private readonly AudioClip _coin, _music, _other;
 
     public AudioManagerTests()
@@ -17,6 +17,8 @@ public class AudioManagerTests : IDisposable
         _g = new GameRunner();
         AudioTemplates.Register();
         _g.StartUp();
+        // The audio manager of this process: the boot makes a new one.
+        _mgr = AudioManager.Instance;
         var res = _g.level.levelResources!;
         _coin = res.AC_Coin_Game!;
         _music = res.AC_BGM!;

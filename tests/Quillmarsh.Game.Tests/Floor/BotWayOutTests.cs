@@ -1,4 +1,4 @@
-using Quillmarsh.Content;
+using Quillmarsh.Bots;
 
 namespace Quillmarsh.Game.Tests.Floor;
 
@@ -115,5 +115,25 @@ public class BotCrumblingFloorTests
         // The model lands in the step whose motion meets the floor, the game on the next frame's contacts.
         Assert.InRange(modelLanded, gameLanded - 1, gameLanded);
         Assert.InRange(modelLeft, gameLeft - 3, gameLeft);
+    }
+}
+
+/// <summary>
+/// The humanlike player knows it is late: on the spiked stages, where floors carry it up to the spikes
+/// with no safe way down in sight, it leaves while its lateness still leaves time. Each case is a run it
+/// lost to the spiked top when it counted the top as near as a player who acts at once may.
+/// </summary>
+public class BotLatenessTests
+{
+    [Theory]
+    [InlineData(25, 1, 2)]
+    [InlineData(26, 1, 1)]
+    [InlineData(28, 1, 1)]
+    [InlineData(28, 3, 1)]
+    public void HumanlikePlayer_IsNotCarriedIntoTheSpikedTop(int stage, int seed, int noiseSeed)
+    {
+        var result = FloorStagePlayer.PlayFresh(stage, seed, human: new HumanLimits(noiseSeed: noiseSeed));
+        Assert.NotEqual("died at the spiked top", result.end);
+        Assert.NotEqual("time out", result.end);
     }
 }

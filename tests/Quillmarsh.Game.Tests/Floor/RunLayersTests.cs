@@ -72,7 +72,7 @@ public class RunLayersTests
         var counters = new[] { W(range, "coinNode/bg"), W(range, "coinNode/coinIcon"), W(range, "plNode/addPLBtn"), W(range, "plNode/plus") };
         var start = ui.startUI!.transform;
         var beneath = Enumerable.Range(0, 9).Select(i => W(run.transform, "top/spikeRow/spikes" + i))
-            .Concat(new[] { W(start, "body/title"), W(start, "body/closeBtn") });
+            .Concat(new[] { W(start, "body/top/title"), W(start, "body/top/closeBtn") });
         foreach (var c in counters)
             foreach (var b in beneath)
                 Assert.False(Overlap(c, b), $"'{c.name}' of the counters lies over '{b.name}'");

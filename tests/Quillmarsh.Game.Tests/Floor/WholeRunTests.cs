@@ -1,4 +1,4 @@
-using Quillmarsh.Content;
+using Quillmarsh.Bots;
 using Quillmarsh.Engine;
 
 namespace Quillmarsh.Game.Tests.Floor;

@@ -77,6 +77,16 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void LowRate_SixtyFramesOfASixtieth_TickOnceASecond()
+    {
+        // The stamina and gift countdowns count these ticks: at 60 frames a second they keep the clock's pace
+        // (the float sum of sixty frame times falls a hair short of the second and still counts as one).
+        _g.level.lowTimer = 1;
+        var ticks = CountTicks(() => _g.host.Step(600, 1 / 60f));
+        Assert.Equal(10, ticks.low);
+    }
+
+    [Fact]
     public void RapidInput_TwentiethQuickClick_ShowsTipAndRestarts()
     {
         var tips = new SceneObject("tips").AddToWorld().AddComponent<RecordingTips>();

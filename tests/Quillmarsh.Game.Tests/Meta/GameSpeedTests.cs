@@ -97,7 +97,8 @@ public class GameSpeedTests : ClockedGameTest, IDisposable
         StaticTools.GamePause(PauseType.gameContinue);
         Assert.Equal(0.85f, Time.timeScale, 3);
 
-        Tap(g, settings.overGameBtn);
+        SettingsPage.Tap(g, settings.overGameBtn!);
+        g.host.RunSeconds(0.4f);
         Assert.False(run.sceneObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
     }

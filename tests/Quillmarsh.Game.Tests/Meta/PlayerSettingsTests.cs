@@ -188,7 +188,7 @@ public class PlayerSettingsTests : ClockedGameTest
         AssertDrawnWhole(prompt);
         var backing = ring.keyPrompt.GetComponent<SpriteWidget>()!;
         Assert.True(backing.width >= prompt.printedSize.X + 20, "the prompt's backing holds its text");
-        g.host.Tap(panel.keyButtons[(int)KeyAction.Confirm]!.sceneObject);
+        SettingsPage.Tap(g, panel.keyButtons[(int)KeyAction.Confirm]!);
         g.host.PressKey(Key.Backspace);
         g.host.PressKey(Key.Tab);
         Assert.Equal("退格", prompt.text);
@@ -247,17 +247,17 @@ public class PlayerSettingsTests : ClockedGameTest
         var g = Start(store);
         var panel = OpenSettings(g);
         // Steer left takes D, which steer right had: steer right gets A.
-        g.host.Tap(panel.keyButtons[(int)KeyAction.SteerLeft]!.sceneObject);
+        SettingsPage.Tap(g, panel.keyButtons[(int)KeyAction.SteerLeft]!);
         Assert.Equal(KeyAction.SteerLeft, panel.waitingForKey);
         g.host.PressKey(Key.Escape); // Esc cancels the wait, and the panel stays
         Assert.Null(panel.waitingForKey);
         Assert.True(panel.sceneObject.activeSelf);
-        g.host.Tap(panel.keyButtons[(int)KeyAction.SteerLeft]!.sceneObject);
+        SettingsPage.Tap(g, panel.keyButtons[(int)KeyAction.SteerLeft]!);
         g.host.PressKey(Key.Tab); // a key that cannot be chosen is ignored
         g.host.PressKey(Key.D);
         Assert.Equal((Key.D, Key.A), (KeyBindings.Of(KeyAction.SteerLeft), KeyBindings.Of(KeyAction.SteerRight)));
         Assert.Equal("D", panel.keyLabels[0]!.text);
-        g.host.Tap(panel.keyButtons[(int)KeyAction.Confirm]!.sceneObject);
+        SettingsPage.Tap(g, panel.keyButtons[(int)KeyAction.Confirm]!);
         g.host.PressKey(Key.K);
 
         var again = new GameRunner(store).StartUp();
@@ -277,14 +277,14 @@ public class PlayerSettingsTests : ClockedGameTest
         Screen.quitRequest = () => quits++;
         var panel = OpenSettings(g);
         Assert.True(panel.quitGameRow!.activeSelf);
-        g.host.Tap(panel.quitGameBtn!.sceneObject);
+        SettingsPage.Tap(g, panel.quitGameBtn!);
         Assert.True(panel.quitConfirm!.activeSelf);
         g.host.PressKey(Key.Escape);
         Assert.False(panel.quitConfirm.activeSelf);
         Assert.True(panel.sceneObject.activeSelf);
         Assert.Equal(0, quits);
 
-        g.host.Tap(panel.quitGameBtn.sceneObject);
+        SettingsPage.Tap(g, panel.quitGameBtn!);
         g.host.Tap(panel.quitYes!.sceneObject);
         Assert.Equal(1, quits);
     }

@@ -116,7 +116,7 @@ public class SettingTests : ClockedGameTest
         panel.Open();
         g.host.Step(30);
 
-        g.host.Tap(panel.overGameBtn!.sceneObject);
+        SettingsPage.Tap(g, panel.overGameBtn!);
 
         Assert.False(panel.sceneObject.activeSelf);
         Assert.False(run.sceneObject.activeSelf);

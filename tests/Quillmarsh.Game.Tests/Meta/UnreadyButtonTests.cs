@@ -74,7 +74,7 @@ public class UnreadyButtonTests
         rig.run.CoinGotNum = 100;
         rig.run.StageSuccess();
         Assert.False(rig.run.adListener!.sceneObject.activeSelf);
-        Assert.False(rig.run.successUINode!.transform.Find("body/bonusHint")!.sceneObject.activeSelf);
+        Assert.False(rig.run.successUINode!.transform.Find("body/offer/bonusHint")!.sceneObject.activeSelf);
         Assert.Equal(0, X(rig.run.successNextListener!));
         rig.host.Draw();
         var focusable = new List<EventListener>();

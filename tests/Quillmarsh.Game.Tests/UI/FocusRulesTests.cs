@@ -265,30 +265,8 @@ public class FocusRulesTests : ClockedGameTest
         store.SetString("PD0", "40_0_41_60_0_0_0_0_0_0_0_0_0_0");
         var g = StartDrawn(store);
         var focus = g.controller.menuFocus!;
-        var map = g.controller.levelModeUICom!;
-        var window = map.GetComponentsInChildren<Panel>().Single(p => p.clipping);
-        var scroll = map.endlessCom!.scrollCustom!;
-        var cells = map.endlessCom.items.OfType<EndlessSingleCom_levelNodeUI>().ToArray();
-        Vector3 CentreOf(EventListener b)
-        {
-            b.sceneObject.GetComponent<BoxCollider2D>()!.GetWorldBox(out var min, out var max);
-            return new Vector3((min + max) / 2, 0);
-        }
-        // A stage cell scrolled just past the window's edge: on screen, not drawn, and nothing covers it.
-        bool CellJustOutside() => cells.Any(c => Enumerable.Range(1, 3).Any(n =>
-        {
-            var l = c.Node(n)?.GetComponent<EventListener>();
-            if (l == null || !l.sceneObject.activeInHierarchy) return false;
-            var s = HeadlessHost.ScreenOf(CentreOf(l));
-            return s.Y > 0 && s.Y < Screen.height && !window.IsVisible(CentreOf(l)) && g.host.world.HitTest(s) == l.sceneObject;
-        }));
-        g.host.PointerMove(HeadlessHost.ScreenOf(new Vector3(0, 0, 0)));
-        for (int notch = 0; notch < 40 && !CellJustOutside(); notch++)
-        {
-            g.host.Wheel(-1);
-            g.host.StepUntil(() => !scroll.enabled, 300);
-        }
-        Assert.True(CellJustOutside(), "no scroll of the map left a stage cell just outside its window");
+        var window = MapEdge.Window(g);
+        MapEdge.ScrollUntilACellLiesJustOutside(g);
 
         g.host.PressKey(Key.Tab);
         var first = focus.focused!;
@@ -299,7 +277,7 @@ public class FocusRulesTests : ClockedGameTest
             if (b.transform.IsChildOf(window.transform))
             {
                 mapStops++;
-                Assert.True(window.IsVisible(CentreOf(b)), $"{b.sceneObject.name} lies outside the map's window");
+                Assert.True(window.IsVisible(MapEdge.CentreOf(b)), $"{b.sceneObject.name} lies outside the map's window");
             }
             g.host.PressKey(Key.Tab);
             if (focus.focused == first) break;

@@ -83,6 +83,50 @@ public class LayoutDetailTests
         }
     }
 
+    [Theory]
+    [InlineData("coin gift")]
+    [InlineData("random gift")]
+    [InlineData("stamina")]
+    [InlineData("pre-stage")]
+    [InlineData("upgrades")]
+    public void APanelGivenOneMoreRow_GrowsItsWindowForIt_AndKeepsTheOtherRowsAndTheTitleWhereTheyStandOnIt(string name)
+    {
+        SimpleUIBase panel = name switch
+        {
+            "coin gift" => ui.timeRewardCoinUI!,
+            "random gift" => ui.timeRewardRandomUI!,
+            "stamina" => ui.addPLUI!,
+            "pre-stage" => ui.startUI!,
+            _ => ui.strengthenUI!,
+        };
+        void Open()
+        {
+            if (panel is StartPanelUI start) start.Open(0);
+            else panel.sceneObject.SetActive(true);
+            _g.host.RunSeconds(0.5f);
+        }
+        Open();
+        var rows = panel.sceneObject.GetComponentInChildren<RowStack>()!;
+        var window = rows.window!;
+        float TopEdge() => window.transform.localPosition.Y + window.height / 2;
+        float height = window.height;
+        var fromTop = rows.items.Select(r => TopEdge() - r.row.transform.localPosition.Y).ToArray();
+        float titleFromTop = TopEdge() - rows.windowTop!.localPosition.Y;
+
+        var added = new SceneObject("addedRow", rows.transform);
+        rows.Add(added, 150);
+        panel.sceneObject.SetActive(false);
+        Open();
+
+        Assert.Equal(height + rows.gap + 150, window.height, 0.01f);
+        Assert.Equal(titleFromTop, TopEdge() - rows.windowTop.localPosition.Y, 0.01f);
+        for (int i = 0; i < fromTop.Length; i++)
+            Assert.Equal(fromTop[i], TopEdge() - rows.items[i].row.transform.localPosition.Y, 0.01f);
+        // The new row takes the room under the last one, inside the window.
+        Assert.Equal(rows.items[^2].row.transform.localPosition.Y - rows.items[^2].height / 2 - rows.gap - 75, added.transform.localPosition.Y, 0.01f);
+        Assert.True(added.transform.localPosition.Y - 75 > window.transform.localPosition.Y - window.height / 2, "the new row leaves the window");
+    }
+
     public static TheoryData<string, int, int> GrowingPanels()
     {
         var data = new TheoryData<string, int, int>();
@@ -133,7 +177,7 @@ public class LayoutDetailTests
         var title = Box(ui.itemInfoUI.transform.Find("body/top/title")!.sceneObject.GetComponent<Widget>()!);
         // What the guide covers: its window, and its title ribbon with the window below it.
         var covers = new[] { window, (new Vector2(title.min.X, window.min.Y), title.max) };
-        foreach (var path in new[] { "body/window", "body/title", "body/closeBtn" })
+        foreach (var path in new[] { "body/window", "body/top/title", "body/top/closeBtn" })
         {
             var (min, max) = Box(ui.startUI.transform.Find(path)!.sceneObject.GetComponent<Widget>()!);
             Assert.True(covers.Any(c => min.X >= c.Item1.X && min.Y >= c.Item1.Y && max.X <= c.Item2.X && max.Y <= c.Item2.Y),

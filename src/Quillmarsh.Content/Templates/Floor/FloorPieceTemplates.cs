@@ -8,7 +8,7 @@ namespace Quillmarsh.Content;
 /// The fifteen floor templates of a run. A floor's origin is its standing height: the art hangs
 /// below it, the standing triggers ("fPb") sit on it, and everything that moves is under "render".
 /// </summary>
-internal static class FloorPieceTemplates
+public static class FloorPieceTemplates
 {
     /// <summary>
     /// The full height of a standing trigger, and how far its centre sits from the standing height: it
@@ -16,28 +16,30 @@ internal static class FloorPieceTemplates
     /// </summary>
     public const float TriggerHeight = 40, TriggerLift = -10;
 
-    /// <summary>The templates in the run manager's index order.</summary>
+    /// <summary>The templates in the order of the kinds' table (<see cref="FloorKinds"/>), the run manager's index order.</summary>
     public static FloorComBase[] Build(FloorMgrUI mgr)
     {
-        var result = new FloorComBase[FloorMgrUI.TemplateOrder.Length];
+        var result = new FloorComBase[FloorKinds.All.Count];
         for (int i = 0; i < result.Length; i++)
         {
-            var type = FloorMgrUI.TemplateOrder[i];
-            var template = new Template(SpriteNames.Floor(type.ToString()), () => BuildFloor(type, mgr));
+            var kind = FloorKinds.All[i];
+            var type = kind.type;
+            var template = new Template(kind.spriteName, () => BuildFloor(type, mgr));
             result[i] = template.prefab.GetComponent<FloorComBase>()!;
         }
         return result;
     }
 
+    /// <summary>One kind's floor: its look, its standing triggers and its motion.</summary>
     public static SceneObject BuildFloor(FloorType type, FloorMgrUI mgr)
     {
-        var root = new SceneObject(SpriteNames.Floor(type.ToString()));
+        string sprite = FloorKinds.Of(type).spriteName;
+        var root = new SceneObject(sprite);
         var floor = root.AddComponent<FloorComBase>();
         floor.mgr = mgr;
         floor.type = type;
         var render = Ui.Node("render", root.transform);
         floor.RenderNode = render.transform;
-        string sprite = SpriteNames.Floor(type.ToString());
 
         switch (type)
         {
@@ -113,6 +115,8 @@ internal static class FloorPieceTemplates
                 Art(render, sprite, 300, 56, 6);
                 floor.triggers = new[] { Trigger(render, -83, 112, "fPb_left"), Trigger(render, 83, 112, "fPb_right") };
                 break;
+            default:
+                throw new ArgumentException($"no template for floor kind {type}");
         }
         return root;
     }

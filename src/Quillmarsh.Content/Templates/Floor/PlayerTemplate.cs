@@ -8,7 +8,7 @@ namespace Quillmarsh.Content;
 /// The run's player: its origin is at its feet; the picture, the ground sensor at the feet, the body
 /// that takes pickups, the health gauge above the head, the hit flash and the death drop.
 /// </summary>
-internal static class PlayerTemplate
+public static class PlayerTemplate
 {
     /// <summary>The picture is drawn a quarter larger than its sprite's pixels.</summary>
     public const float ArtScale = 1.25f;

@@ -67,6 +67,7 @@ internal static class DownModeParts
         var pause = Ui.Sprite(name, parent, "button_round", x, y, 130, 130, depth);
         Ui.Collider(pause.sceneObject, 160, 160);
         var icon = Ui.Sprite("icon", pause.transform, DownModeMgr.PlaySprite, 0, 4, 64, 64, depth + 1);
+        pause.sceneObject.AddComponent<ModePauseButton>();
         return (pause.sceneObject.AddComponent<EventListener>(), icon);
     }
 

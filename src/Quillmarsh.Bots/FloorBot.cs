@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// A scripted player of the floor run, a tester's tool. Every frame it reads what a player sees (the
@@ -240,6 +240,8 @@ public sealed class FloorBot
         // Looking ahead is in the game's time (what will happen), the reaction and the hand in real time.
         int ahead = _human != null ? Math.Max(1, (int)MathF.Round(_human.lookAheadSeconds / _frameTime)) : Math.Max(1, (int)(horizon / _frameTime));
         look.Look(_frameTime, ahead + _reactionFrames, _dropIn ??= DropIn, Steering.inputeMode == 0);
+        // A player who knows it is late keeps off the spiked top by what the top travels while it reacts and its hand follows.
+        look.topLateMargin = _human is { plansForLateness: true } ? look.speed * (_reactionFrames + _jitterFrames) * _frameTime : 0;
         int walking = Steering.enabled && Steering.isActiveAndEnabled ? MathF.Sign(Steering.moveDireciton) : 0;
         _lookRoots[slot] = look.Start(Player, _mgr.hpNow, walking, Steering.inputeMode == 1 && _down && walking == 0, _down ? _heldDir : 0);
         _lookStarted[slot] = _mgr.enabled;

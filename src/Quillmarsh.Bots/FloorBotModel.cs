@@ -1,8 +1,9 @@
 using System.Numerics;
+using Quillmarsh.Content;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// The scripted player's picture of a run and its small model of the run's rules. <see cref="Look"/>
@@ -118,6 +119,12 @@ internal sealed class FloorBotModel
     public float dt;
     public int steps;
     public float top0, bottom0, stopTravel, speed, widthMin, widthMax;
+    /// <summary>
+    /// How much nearer the spiked top a late player counts every path: the top's travel while it reacts
+    /// and its hand follows (0 for a player who acts at once or does not know it is late). Waiting on a floor that rises to the top
+    /// until the brink is fine for a player who steps off in the same frame, fatal for one who is late.
+    /// </summary>
+    public float topLateMargin;
     /// <summary>Below this height (in the layer) the player had no floors in sight.</summary>
     public float seenBottom;
     public bool hasGoal;
@@ -308,10 +315,12 @@ internal sealed class FloorBotModel
     /// <summary>
     /// What coming within <paramref name="margin"/> of the spiked top costs: nothing beyond the safe margin,
     /// then a little for each unit closer, and steeply within the last <see cref="TopBrink"/> units, so
-    /// that waiting on a floor that rises to the top never looks cheaper than a blind landing below.
+    /// that waiting on a floor that rises to the top never looks cheaper than a blind landing below; a late
+    /// player counts the top nearer by <see cref="topLateMargin"/>.
     /// </summary>
-    private static float TopCost(float margin)
+    private float TopCost(float margin)
     {
+        margin -= topLateMargin;
         if (margin >= SafeMargin) return 0;
         return (SafeMargin - margin) * 5 + MathF.Max(0, TopBrink - margin) * 40;
     }

@@ -1,4 +1,4 @@
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// The limits of a person at play, for the scripted player (<see cref="FloorBot"/>) to judge how hard

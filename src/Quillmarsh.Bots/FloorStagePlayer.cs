@@ -1,7 +1,8 @@
 using Quillmarsh.Engine;
+using Quillmarsh.Content;
 using Quillmarsh.Game;
 
-namespace Quillmarsh.Content;
+namespace Quillmarsh.Bots;
 
 /// <summary>
 /// Plays stages with the <see cref="FloorBot"/> in a headless game: a fresh save per stage, stamina
