@@ -9,6 +9,7 @@ namespace Quillmarsh.Game;
 /// (over a side button of the map, say) the view in front, unless a panel covers it. A focus move with
 /// nothing ahead scrolls the view in front.
 /// </summary>
+[KeptAcrossResets("a scratch list of the shown scroll views, filled afresh at every ask")]
 public static class WheelScroll
 {
     public static void Scroll(float notches)
