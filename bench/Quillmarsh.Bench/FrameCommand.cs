@@ -5,7 +5,7 @@ using Quillmarsh.Engine;
 namespace Quillmarsh.Bench;
 
 /// <summary>
-/// "frame --scene NAME [--stage N] [--frames N] [--repeats R] [--warmup-seconds S] [--window]": runs a
+/// "frame --scene NAME [--stage N] [--frames N] [--repeats R] [--warmup-seconds S] [--window] [--each-allocating-frame]": runs a
 /// scene and measures what one frame costs the game (its step and the drawing-list build): time and bytes
 /// allocated per frame, and the most bytes a single frame allocated (a restart is one frame). Scenes:
 /// main (the idle main screen), focus (the main screen steered by keys and the pad), run (a stage played
@@ -14,6 +14,8 @@ namespace Quillmarsh.Bench;
 /// first tier. Then R repeats (default 5) of N frames each; the figures are the median over the
 /// repeats with their spread. With --window (run by hand, needs a display) every frame is also drawn
 /// in a real 1080 × 2376 window with vsync off, and the whole frame's wall time is reported as well.
+/// With --each-allocating-frame every frame that allocated, warm-up included, is named on stderr with its
+/// frame number and bytes (to find what a rare allocation coincides with).
 /// The last line is always "cpu_us_per_frame=… alloc_bytes_per_frame=…" (the medians).
 /// </summary>
 internal static class FrameCommand
@@ -44,6 +46,7 @@ internal static class FrameCommand
         int frames = Math.Max(1, a.Int("frames", 3000));
         int repeats = Math.Max(1, a.Int("repeats", 5));
         double warmupSeconds = double.TryParse(a.Get("warmup-seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : 3;
+        bool eachAllocatingFrame = a.Get("each-allocating-frame") != null;
         using var window = a.Get("window") != null ? BenchWindow.Open() : null;
         if (a.Get("window") != null && window == null) return 1;
 
@@ -75,7 +78,9 @@ internal static class FrameCommand
             {
                 long before = bytes;
                 frame(measured);
-                frameMost = Math.Max(frameMost, bytes - before);
+                long frameBytes = bytes - before;
+                frameMost = Math.Max(frameMost, frameBytes);
+                if (eachAllocatingFrame && frameBytes > 0) Console.Error.WriteLine($"frame {Time.frameCount} allocated {frameBytes} B");
                 window?.Present(list!);
             }
             return Stopwatch.GetTimestamp() - start;

@@ -12,7 +12,9 @@ namespace Quillmarsh.Bench;
 /// unmeasured pair of 300 frames or more. Prints the median and spread of each figure and of the game-to-bare
 /// ratio taken pair by pair. The game runs on a data folder of its own, kept over the runs, so the runs after
 /// the first see the caches (art, sounds) a player's second start sees. With --cold each measured game run
-/// has an empty data folder instead: a first start, with nothing cached.
+/// has an empty data folder instead: a first start, with nothing cached. In the release runs both programs'
+/// XDG folders, where the graphics driver keeps its compiled shaders, are the bench's own, one for each, and
+/// a cold run empties the bare window's as it empties the game's: both then compile their shaders afresh.
 /// Without --release both are this bench's own build (the development build) and each process reports the
 /// time from just before its start to its first frame on the screen and, after F frames, its peak working
 /// set. With --release the game and the bare window are first published as the player release is
@@ -33,6 +35,7 @@ internal static class StartupCommand
         bool release = a.Get("release") != null;
         string work = Path.Combine(Path.GetTempPath(), "quillmarsh-startup-" + Environment.ProcessId);
         string dataDir = Path.Combine(work, "data");
+        string bareHome = Path.Combine(work, "bare-home");
         var game = new List<(double ms, double mib)>();
         var bare = new List<(double ms, double mib)>();
         try
@@ -44,8 +47,8 @@ internal static class StartupCommand
                 string? gameProgram = Publish("src/Quillmarsh.Desktop", "Quillmarsh.Desktop", Path.Combine(work, "game"));
                 string? bareProgram = Publish("bench/Quillmarsh.BareWindow", "Quillmarsh.BareWindow", Path.Combine(work, "bare"));
                 if (gameProgram == null || bareProgram == null) return 1;
-                runGame = n => WholeProcess(gameProgram, size, n, dataDir, work);
-                runBare = n => WholeProcess(bareProgram, size, n, null, work);
+                runGame = n => WholeProcess(gameProgram, size, n, dataDir, dataDir, work);
+                runBare = n => WholeProcess(bareProgram, size, n, null, bareHome, work);
             }
             else
             {
@@ -56,7 +59,11 @@ internal static class StartupCommand
             {
                 // The unmeasured first pair runs long enough for the game to write its caches (art, sounds).
                 int n = r < 0 ? Math.Max(frames, WarmupFrames) : frames;
-                if (cold && r >= 0) DeleteFolder(dataDir);
+                if (cold && r >= 0)
+                {
+                    DeleteFolder(dataDir);
+                    DeleteFolder(bareHome);
+                }
                 var g = runGame(n);
                 var b = runBare(n);
                 if (g == null || b == null) return 1;
@@ -116,10 +123,10 @@ internal static class StartupCommand
     }
 
     /// <summary>
-    /// One run of a published program, timed start to exit. The game's home and XDG folders point into the
-    /// bench's own, so that whatever it keeps outside its data folder is as fresh (or as warm) as that.
+    /// One run of a published program, timed start to exit. Its XDG folders point into <paramref name="home"/>,
+    /// so that whatever it or the graphics driver keeps outside a data folder is as fresh (or as warm) as that.
     /// </summary>
-    private static (double ms, double mib)? WholeProcess(string program, string size, int frames, string? dataDir, string work)
+    private static (double ms, double mib)? WholeProcess(string program, string size, int frames, string? dataDir, string home, string work)
     {
         string report = Path.Combine(work, "rusage.txt");
         var info = new ProcessStartInfo(GnuTime) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -129,9 +136,9 @@ internal static class StartupCommand
         {
             info.ArgumentList.Add("--data-dir");
             info.ArgumentList.Add(dataDir);
-            info.Environment["XDG_DATA_HOME"] = Path.Combine(dataDir, "xdg-data");
-            info.Environment["XDG_CACHE_HOME"] = Path.Combine(dataDir, "xdg-cache");
         }
+        info.Environment["XDG_DATA_HOME"] = Path.Combine(home, "xdg-data");
+        info.Environment["XDG_CACHE_HOME"] = Path.Combine(home, "xdg-cache");
         long since = Stopwatch.GetTimestamp();
         using var p = Process.Start(info)!;
         var err = p.StandardError.ReadToEndAsync();

@@ -13,6 +13,7 @@ public static class GameBoot
     private static bool _contentLoaded;
     private static Task<Atlas>? _cover;
     private static Task<AtlasPage>? _gamePage;
+    private static readonly CancellationTokenSource Closing = new();
 
     /// <summary>
     /// Starts loading what the first frame draws on a worker, so that it overlaps what the host does
@@ -29,7 +30,7 @@ public static class GameBoot
         // Side by side: on a first start the cover is painted meanwhile, which takes far longer than the fonts.
         Task.Run(FontLibrary.LoadAll);
         _cover = Task.Run(GameArt.LoadCover);
-        _gamePage = new Task<AtlasPage>(GameArt.LoadGamePage);
+        _gamePage = new Task<AtlasPage>(() => GameArt.LoadGamePage(Closing.Token), Closing.Token);
     }
 
     /// <summary>
@@ -40,6 +41,12 @@ public static class GameBoot
     {
         if (_gamePage is { Status: TaskStatus.Created } page) page.Start();
     }
+
+    /// <summary>
+    /// At close: a page still being painted stops (on a first start the game's page takes every core for
+    /// a while, which the close would otherwise share); it is painted again at the next start.
+    /// </summary>
+    public static void StopLoading() => Closing.Cancel();
 
     /// <summary>At close: waits up to <paramref name="timeout"/> for cache files still being written; false when some are not done.</summary>
     public static bool WaitForCacheWrites(TimeSpan timeout) => CacheFile.WaitForWrites(timeout);

@@ -38,8 +38,6 @@ internal sealed class DesktopHost
     /// </summary>
     public int Run()
     {
-        // The first line of each start in the log, written when the log opens.
-        ErrorLog.Write(GameVersion.StartLine());
         if (WindowLibrary.Problem() is { } missing) return CannotStart(missing);
         if (!LaunchChecks.DisplayAvailable(out int screenWidth, out int screenHeight)) return CannotStart(NoWindow);
         // The system's requests to end take the window's own way out; registered before anything can be lost.
@@ -79,6 +77,7 @@ internal sealed class DesktopHost
     /// </summary>
     private int CannotStart(string reason)
     {
+        GameStartup.WriteStartLine();
         if (!ErrorLog.IsFileOpen) GameStartup.PrepareDataFolder(_options);
         ErrorLog.Write(reason);
         if (!ErrorLog.ToConsole) Console.Error.WriteLine(reason);
@@ -159,6 +158,7 @@ internal sealed class DesktopHost
             CollectAfterStartUp();
             if (last) break;
         }
+        GameBoot.StopLoading();
         WindowPlacement.Remember();
         // While a slow disk takes the last saves, the window keeps showing the last frame (and answering the system).
         GameStartup.Shutdown(whileWaiting: list == null ? null : () =>

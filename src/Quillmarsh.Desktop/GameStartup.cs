@@ -12,6 +12,18 @@ internal static class GameStartup
     public static string DataDir { get; private set; } = "";
     public static string CacheDir { get; private set; } = "";
 
+    private static int _startLineWritten;
+
+    /// <summary>
+    /// The first line of each start in the log (version, commit, system, platform, runtime; kept until the
+    /// log opens), once per process: the start-up work writes it first of all, and a start that cannot go
+    /// on before that work began writes it before saying why.
+    /// </summary>
+    public static void WriteStartLine()
+    {
+        if (Interlocked.Exchange(ref _startLineWritten, 1) == 0) ErrorLog.Write(GameVersion.StartLine());
+    }
+
     /// <summary>First of all: the data folder and its log.</summary>
     public static string PrepareDataFolder(DesktopOptions o)
     {

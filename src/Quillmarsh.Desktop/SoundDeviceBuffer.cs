@@ -26,20 +26,23 @@ internal static class SoundDeviceBuffer
     /// Sets the request in the C library's environment, where libpulse reads it (the runtime's own copy
     /// does not reach native code). Call it first thing, before any thread of the game starts: the C
     /// library's environment is not safe to change while another thread reads it.
+    /// The C library's setenv is taken from the program's own symbols, which hold it already: looking the
+    /// library up by name would search the library folders for it first, milliseconds before the window opens.
     /// </summary>
-    public static void Apply()
+    public static unsafe void Apply()
     {
         if (Request(OperatingSystem.IsLinux(), Environment.GetEnvironmentVariable(Variable)) is not { } value) return;
-        try
-        {
-            setenv(Variable, value, 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without the C library's call the device keeps its default buffer.
-        }
+        // Without the C library's call the device keeps its default buffer.
+        if (!NativeLibrary.TryGetExport(NativeLibrary.GetMainProgramHandle(), "setenv", out var address)) return;
+        var setenv = (delegate* unmanaged<byte*, byte*, int, int>)address;
+        fixed (byte* name = Terminated(Variable), text = Terminated(value)) setenv(name, text, 0);
     }
 
-    [DllImport("libc", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int setenv(string name, string value, int overwrite);
+    /// <summary>The text as the C library takes it: its bytes (all ASCII here) and a zero.</summary>
+    private static byte[] Terminated(string text)
+    {
+        var bytes = new byte[text.Length + 1];
+        System.Text.Encoding.ASCII.GetBytes(text, bytes);
+        return bytes;
+    }
 }

@@ -30,6 +30,8 @@ internal sealed class StartupWork
 
     private static Prepared Prepare(DesktopOptions options)
     {
+        // Here rather than before the window: reading the system's description takes the main thread milliseconds.
+        GameStartup.WriteStartLine();
         string dataDir = GameStartup.PrepareDataFolder(options);
         string cacheDir = GameStartup.PrepareCacheFolder(options, StartupProfileName);
         GameBoot.BeginLoading(cacheDir);

@@ -22,10 +22,11 @@ internal static class ArtCache
     /// <paramref name="writeSoon"/> the file is written on a worker while the page is used (it then holds the
     /// page's pixels until written): for a page something waits for; others are written before they are handed over.
     /// </summary>
-    public static Texture Load(ArtPage page, string? dataFolder, out Source source, bool parallel = true, bool writeSoon = false)
+    public static Texture Load(ArtPage page, string? dataFolder, out Source source, bool parallel = true, bool writeSoon = false,
+        CancellationToken stop = default)
     {
         source = Source.Painted;
-        if (dataFolder == null) return ArtPainter.Paint(page, parallel);
+        if (dataFolder == null) return ArtPainter.Paint(page, parallel, stop);
         string path = PathOf(dataFolder, page);
         var key = Key(page);
         var texture = new Texture(page.name, ArtPainter.SheetWidth, page.height);
@@ -36,7 +37,7 @@ internal static class ArtCache
             return texture;
         }
         if (fault is not (CacheFile.Missing or CacheFile.Stale)) ErrorLog.Write($"the {page.name} art cache was {fault}; painting it again");
-        var painted = ArtPainter.Paint(page, parallel);
+        var painted = ArtPainter.Paint(page, parallel, stop);
         // The pixels as painted: the texture may drop its reference once uploaded, while the file is written.
         var pixels = painted.pixels;
         void Body(CacheFile.Writer w)

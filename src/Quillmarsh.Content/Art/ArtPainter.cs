@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.CompilerServices;
 using Quillmarsh.Content.Art;
 using Quillmarsh.Engine;
 using Quillmarsh.Game;
@@ -8,8 +7,10 @@ namespace Quillmarsh.Content;
 
 /// <summary>
 /// Paints the game's sprites in code, one page (one texture) at a time. Sprites are painted
-/// independently, so a page is spread over cores; each painting thread reuses one set of working
-/// buffers, and every sprite goes straight from it into the sheet.
+/// independently, so a page is spread over cores, and a large sprite in bands of rows side by side
+/// (the cover's title plate alone would otherwise take most of a first start's wait for the cover);
+/// each painting thread reuses one set of working buffers, and every sprite goes straight from it into
+/// the sheet.
 /// </summary>
 [KeptAcrossResets("how long the art last took to paint, for the benchmark")]
 public static class ArtPainter
@@ -38,22 +39,31 @@ public static class ArtPainter
         return atlas!;
     }
 
-    /// <summary>Paints every sprite of the page into a new sheet.</summary>
-    internal static Texture Paint(ArtPage page, bool parallel = true)
+    /// <summary>
+    /// Paints every sprite of the page into a new sheet. Once <paramref name="stop"/> is cancelled no
+    /// further sprite is begun and <see cref="OperationCanceledException"/> is thrown.
+    /// </summary>
+    internal static Texture Paint(ArtPage page, bool parallel = true, CancellationToken stop = default)
     {
         var watch = Stopwatch.StartNew();
         var texture = new Texture(page.name, SheetWidth, page.height);
-        var recipes = page.recipes;
         if (parallel)
-            Parallel.For(0, recipes.Count, () => new PaintScratch(), (i, _, scratch) =>
+        {
+            var parts = Parts(page);
+            Parallel.For(0, parts.Count, new ParallelOptions { CancellationToken = stop }, () => new PaintScratch(), (i, _, scratch) =>
             {
-                PaintOne(page, i, texture, scratch);
+                PaintPart(page, parts[i], texture, scratch);
                 return scratch;
             }, _ => { });
+        }
         else
         {
             var scratch = new PaintScratch();
-            for (int i = 0; i < recipes.Count; i++) PaintOne(page, i, texture, scratch);
+            for (int i = 0; i < page.recipes.Count; i++)
+            {
+                stop.ThrowIfCancellationRequested();
+                PaintPart(page, (i, 0, page.recipes[i].height), texture, scratch);
+            }
         }
         lastBuildTime = watch.Elapsed;
         return texture;
@@ -107,21 +117,50 @@ public static class ArtPainter
         return true;
     }
 
-    private static void PaintOne(ArtPage page, int i, Texture texture, PaintScratch scratch)
+    /// <summary>Pixels of a band of a large sprite: a part takes a few milliseconds to paint.</summary>
+    private const int BandPixels = 64 * 1024;
+
+    /// <summary>The page's work: each sprite whole, or in bands of rows when it is large (sprite, first row, rows).</summary>
+    private static List<(int sprite, int top, int rows)> Parts(ArtPage page)
     {
-        var recipe = page.recipes[i];
-        var canvas = new Canvas(recipe.width, recipe.height, scratch);
-        recipe.paint(canvas);
-        CopyExtruded(canvas.StraightRgba(), recipe.width, recipe.height, texture.pixels, SheetWidth, page.places[i].x, page.places[i].y);
+        var parts = new List<(int, int, int)>();
+        for (int i = 0; i < page.recipes.Count; i++)
+        {
+            var r = page.recipes[i];
+            int bands = Math.Clamp(r.width * r.height / BandPixels, 1, Math.Max(1, r.height / (4 * Canvas.BleedPasses)));
+            for (int b = 0; b < bands; b++)
+            {
+                int top = r.height * b / bands;
+                parts.Add((i, top, r.height * (b + 1) / bands - top));
+            }
+        }
+        return parts;
     }
 
-    /// <summary>Copies a sprite into the sheet and repeats its outermost pixels over the padding.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void CopyExtruded(ReadOnlySpan<byte> src, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
+    /// <summary>
+    /// Paints rows of a sprite (all of them, or a band) and copies them into the sheet. A band is painted
+    /// with the rows its colour bleeding reaches beyond it, so its rows come out as the whole sprite's.
+    /// </summary>
+    private static void PaintPart(ArtPage page, (int sprite, int top, int rows) part, Texture texture, PaintScratch scratch)
     {
-        for (int y = -Padding; y < h + Padding; y++)
+        var recipe = page.recipes[part.sprite];
+        int from = Math.Max(0, part.top - Canvas.BleedPasses), to = Math.Min(recipe.height, part.top + part.rows + Canvas.BleedPasses);
+        var canvas = new Canvas(recipe.width, recipe.height, scratch, from, to - from);
+        recipe.paint(canvas);
+        var place = page.places[part.sprite];
+        CopyExtruded(canvas.StraightRgba(), from, part.top, part.top + part.rows, recipe.width, recipe.height, texture.pixels, SheetWidth, place.x, place.y);
+    }
+
+    /// <summary>
+    /// Copies the sprite's rows <paramref name="first"/> to <paramref name="end"/> from <paramref name="src"/>
+    /// (which holds its rows from <paramref name="srcTop"/> on) into the sheet, and repeats the sprite's
+    /// outermost pixels over the padding beside them (and above or below where they reach its edge).
+    /// </summary>
+    private static void CopyExtruded(ReadOnlySpan<byte> src, int srcTop, int first, int end, int w, int h, byte[] sheet, int sheetWidth, int ox, int oy)
+    {
+        for (int y = first == 0 ? -Padding : first; y < (end == h ? h + Padding : end); y++)
         {
-            int sy = Math.Clamp(y, 0, h - 1);
+            int sy = Math.Clamp(y, 0, h - 1) - srcTop;
             int row = ((oy + y) * sheetWidth + ox) * 4;
             for (int x = -Padding; x < w + Padding; x++)
             {

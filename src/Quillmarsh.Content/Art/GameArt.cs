@@ -24,8 +24,8 @@ public static class GameArt
     /// </summary>
     public static Atlas LoadCover() => new(ArtPainter.AtlasName, LoadPage(SpriteCatalog.Cover, writeSoon: true));
 
-    /// <summary>The game's page, to join the cover's atlas.</summary>
-    public static AtlasPage LoadGamePage() => LoadPage(SpriteCatalog.Game);
+    /// <summary>The game's page, to join the cover's atlas; painting it stops when <paramref name="stop"/> is cancelled (see <see cref="ArtPainter.Paint"/>).</summary>
+    public static AtlasPage LoadGamePage(CancellationToken stop = default) => LoadPage(SpriteCatalog.Game, stop: stop);
 
     /// <summary>Adds the opening story's pictures to <paramref name="atlas"/> unless it has them already.</summary>
     public static void AddOpening(Atlas atlas)
@@ -35,9 +35,9 @@ public static class GameArt
         atlas.Add(LoadPage(page));
     }
 
-    private static AtlasPage LoadPage(ArtPage page, bool writeSoon = false)
+    private static AtlasPage LoadPage(ArtPage page, bool writeSoon = false, CancellationToken stop = default)
     {
-        var texture = ArtCache.Load(page, CacheFile.folder, out _, writeSoon: writeSoon);
+        var texture = ArtCache.Load(page, CacheFile.folder, out _, writeSoon: writeSoon, stop: stop);
         texture.releaseAfterUpload = true;
         return ArtPainter.Sprites(page, texture);
     }

@@ -6,8 +6,8 @@ namespace Quillmarsh.Content;
 
 /// <summary>
 /// Keeps the synthesised clips in a <see cref="CacheFile"/> of the data folder, so the sounds are made
-/// once rather than at every start (synthesis takes a few hundred milliseconds of several cores and
-/// passes a hundred megabytes of working buffers through the heap). The body is the clips in order:
+/// once rather than at every start (synthesis takes about a second of several cores and passes some
+/// eighty megabytes through the heap). The body is the clips in order:
 /// name, channels, sample rate, copy limit and the 16-bit samples as the clips hold them. The key covers
 /// the synthesiser's code, the sample rate, the sample format and the clip names. The file is written as
 /// a stream, so making it holds no second copy of the sounds.

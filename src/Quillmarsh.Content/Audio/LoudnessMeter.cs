@@ -14,11 +14,7 @@ public static class LoudnessMeter
     private const double AbsoluteGate = -70;
 
     /// <summary>Integrated loudness in LUFS (-70 for silence).</summary>
-    public static double Integrated(ReadOnlySpan<float> samples, int rate)
-    {
-        var blocks = BlockPowers(samples, rate, 0.4, pastEnd: true);
-        return Gated(blocks, 10);
-    }
+    public static double Integrated(ReadOnlySpan<float> samples, int rate) => new Integrating(rate).Add(samples).Lufs();
 
     /// <summary>
     /// The loudest momentary loudness (400 ms windows every 100 ms) in LUFS: how loud a short sound is
@@ -122,10 +118,8 @@ public static class LoudnessMeter
     /// </summary>
     private static List<double> BlockPowers(ReadOnlySpan<float> samples, int rate, double seconds, bool pastEnd)
     {
-        int step = rate / 10, steps = (int)Math.Round(seconds * 10);
-        // Sums of squares per 100 ms step; steps past the end hold the silence after the clip.
-        int count = (samples.Length + step - 1) / step;
-        var sums = new double[count + steps];
+        int step = rate / 10;
+        var sums = new double[(samples.Length + step - 1) / step];
         var shelf = Biquad.KShelf(rate);
         var highPass = Biquad.KHighPass(rate);
         for (int i = 0; i < samples.Length; i++)
@@ -133,15 +127,91 @@ public static class LoudnessMeter
             double y = highPass.Process(shelf.Process(samples[i]));
             sums[i / step] += y * y;
         }
-        int last = pastEnd ? count : samples.Length / step - steps + 1;
-        var blocks = new List<double>(Math.Max(0, last));
+        return Windows(sums, samples.Length, rate, seconds, pastEnd);
+    }
+
+    /// <summary>
+    /// Mean squares over windows of <paramref name="seconds"/>, every 100 ms, from the sums of squares of
+    /// each 100 ms step of a signal of <paramref name="length"/> samples; steps past its end hold the
+    /// silence after it.
+    /// </summary>
+    private static List<double> Windows(IReadOnlyList<double> stepSums, long length, int rate, double seconds, bool pastEnd)
+    {
+        int step = rate / 10, steps = (int)Math.Round(seconds * 10);
+        int count = stepSums.Count;
+        long last = pastEnd ? count : length / step - steps + 1;
+        var blocks = new List<double>((int)Math.Max(0, last));
         for (int b = 0; b < last; b++)
         {
             double sum = 0;
-            for (int k = 0; k < steps; k++) sum += sums[b + k];
+            for (int k = 0; k < steps && b + k < count; k++) sum += stepSums[b + k];
             blocks.Add(sum / (steps * step));
         }
         return blocks;
+    }
+
+    /// <summary>
+    /// The integrated loudness of a signal that arrives in parts (as <see cref="Integrated"/> measures it
+    /// whole), also of the signal less a constant known only once all of it has arrived (its mean, say).
+    /// The K-weighting is linear: the weighted signal less c is the weighted signal less c times the
+    /// filters' response to a step, so each 100 ms step keeps three sums and the power of any offset
+    /// follows from them. The step response dies out within a second; from there on only the squares count.
+    /// </summary>
+    public sealed class Integrating
+    {
+        private readonly int _rate, _step;
+        private readonly Biquad _shelf, _highPass, _stepShelf, _stepHighPass;
+        /// <summary>Per 100 ms step: the sum of the weighted samples' squares, of their products with the step response, and of its squares.</summary>
+        private readonly List<double> _squares = new(), _products = new(), _stepSquares = new();
+        /// <summary>The same three sums of the step being filled, and how many samples it has.</summary>
+        private double _square, _product, _stepSquare;
+        private int _inStep;
+        private long _length;
+        private bool _stepDied;
+
+        public Integrating(int rate)
+        {
+            _rate = rate;
+            _step = rate / 10;
+            _shelf = Biquad.KShelf(rate);
+            _highPass = Biquad.KHighPass(rate);
+            _stepShelf = Biquad.KShelf(rate);
+            _stepHighPass = Biquad.KHighPass(rate);
+        }
+
+        public Integrating Add(ReadOnlySpan<float> samples)
+        {
+            foreach (float x in samples)
+            {
+                double y = _highPass.Process(_shelf.Process(x));
+                _square += y * y;
+                if (!_stepDied)
+                {
+                    double s = _stepHighPass.Process(_stepShelf.Process(1));
+                    _product += y * s;
+                    _stepSquare += s * s;
+                    _stepDied = Math.Abs(s) < 1e-30;
+                }
+                if (++_inStep < _step) continue;
+                _squares.Add(_square);
+                _products.Add(_product);
+                _stepSquares.Add(_stepSquare);
+                (_square, _product, _stepSquare, _inStep) = (0, 0, 0, 0);
+            }
+            _length += samples.Length;
+            return this;
+        }
+
+        /// <summary>The integrated loudness in LUFS of what was added, less <paramref name="offset"/> at every sample.</summary>
+        public double Lufs(double offset = 0)
+        {
+            var sums = new List<double>(_squares.Count + 1);
+            for (int i = 0; i < _squares.Count; i++) sums.Add(Power(_squares[i], _products[i], _stepSquares[i]));
+            if (_inStep > 0) sums.Add(Power(_square, _product, _stepSquare));
+            return Gated(Windows(sums, _length, _rate, 0.4, pastEnd: true), 10);
+
+            double Power(double squares, double products, double stepSquares) => squares - 2 * offset * products + offset * offset * stepSquares;
+        }
     }
 
     /// <summary>The two K-weighting filters of BS.1770, for any sample rate.</summary>

@@ -1,8 +1,8 @@
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// The music loops. Each is a whole number of bars on circular tracks, so notes, echoes and the
-/// reverb that ring past the end sound again at the start and the loop joins without a seam.
+/// The music loops. Each is a whole number of bars that joins on itself (<see cref="MusicLoop"/>): notes,
+/// echoes and the reverb that ring past the end sound again at the start, so the loop has no seam.
 /// A loop is 32 bars in four sections of eight (<see cref="Section"/>): a lean verse, a chorus that
 /// lifts (a crash, the tune doubled an octave up in a second instrument, fuller pads and drums: about
 /// 2 LU louder and denser), a breakdown that drops the drums and thins the backing under a slower tune
@@ -12,30 +12,6 @@ namespace Quillmarsh.Content;
 /// </summary>
 internal static class Music
 {
-    /// <summary>The loop's tracks: the melody (which gets an echo), chords and arpeggios, bass and drums.</summary>
-    private sealed class Parts
-    {
-        public readonly Track lead, tonal, rhythm;
-
-        public Parts(int frames, int rate)
-        {
-            lead = new Track(frames, rate, true);
-            tonal = new Track(frames, rate, true);
-            rhythm = new Track(frames, rate, true);
-        }
-
-        private Parts(Track lead, Track tonal, Track rhythm)
-        {
-            this.lead = lead;
-            this.tonal = tonal;
-            this.rhythm = rhythm;
-        }
-
-        public Parts Window(double from, double to) => new(lead.Window(from, to), tonal.Window(from, to), rhythm.Window(from, to));
-
-        public int cutNotes => lead.cutNotes + tonal.cutNotes + rhythm.cutNotes;
-    }
-
     /// <summary>The parts of a loop, eight bars each, in the order they play.</summary>
     private enum Section { Verse, Chorus, Breakdown, Return }
 
@@ -145,16 +121,13 @@ internal static class Music
     /// <summary>How a loop built on the run's score is played: its key and its lead and drums.</summary>
     private readonly record struct RunStyle(int transpose, bool arcade);
 
-    public static double LoopSeconds(double bpm) => Bars * 4 * 60.0 / bpm;
+    public static MusicLoop Calm() => new(CalmBpm, Bars, CalmBar) { echoBeats = 0.75, echoWet = 0.25f, roomWet = 0.5f };
 
-    public static float[] Calm(int rate) =>
-        Render(rate, CalmBpm, CalmBar, echoBeats: 0.75, reverbWet: 0.5f, echoWet: 0.25f);
+    public static MusicLoop Run() =>
+        new(RunBpm, Bars, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(0, false))) { echoBeats = 0.75, echoWet = 0.2f, roomWet = 0.35f };
 
-    public static float[] Run(int rate) =>
-        Render(rate, RunBpm, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(0, false)), echoBeats: 0.75, reverbWet: 0.35f, echoWet: 0.2f);
-
-    public static float[] Arcade(int rate) =>
-        Render(rate, ArcadeBpm, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(ArcadeTranspose, true)), echoBeats: 0.5, reverbWet: 0.3f, echoWet: 0.22f);
+    public static MusicLoop Arcade() =>
+        new(ArcadeBpm, Bars, (bar, beat, p) => RunBar(bar, beat, p, new RunStyle(ArcadeTranspose, true))) { echoBeats = 0.5, echoWet = 0.22f, roomWet = 0.3f };
 
     /// <summary>The pace of the run's end panels' bed: four chords of four slow beats, 16 s.</summary>
     public const double BedBpm = 60;
@@ -163,27 +136,25 @@ internal static class Music
     /// The bed under the revive and restart panels: A minor, F, C, G as soft pads with a bell's note on
     /// each chord, slow and quiet, so the panel never sits in silence while the player decides.
     /// </summary>
-    public static float[] PanelBed(int rate)
+    public static MusicLoop PanelBed() => new(BedBpm, BedChords.Length, BedBar)
     {
-        string[] chords = { "A3 C4 E4", "F3 A3 C4", "C4 E4 G4", "G3 B3 D4" };
-        string[] bells = { "E5", "C5", "G5", "D5" };
-        double beat = 60.0 / BedBpm, chordSeconds = 4 * beat;
-        var tones = new Track((int)Math.Round(chords.Length * chordSeconds * rate), rate, true);
-        for (int i = 0; i < chords.Length; i++)
-        {
-            double at = i * chordSeconds;
-            foreach (var m in Score.Chord(chords[i])) Instruments.Pad(tones, at, Synth.Frequency(m), chordSeconds - 0.3, 0.16f);
-            Instruments.Pad(tones, at, Synth.Frequency(Score.BassRoot(Score.Chord(chords[i]))), chordSeconds - 0.3, 0.12f);
-            Instruments.Bell(tones, at + beat, Synth.Frequency(bells[i]), 1.5, 0.08f, 0.9, 2.0);
-        }
-        var send = new Track(tones.frames, rate, true);
-        tones.MixInto(send, 0.6f);
-        send.Apply(new Reverb(rate, 0.85f, 0.45f), 0f, 0.6f);
-        send.MixInto(tones, 1f);
-        return WithoutOffset(tones.data);
+        roomSize = 0.85f, roomDamp = 0.45f, roomWet = 0.6f, leadSend = 0.6f, tonalSend = 0,
+    };
+
+    private static readonly string[] BedChords = { "A3 C4 E4", "F3 A3 C4", "C4 E4 G4", "G3 B3 D4" };
+    private static readonly string[] BedBells = { "E5", "C5", "G5", "D5" };
+
+    /// <summary>A chord of the bed (a bar of four beats): its pads, its bass and a bell, all on the lead, which alone feeds the room.</summary>
+    private static void BedBar(int bar, double beat, MusicLoop.Parts p)
+    {
+        double chordSeconds = 4 * beat, at = bar * chordSeconds;
+        var chord = Score.Chord(BedChords[bar]);
+        foreach (var m in chord) Instruments.Pad(p.lead, at, Synth.Frequency(m), chordSeconds - 0.3, 0.16f);
+        Instruments.Pad(p.lead, at, Synth.Frequency(Score.BassRoot(chord)), chordSeconds - 0.3, 0.12f);
+        Instruments.Bell(p.lead, at + beat, Synth.Frequency(BedBells[bar]), 1.5, 0.08f, 0.9, 2.0);
     }
 
-    private static void CalmBar(int bar, double beat, Parts p)
+    private static void CalmBar(int bar, double beat, MusicLoop.Parts p)
     {
         double b0 = bar * 4 * beat;
         var section = SectionOf(bar);
@@ -254,7 +225,7 @@ internal static class Music
             for (int i = 0; i < 3; i++) Instruments.Snare(p.rhythm, b0 + (3.25 + 0.25 * i) * beat, 0.05f + 0.02f * i, (uint)(bar * 7 + 11 + i), false);
     }
 
-    private static void RunBar(int bar, double beat, Parts p, RunStyle style)
+    private static void RunBar(int bar, double beat, MusicLoop.Parts p, RunStyle style)
     {
         int key = style.transpose;
         double b0 = bar * 4 * beat;
@@ -328,54 +299,6 @@ internal static class Music
             Instruments.Snare(p.rhythm, b0 + 3.75 * beat, 0.1f, (uint)(bar + 502), false);
         }
     }
-
-    /// <summary>
-    /// Renders the bars in two rounds, even bars then odd ones, all bars of a round at once: a bar's notes
-    /// end within the next bar, so the bars of one round never write the same samples.
-    /// </summary>
-    private static float[] Render(int rate, double bpm, Action<int, double, Parts> renderBar, double echoBeats, float reverbWet, float echoWet)
-    {
-        double beat = 60.0 / bpm, barSeconds = 4 * beat;
-        var p = new Parts(Frames(bpm, rate), rate);
-        for (int round = 0; round < 2; round++)
-        {
-            int first = round;
-            Parallel.For(0, Bars / 2, i =>
-            {
-                int bar = first + 2 * i;
-                renderBar(bar, beat, p.Window(bar * barSeconds, (bar + 2) * barSeconds));
-            });
-        }
-        if (p.cutNotes > 0) throw new InvalidOperationException($"{p.cutNotes} notes ring past the bar after their own");
-
-        var send = new Track(p.lead.frames, rate, true);
-        p.lead.MixInto(send, 0.6f);
-        p.tonal.MixInto(send, 0.45f);
-        Parallel.Invoke(
-            () => p.lead.Apply(new Echo(rate, echoBeats * beat, 0.35f), 1f, echoWet),
-            () => send.Apply(new Reverb(rate, 0.8f, 0.4f), 0f, reverbWet));
-
-        var mix = p.rhythm;
-        p.lead.MixInto(mix, 1f);
-        p.tonal.MixInto(mix, 1f);
-        send.MixInto(mix, 1f);
-        return WithoutOffset(mix.data);
-    }
-
-    /// <summary>
-    /// Takes out the loop's offset from zero (the saturated bass leans a little to one side) by its
-    /// mean: a filter would start from rest and leave a step at the loop point.
-    /// </summary>
-    private static float[] WithoutOffset(float[] data)
-    {
-        double sum = 0;
-        foreach (var x in data) sum += x;
-        float mean = (float)(sum / data.Length);
-        for (int i = 0; i < data.Length; i++) data[i] -= mean;
-        return data;
-    }
-
-    private static int Frames(double bpm, int rate) => (int)Math.Round(LoopSeconds(bpm) * rate);
 
     // Down-beats a little louder than the notes between them.
     private static float Accent(double beat, float amp) => Math.Abs(beat - Math.Round(beat)) < 1e-9 ? amp : amp * 0.85f;

@@ -40,65 +40,68 @@ public static class SoundLibrary
         StaminaFull = "AC_StaminaFull", Bought = "AC_Bought", Revive = "AC_Revive", PanelBed = "AC_PanelBed",
         bgmArcade = "AC_bgmArcade";
 
-    /// <summary>The clips that loop as music (the panel bed among them).</summary>
-    public static readonly string[] MusicNames = { BGM, bgm2, bgmArcade, PanelBed };
-
-    /// <summary>How a clip is levelled: by integrated loudness (loops) or by its loudest momentary loudness.</summary>
-    private enum By { Integrated, Momentary }
-
-    private static readonly (string name, Func<int, float[]> build, By by, double lufs, int maxInstances)[] Builders =
+    /// <summary>The loops of music (the panel bed among them), levelled by their integrated loudness; they take longest, so they start first.</summary>
+    private static readonly (string name, Func<MusicLoop> score, double lufs)[] Loops =
     {
-        // The loops first: they take longest, so they start first (one after the other, see BuildAll).
-        (BGM, Music.Calm, By.Integrated, MusicLufs, 0),
-        (bgm2, Music.Run, By.Integrated, MusicLufs, 0),
-        (bgmArcade, Music.Arcade, By.Integrated, MusicLufs, 0),
-        (PanelBed, Music.PanelBed, By.Integrated, BedLufs, 0),
-        (UIbtn, r => SoundEffects.Button(r).data, By.Momentary, EffectLufs, 0),
-        (down, r => SoundEffects.Land(r).data, By.Momentary, EffectLufs, 0),
-        (LandConveyor, r => EventSounds.LandConveyor(r).data, By.Momentary, EffectLufs, 0),
-        (LandMoving, r => EventSounds.LandMoving(r).data, By.Momentary, EffectLufs, 0),
-        (floorUp, r => SoundEffects.Spring(r).data, By.Momentary, EffectLufs, 0),
-        (SpikeHit, r => EventSounds.SpikeHit(r).data, By.Momentary, EffectLufs, 0),
-        (FloorCrumble, r => EventSounds.Crumble(r).data, By.Momentary, EffectLufs, 0),
+        (BGM, Music.Calm, MusicLufs),
+        (bgm2, Music.Run, MusicLufs),
+        (bgmArcade, Music.Arcade, MusicLufs),
+        (PanelBed, Music.PanelBed, BedLufs),
+    };
+
+    /// <summary>The clips that loop as music.</summary>
+    public static readonly string[] MusicNames = Loops.Select(l => l.name).ToArray();
+
+    /// <summary>Every other clip, levelled by its loudest momentary loudness.</summary>
+    private static readonly (string name, Func<int, float[]> build, double lufs, int maxInstances)[] Effects =
+    {
+        (UIbtn, r => SoundEffects.Button(r).data, EffectLufs, 0),
+        (down, r => SoundEffects.Land(r).data, EffectLufs, 0),
+        (LandConveyor, r => EventSounds.LandConveyor(r).data, EffectLufs, 0),
+        (LandMoving, r => EventSounds.LandMoving(r).data, EffectLufs, 0),
+        (floorUp, r => SoundEffects.Spring(r).data, EffectLufs, 0),
+        (SpikeHit, r => EventSounds.SpikeHit(r).data, EffectLufs, 0),
+        (FloorCrumble, r => EventSounds.Crumble(r).data, EffectLufs, 0),
         // Coins come in columns: the chime sits half a unit under the other small effects, and a column
         // retriggers it (two copies at most) rather than stacking it into a wall of sound.
-        (Coin_Game, r => SoundEffects.CoinGame(r).data, By.Momentary, EffectLufs - 0.5, 2),
-        (Coin_UI, r => SoundEffects.CoinUI(r).data, By.Momentary, EffectLufs, 2),
-        (Pickup_Heart, r => EventSounds.Heart(r).data, By.Momentary, EffectLufs, 0),
-        (Pickup_Hp, r => EventSounds.Health(r).data, By.Momentary, EffectLufs, 0),
-        (Pickup_HpMax, r => EventSounds.HealthMax(r).data, By.Momentary, EffectLufs, 0),
-        (Pickup_Speed, r => EventSounds.Speed(r).data, By.Momentary, EffectLufs, 0),
-        (Pickup_Lucky, r => EventSounds.Luck(r).data, By.Momentary, EffectLufs, 0),
-        (Pickup_Coins, r => EventSounds.CoinPurse(r).data, By.Momentary, EffectLufs, 0),
-        (Die, r => SoundEffects.Die(r).data, By.Momentary, EventLufs, 0),
-        (Success, r => SoundEffects.Success(r).data, By.Momentary, EventLufs, 0),
-        (reward, r => SoundEffects.Reward(r).data, By.Momentary, EventLufs, 0),
-        (Revive, r => EventSounds.Revive(r).data, By.Momentary, EventLufs, 0),
-        (Bought, r => EventSounds.Bought(r).data, By.Momentary, EventLufs, 0),
-        (topMove, r => SoundEffects.TopMove(r).data, By.Momentary, SceneLufs, 0),
-        (dropStone, r => SoundEffects.DropStone(r).data, By.Momentary, SceneLufs, 0),
-        (Hit, r => EventSounds.Hit(r).data, By.Momentary, SceneLufs, 0),
-        (GiftReady, r => EventSounds.GiftReady(r).data, By.Momentary, CueLufs, 0),
-        (StaminaFull, r => EventSounds.StaminaFull(r).data, By.Momentary, CueLufs, 0),
+        (Coin_Game, r => SoundEffects.CoinGame(r).data, EffectLufs - 0.5, 2),
+        (Coin_UI, r => SoundEffects.CoinUI(r).data, EffectLufs, 2),
+        (Pickup_Heart, r => EventSounds.Heart(r).data, EffectLufs, 0),
+        (Pickup_Hp, r => EventSounds.Health(r).data, EffectLufs, 0),
+        (Pickup_HpMax, r => EventSounds.HealthMax(r).data, EffectLufs, 0),
+        (Pickup_Speed, r => EventSounds.Speed(r).data, EffectLufs, 0),
+        (Pickup_Lucky, r => EventSounds.Luck(r).data, EffectLufs, 0),
+        (Pickup_Coins, r => EventSounds.CoinPurse(r).data, EffectLufs, 0),
+        (Die, r => SoundEffects.Die(r).data, EventLufs, 0),
+        (Success, r => SoundEffects.Success(r).data, EventLufs, 0),
+        (reward, r => SoundEffects.Reward(r).data, EventLufs, 0),
+        (Revive, r => EventSounds.Revive(r).data, EventLufs, 0),
+        (Bought, r => EventSounds.Bought(r).data, EventLufs, 0),
+        (topMove, r => SoundEffects.TopMove(r).data, SceneLufs, 0),
+        (dropStone, r => SoundEffects.DropStone(r).data, SceneLufs, 0),
+        (Hit, r => EventSounds.Hit(r).data, SceneLufs, 0),
+        (GiftReady, r => EventSounds.GiftReady(r).data, CueLufs, 0),
+        (StaminaFull, r => EventSounds.StaminaFull(r).data, CueLufs, 0),
         // Typing plays ten ticks a second over the opening's music: each is a soft speck under it.
-        (TypeTick, r => EventSounds.TypeTick(r).data, By.Momentary, TypeTickLufs, 4),
-        (FocusTick, r => EventSounds.FocusTick(r).data, By.Momentary, TickLufs, 2),
+        (TypeTick, r => EventSounds.TypeTick(r).data, TypeTickLufs, 4),
+        (FocusTick, r => EventSounds.FocusTick(r).data, TickLufs, 2),
         // Answers to the player: a refusal of a tap (soft, at the buttons' level) and the ceiling close
         // overhead (at the run scenery's, over the music); a repeat retriggers rather than stacks.
-        (Refuse, r => SoundEffects.Refuse(r).data, By.Momentary, EffectLufs, 1),
-        (CeilingWarn, r => SoundEffects.CeilingWarn(r).data, By.Momentary, SceneLufs, 1),
+        (Refuse, r => SoundEffects.Refuse(r).data, EffectLufs, 1),
+        (CeilingWarn, r => SoundEffects.CeilingWarn(r).data, SceneLufs, 1),
     };
 
     /// <summary>The typing tick's loudest momentary loudness, in LUFS.</summary>
     public const double TypeTickLufs = -23;
 
     /// <summary>The loudness target of a clip's group, in LUFS.</summary>
-    public static double TargetLufs(string name) => Builders.First(b => b.name == name).lufs;
+    public static double TargetLufs(string name) =>
+        Loops.Where(l => l.name == name).Select(l => l.lufs).Concat(Effects.Where(e => e.name == name).Select(e => e.lufs)).First();
 
     /// <summary>Whether a clip is levelled by its loudest momentary loudness (every clip but the loops).</summary>
-    public static bool LevelledByMomentary(string name) => Builders.First(b => b.name == name).by == By.Momentary;
+    public static bool LevelledByMomentary(string name) => Effects.Any(e => e.name == name);
 
-    public static IEnumerable<string> Names => Builders.Select(b => b.name);
+    public static IEnumerable<string> Names => MusicNames.Concat(Effects.Select(e => e.name));
 
     private static readonly Lazy<IReadOnlyDictionary<string, AudioClip>> SharedClips =
         new(() => ClipCache.Load(CacheFile.folder, Names.ToArray(), BuildAll));
@@ -116,37 +119,22 @@ public static class SoundLibrary
     public static AudioClip? Get(string name) => Shared.TryGetValue(name, out var c) ? c : null;
 
     /// <summary>
-    /// Synthesises every clip afresh: the music loops one after the other (each passes several buffers of
-    /// its whole length through the heap) beside the effects, two at a time, so that a first start's
-    /// memory stays bounded by one loop's buffers and two effects' rather than all of them at once. Each
-    /// clip keeps only its 16-bit samples; the float buffers it was made in are dropped as it is made.
+    /// Synthesises every clip afresh: the music loops side by side, each a bar or two at a time straight
+    /// into its 16-bit samples (<see cref="MusicLoop.Render"/>), beside the effects, two at a time. Each
+    /// effect keeps only its 16-bit samples; the float buffers it was made in are dropped as it is made.
     /// </summary>
     public static IReadOnlyDictionary<string, AudioClip> BuildAll()
     {
-        var clips = new AudioClip[Builders.Length];
-        void Build(int i)
+        var loops = Loops.Select(l => Task.Run(() => new AudioClip(l.name, l.score().Render(SampleRate, l.lufs), 1, SampleRate))).ToArray();
+        var effects = new AudioClip[Effects.Length];
+        Parallel.For(0, Effects.Length, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
         {
-            var (name, build, by, lufs, maxInstances) = Builders[i];
+            var (name, build, lufs, maxInstances) = Effects[i];
             var data = build(SampleRate);
-            Level(data, by, lufs);
-            int length = MusicNames.Contains(name) ? data.Length : EndInSilence(data);
-            clips[i] = new AudioClip(name, AudioClip.ToPcm(data.AsSpan(0, length)), 1, SampleRate) { maxInstances = maxInstances };
-        }
-        var music = Enumerable.Range(0, Builders.Length).Where(i => MusicNames.Contains(Builders[i].name)).ToArray();
-        var effects = Enumerable.Range(0, Builders.Length).Except(music).ToArray();
-        var loops = Task.Run(() =>
-        {
-            foreach (int i in music)
-            {
-                Build(i);
-                // The loop's working buffers (large, so long-lived to the collector) are garbage now: freed
-                // and handed back to the system before the next loop asks for as much again.
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            }
+            Level(data, lufs);
+            effects[i] = new AudioClip(name, AudioClip.ToPcm(data.AsSpan(0, EndInSilence(data))), 1, SampleRate) { maxInstances = maxInstances };
         });
-        Parallel.ForEach(effects, new ParallelOptions { MaxDegreeOfParallelism = 2 }, Build);
-        loops.GetAwaiter().GetResult();
-        return clips.ToDictionary(c => c.name, StringComparer.Ordinal);
+        return Task.WhenAll(loops).GetAwaiter().GetResult().Concat(effects).ToDictionary(c => c.name, StringComparer.Ordinal);
     }
 
     /// <summary>
@@ -162,14 +150,16 @@ public static class SoundLibrary
         return end;
     }
 
-    /// <summary>Scales the samples to the loudness target, keeping the sample peak at or under <see cref="PeakLimit"/>.</summary>
-    private static void Level(float[] data, By by, double lufs)
+    /// <summary>Scales an effect's samples to its loudest momentary loudness target, keeping the sample peak at or under <see cref="PeakLimit"/>.</summary>
+    private static void Level(float[] data, double lufs)
     {
-        double now = by == By.Integrated ? LoudnessMeter.Integrated(data, SampleRate) : LoudnessMeter.MomentaryMax(data, SampleRate);
         float peak = 0;
         foreach (var x in data) peak = Math.Max(peak, Math.Abs(x));
         if (peak <= 0) return;
-        float gain = Math.Min((float)Math.Pow(10, (lufs - now) / 20), PeakLimit / peak);
+        float gain = Gain(LoudnessMeter.MomentaryMax(data, SampleRate), peak, lufs);
         for (int i = 0; i < data.Length; i++) data[i] *= gain;
     }
+
+    /// <summary>The gain that takes a clip from loudness <paramref name="now"/> to <paramref name="lufs"/>, held so that its sample peak stays at or under <see cref="PeakLimit"/>.</summary>
+    internal static float Gain(double now, float peak, double lufs) => Math.Min((float)Math.Pow(10, (lufs - now) / 20), PeakLimit / peak);
 }

@@ -3,86 +3,86 @@ using System.Runtime.CompilerServices;
 namespace Quillmarsh.Content;
 
 /// <summary>
-/// A mono buffer that instruments add into. A circular track wraps whatever sounds past its end
-/// back onto its beginning, so a music loop ends exactly where it starts.
+/// A mono buffer that instruments add into. A sound's track holds the whole sound; a music loop is
+/// rendered a few bars at a time into buffers that hold only those bars (<see cref="Window"/>).
 /// </summary>
 internal sealed class Track
 {
     public readonly float[] data;
     public readonly int rate;
-    public readonly bool circular;
-    private readonly long _windowStart;
-    private readonly long _windowEnd;
-    private int _cut;
+    /// <summary>The sample of the music that <c>data[0]</c> holds.</summary>
+    private readonly long _origin;
+    /// <summary>Notes must start and end between these samples of the music.</summary>
+    private readonly long _from, _to;
+    /// <summary>Where a view counts the notes it had to cut short; null on a plain track, which cuts what runs past its end.</summary>
+    private readonly StrongBox<int>? _cuts;
 
-    public Track(int frames, int rate, bool circular)
+    public Track(int frames, int rate)
     {
         data = new float[frames];
         this.rate = rate;
-        this.circular = circular;
-        _windowStart = 0;
-        _windowEnd = circular ? long.MaxValue : frames;
+        _to = frames;
     }
 
-    private Track(Track of, long start, long end)
+    private Track(float[] data, int rate, long origin, long from, long to, StrongBox<int> cuts)
     {
-        data = of.data;
-        rate = of.rate;
-        circular = of.circular;
-        _windowStart = start;
-        _windowEnd = end;
+        this.data = data;
+        this.rate = rate;
+        _origin = origin;
+        _from = from;
+        _to = to;
+        _cuts = cuts;
     }
 
     /// <summary>
-    /// The same samples, open only to notes that start and end between the two times. Workers that
-    /// write through windows that do not overlap can fill one track at the same time.
+    /// A track over <paramref name="buffer"/>, whose first sample is sample <paramref name="origin"/> of a
+    /// longer piece of music, open only to notes that start at or after sample <paramref name="from"/> and
+    /// end before <paramref name="to"/> (which the buffer must hold). A note that would ring past the
+    /// window is cut short and counted in <paramref name="cuts"/>.
     /// </summary>
-    public Track Window(double fromSeconds, double toSeconds) =>
-        new(this, (long)Math.Round(fromSeconds * rate), (long)Math.Round(toSeconds * rate));
+    public static Track Window(float[] buffer, int rate, long origin, long from, long to, StrongBox<int> cuts)
+    {
+        if (from < origin || to - origin > buffer.Length) throw new ArgumentOutOfRangeException(nameof(to), "the window lies outside the buffer");
+        return new Track(buffer, rate, origin, from, to, cuts);
+    }
 
-    /// <summary>Notes that were cut short because they ran past the end of their window.</summary>
-    public int cutNotes => _cut;
-
-    public static Track Seconds(double seconds, int rate) => new((int)Math.Round(seconds * rate), rate, false);
+    public static Track Seconds(double seconds, int rate) => new((int)Math.Round(seconds * rate), rate);
 
     public int frames => data.Length;
 
     /// <summary>
-    /// Where a note of <paramref name="length"/> samples starting at <paramref name="seconds"/> begins:
-    /// the sample index (wrapped on a circular track), or -1 outside the track or its window.
-    /// The length is shortened to what the window holds.
+    /// Where a note of <paramref name="length"/> samples starting at <paramref name="seconds"/> begins in
+    /// the buffer, or -1 when it starts outside the track or its window. The length is shortened to what
+    /// the window holds.
     /// </summary>
     public int Begin(double seconds, ref int length)
     {
         long i = (long)Math.Round(seconds * rate);
-        if (i < _windowStart || i >= _windowEnd) return -1;
-        if (i + length > _windowEnd)
+        if (i < _from || i >= _to) return -1;
+        if (i + length > _to)
         {
-            length = (int)(_windowEnd - i);
-            if (_windowEnd != frames || circular) Interlocked.Increment(ref _cut);
+            length = (int)(_to - i);
+            if (_cuts != null) _cuts.Value++;
         }
-        if (circular) return (int)(i % frames);
-        return (int)i;
+        return (int)(i - _origin);
     }
 
-    /// <summary>Adds a sample at <paramref name="index"/> and moves it on; false when a plain track has ended.</summary>
+    /// <summary>Adds a sample at <paramref name="index"/> and moves it on; false once the buffer has ended.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool Add(ref int index, float value)
     {
         data[index] += value;
-        if (++index < data.Length) return true;
-        index = 0;
-        return circular;
+        return ++index < data.Length;
     }
 
-    public void MixInto(Track target, float gain)
+    /// <summary>Adds <paramref name="source"/> times <paramref name="gain"/> into <paramref name="target"/>, sample by sample.</summary>
+    public static void MixInto(ReadOnlySpan<float> source, Span<float> target, float gain)
     {
-        var d = target.data;
-        for (int i = 0; i < data.Length; i++) d[i] += data[i] * gain;
+        for (int i = 0; i < source.Length; i++) target[i] += source[i] * gain;
     }
 
-    /// <summary>Runs an effect over the track in place (wrapping its tail on a circular track).</summary>
-    public void Apply(IEffect effect, float dry, float wet) => effect.Apply(data, circular, dry, wet);
+    /// <summary>Runs an effect over the track in place.</summary>
+    public void Apply(IEffect effect, float dry, float wet) => effect.Apply(data, dry, wet);
 
     /// <summary>Takes out what lies below <paramref name="hz"/> (a one-pole high-pass), so no offset from zero is left over.</summary>
     public void RemoveDc(double hz = 15)
@@ -97,7 +97,7 @@ internal sealed class Track
         }
     }
 
-    /// <summary>Fades the last <paramref name="seconds"/> of a plain track to silence.</summary>
+    /// <summary>Fades the last <paramref name="seconds"/> of the track to silence.</summary>
     public void FadeTail(double seconds)
     {
         int n = Math.Min(frames, (int)(seconds * rate));

@@ -90,13 +90,16 @@ internal static class CacheFile
         return Task.WaitAll(pending, timeout);
     }
 
-    /// <summary>Writes the file atomically; a failure is logged and only costs making the content again next time.</summary>
+    /// <summary>
+    /// Writes the file atomically, without waiting for the disk: a file a power cut damaged is found by its
+    /// checksum and made again. A failure is logged and only costs making the content again next time.
+    /// </summary>
     public static void Write(string path, string mark, byte[] key, Action<Writer> body)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            DurableFile.Replace(path, file =>
+            DurableFile.ReplaceUnsynced(path, file =>
             {
                 var writer = new Writer(file);
                 writer.Write(Encoding.ASCII.GetBytes(mark));

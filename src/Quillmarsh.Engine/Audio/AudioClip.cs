@@ -51,9 +51,12 @@ public sealed class AudioClip
     public static short[] ToPcm(ReadOnlySpan<float> samples)
     {
         var pcm = GC.AllocateUninitializedArray<short>(samples.Length);
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * FullScale);
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = ToPcm(samples[i]);
         return pcm;
     }
+
+    /// <summary>A float sample in -1..1 rounded to 16 bits (louder ones are held at full scale).</summary>
+    public static short ToPcm(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * FullScale);
 
     /// <summary>Sample frames (one sample per channel each).</summary>
     public int frames => samples.Length / channels;

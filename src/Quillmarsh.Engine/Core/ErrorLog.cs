@@ -136,10 +136,13 @@ public static class ErrorLog
     /// <summary>Writes the totals of repeated errors and closes the file. Never throws.</summary>
     public static void CloseFile()
     {
-        List<string> totals;
+        // A plain loop: the close of every start runs it, and a query over these tuples is code the
+        // release has not compiled ahead (it would be compiled at each close).
+        var totals = new List<string>();
         lock (Gate)
         {
-            totals = Repeats.Values.Where(r => r.count > 1 && !IsPowerOfTen(r.count)).Select(r => $"{r.summary} (the same error {r.count} times in all)").ToList();
+            foreach (var (count, summary) in Repeats.Values)
+                if (count > 1 && !IsPowerOfTen(count)) totals.Add($"{summary} (the same error {count} times in all)");
             Repeats.Clear();
         }
         foreach (var t in totals) Write(t);

@@ -17,10 +17,18 @@ internal sealed class PhysicsSystem
     // Each world collider's box at the start of the frame's motion and now; they differ only for a swept collider.
     private readonly List<Vector2> _startMins = new(CollidersRoom), _startMaxs = new(CollidersRoom), _mins = new(CollidersRoom), _maxs = new(CollidersRoom);
     private readonly List<(BoxCollider2D, BoxCollider2D)> _ended = new(ContactsRoom);
-    // One list per nesting level: a contact hook that hides or disables something ends contacts, which delivers again.
-    private readonly List<List<Component>> _deliver = new();
+    // One list per nesting level: a contact hook that hides or disables something ends contacts, which
+    // delivers again (a pickup taken hides itself). A few levels, with room for an object's components,
+    // are there from the start, so a first or deeper nesting mid-run allocates nothing.
+    private readonly List<List<Component>> _deliver = new(DeliverLevelsRoom);
+    private const int DeliverLevelsRoom = 4, ComponentsRoom = 16;
     private int _deliverDepth;
     private int _nextId = 1;
+
+    public PhysicsSystem()
+    {
+        for (int i = 0; i < DeliverLevelsRoom; i++) _deliver.Add(new List<Component>(ComponentsRoom));
+    }
 
     /// <summary>The live UI colliders (a collider's layer may change after it was added).</summary>
     public IReadOnlyList<BoxCollider2D> UiColliders
@@ -149,7 +157,7 @@ internal sealed class PhysicsSystem
     private void Send(BoxCollider2D self, BoxCollider2D other, bool begin)
     {
         if (self.sceneObject == null) return;
-        if (_deliverDepth == _deliver.Count) _deliver.Add(new List<Component>());
+        if (_deliverDepth == _deliver.Count) _deliver.Add(new List<Component>(ComponentsRoom));
         var list = _deliver[_deliverDepth++];
         list.Clear();
         list.AddRange(self.sceneObject.components);

@@ -26,7 +26,17 @@ public static class DurableFile
     /// not be held whole in memory first); throws on failure. The folder sync and <paramref name="synced"/>
     /// as for the bytes.
     /// </summary>
-    public static void Replace(string path, Action<Stream> write, bool syncFolder = true, Action? synced = null)
+    public static void Replace(string path, Action<Stream> write, bool syncFolder = true, Action? synced = null) =>
+        Replace(path, write, toDisk: true, syncFolder, synced);
+
+    /// <summary>
+    /// The same replace for content that is checked when it is read and can be made again (the caches):
+    /// a reader never meets a half-written file under the name, but nothing waits for the disk, so after a
+    /// power cut the file may be old, empty or cut short, which its check then finds.
+    /// </summary>
+    public static void ReplaceUnsynced(string path, Action<Stream> write) => Replace(path, write, toDisk: false, syncFolder: false, synced: null);
+
+    private static void Replace(string path, Action<Stream> write, bool toDisk, bool syncFolder, Action? synced)
     {
         string temp = path + TempSuffix;
         try
@@ -34,7 +44,7 @@ public static class DurableFile
             File.Delete(temp);
             using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16, FileOptions.None);
             write(fs);
-            fs.Flush(flushToDisk: true);
+            fs.Flush(flushToDisk: toDisk);
         }
         catch
         {

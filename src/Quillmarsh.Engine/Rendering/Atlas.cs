@@ -52,7 +52,8 @@ public sealed class Atlas
     /// <summary>
     /// A page that is still being made: it joins when <see cref="TakeUpReadyPage"/> finds it made or, at
     /// the latest, when a name is asked for that the atlas does not have yet, which then waits for it (and
-    /// makes it on the spot if its task has not been started yet). A page that failed to be made throws there.
+    /// makes it on the spot if its task has not been started yet). A page that failed to be made throws there;
+    /// one whose making was called off (the game closing) never joins.
     /// </summary>
     public void AddWhenReady(Task<AtlasPage> page)
     {
@@ -76,7 +77,8 @@ public sealed class Atlas
         if (_promised is not { } page) return;
         _promised = null;
         if (page.Status == TaskStatus.Created) page.RunSynchronously();
-        Add(page.GetAwaiter().GetResult());
+        try { Add(page.GetAwaiter().GetResult()); }
+        catch (OperationCanceledException) when (page.IsCanceled) { }
     }
 
     public Sprite? GetSprite(string? spriteName)

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quillmarsh.Engine;
@@ -14,7 +13,6 @@ public static class PngDecoder
     private static ReadOnlySpan<byte> Signature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
     /// <summary>Returns the image as straight-alpha RGBA bytes, rows top first.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static (int width, int height, byte[] rgba) Decode(ReadOnlySpan<byte> png)
     {
         if (png.Length < 8 || !png[..8].SequenceEqual(Signature)) throw new InvalidDataException("not a PNG file");
@@ -65,7 +63,6 @@ public static class PngDecoder
 
     // One loop per filter, the first pixel apart; fully optimised from the first call, since
     // the atlases are decoded once, at start-up, before tiered compilation would step in.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Unfilter(byte filter, ReadOnlySpan<byte> line, ReadOnlySpan<byte> prev, Span<byte> outp, int bpp)
     {
         int n = line.Length;
@@ -100,7 +97,6 @@ public static class PngDecoder
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Expand(ReadOnlySpan<byte> row, Span<byte> rgba, int channels)
     {
         if (channels == 4)

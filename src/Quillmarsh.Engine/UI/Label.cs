@@ -142,6 +142,9 @@ public sealed class Label : Widget
         SetText(buf[..(n + m)]);
     }
 
+    /// <summary>True when the label shows no text (asked without making a string of it).</summary>
+    public bool isEmpty => Chars.Length == 0;
+
     private ReadOnlySpan<char> Chars => _fromChars ? _chars.AsSpan(0, _charCount) : (_text ?? "").AsSpan();
 
     /// <summary>Size of the laid-out text in local units.</summary>

@@ -183,6 +183,21 @@ public partial class FloorMgrUI : SimpleUIBase
         // Every pool's timed returns together: the bursts and tips of the pickups taken within their 2 s.
         StaticTools.ReserveTimedReturns(TimedReturnsWarm);
         WarmFloorPools();
+        ReserveLayers();
+    }
+
+    /// <summary>
+    /// The layers the run's pieces move between (the level frame, which keeps the pools' idle pieces, the
+    /// moving layer, the floating numbers' layer a tip is shown in and the run's tips' layer) each with room
+    /// for all their pieces together, so that a layer holding more of them than ever before (a burst left
+    /// by a pickup at the busiest moment) grows nothing.
+    /// </summary>
+    private void ReserveLayers()
+    {
+        Span<Transform?> layers = [StaticMgr.levelMgr?.transform, floorMoveNode, Controller?.attackNumNode?.transform, tipLayer];
+        int pieces = 0;
+        foreach (var layer in layers) pieces += layer?.childCount ?? 0;
+        foreach (var layer in layers) layer?.ReserveChildren(pieces);
     }
 
     /// <summary>Floors alive at once: the screen and the spawn distance below it hold about eleven.</summary>

@@ -97,7 +97,7 @@ public class levelModeUICom : Component
                 stop.nextOpen = IsPlayable(stage + 1);
             }
             var label = cell.LevelLabel(n);
-            if (label != null) label.text = stage.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            label?.SetNumber(stage);
             if (stage == StaticMgr.stageNow && cell.Node(n) != null)
             {
                 SetStageNowPlayerAndSelectedTip(cell, cell.Node(n)!);
@@ -147,12 +147,19 @@ public class levelModeUICom : Component
 
     private void BindClicks(EndlessSingleCom_levelNodeUI cell)
     {
-        cell.click1 ??= () => OnNodeClick(cell, 1);
-        cell.click2 ??= () => OnNodeClick(cell, 2);
-        cell.click3 ??= () => OnNodeClick(cell, 3);
-        if (cell.listener1 != null) UIMgr.RegistButtonOnClick(cell.listener1.sceneObject, cell.click1);
-        if (cell.listener2 != null) UIMgr.RegistButtonOnClick(cell.listener2.sceneObject, cell.click2);
-        if (cell.listener3 != null) UIMgr.RegistButtonOnClick(cell.listener3.sceneObject, cell.click3);
+        if (cell.click1 == null) MakeClicks(cell);
+        if (cell.listener1 != null) UIMgr.RegistButtonOnClick(cell.listener1.sceneObject, cell.click1!);
+        if (cell.listener2 != null) UIMgr.RegistButtonOnClick(cell.listener2.sceneObject, cell.click2!);
+        if (cell.listener3 != null) UIMgr.RegistButtonOnClick(cell.listener3.sceneObject, cell.click3!);
+    }
+
+    // Apart from BindClicks, which runs at every step of a scroll: the closure over the cell is made
+    // where it is used, once per cell, not on every call.
+    private void MakeClicks(EndlessSingleCom_levelNodeUI cell)
+    {
+        cell.click1 = () => OnNodeClick(cell, 1);
+        cell.click2 = () => OnNodeClick(cell, 2);
+        cell.click3 = () => OnNodeClick(cell, 3);
     }
 
     private void OnNodeClick(EndlessSingleCom_levelNodeUI cell, int n)

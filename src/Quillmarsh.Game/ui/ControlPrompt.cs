@@ -15,20 +15,32 @@ public sealed class ControlPrompt : Component
     public SpriteWidget? picture;
     public string pointerSprite = "", keysSprite = "", padSprite = "";
 
-    private string? _source;
+    // Each device's line as the label shows it, filled once per change of that line (a language switch)
+    // or of a name (keys rebound, another pad), so that switching devices back and forth makes no text.
+    private readonly string?[] _sources = new string?[3], _texts = new string?[3];
     private int _namesVersion = -1;
+    private string? _shown;
 
     public override void LateUpdate()
     {
         if (label != null)
         {
-            // The names of keys and pad buttons are filled in once per change of the line or of a name.
-            string source = StaticMgr.GetCharator(ForDevice(pointerLine, keysLine, padLine));
-            if (!ReferenceEquals(source, _source) || _namesVersion != ControlNames.version)
+            if (_namesVersion != ControlNames.version)
             {
-                _source = source;
                 _namesVersion = ControlNames.version;
-                string text = ControlNames.Fill(source);
+                Array.Clear(_sources);
+            }
+            int device = ForDevice(0, 1, 2);
+            string source = StaticMgr.GetCharator(ForDevice(pointerLine, keysLine, padLine));
+            if (!ReferenceEquals(source, _sources[device]))
+            {
+                _sources[device] = source;
+                _texts[device] = ControlNames.Fill(source);
+            }
+            string text = _texts[device]!;
+            if (!ReferenceEquals(text, _shown))
+            {
+                _shown = text;
                 if (label.text != text) label.text = text;
             }
         }

@@ -95,11 +95,20 @@ public sealed class MenuFocus : Component
                 return;
             }
         }
-        else best = Ahead(_focused, direction, b => PathStop.Of(b) is { } s && Math.Abs(s.order - stop.order) == 1);
+        else
+        {
+            _fromStop = stop.order;
+            best = Ahead(_focused, direction, _nextToFromStop ??= b => PathStop.Of(b) is { } s && Math.Abs(s.order - _fromStop) == 1);
+        }
         best ??= Ahead(_focused, direction, static b => PathStop.Of(b) == null);
         if (best != null) FocusOn(best);
         Place();
     }
+
+    // The stop a sideways move leaves, for the one filter made once (a lambda capturing the stop would be
+    // made at every move).
+    private long _fromStop;
+    private Func<EventListener, bool>? _nextToFromStop;
 
     /// <summary>The reachable open stop of that order, if it is in view.</summary>
     private EventListener? StopAt(long order)
@@ -326,7 +335,7 @@ public sealed class MenuFocus : Component
         _focused.sceneObject.CollectInChildren(_labels, includeInactive: false);
         foreach (var l in _labels)
         {
-            if (!l.isActiveAndEnabled || l.text.Length == 0) continue;
+            if (!l.isActiveAndEnabled || l.isEmpty) continue;
             var r = l.localRect;
             var a = l.transform.TransformPoint(new Vector3(r.X, r.Y, 0));
             var b = l.transform.TransformPoint(new Vector3(r.Z, r.W, 0));

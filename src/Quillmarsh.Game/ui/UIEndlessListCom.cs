@@ -131,11 +131,13 @@ public class UIEndlessListCom : Component
         if (linkList.Count == 0) return;
         var head = linkList.First!.Value;
         if (head.index == 0) return;
-        var tail = linkList.Last!.Value;
+        var node = linkList.Last!;
+        var tail = node.Value;
+        // The cell's own node moves: a new one would be made at every step of a scroll.
         linkList.RemoveLast();
         tail.index = head.index - 1;
         tail.transform.localPosition = head.transform.localPosition + new Vector3(0, itemPerSize, 0);
-        linkList.AddFirst(tail);
+        linkList.AddFirst(node);
         OnScrollSetAction?.Invoke(tail.index, tail);
         TellEnds();
     }
@@ -171,23 +173,23 @@ public class UIEndlessListCom : Component
         float p = itemPerSize, at = PanelPos(c);
         if (scrollUp && (vertical ? at > firstPos : at < firstPos))
         {
-            if (linkList.First?.Value != c) return;
+            if (linkList.First is not { } node || node.Value != c) return;
             linkList.RemoveFirst();
             var tail = linkList.Last!.Value;
             c.index = tail.index + 1;
             c.transform.localPosition = tail.transform.localPosition + (vertical ? new Vector3(0, -p, 0) : new Vector3(p, 0, 0));
-            linkList.AddLast(c);
+            linkList.AddLast(node);
             _recycleAction?.Invoke(c.index, c);
             TellEnds();
         }
         else if (!scrollUp && (vertical ? at < lastPos : at > lastPos))
         {
-            if (linkList.Last?.Value != c) return;
+            if (linkList.Last is not { } node || node.Value != c) return;
             linkList.RemoveLast();
             var head = linkList.First!.Value;
             c.index = head.index - 1;
             c.transform.localPosition = head.transform.localPosition + (vertical ? new Vector3(0, p, 0) : new Vector3(-p, 0, 0));
-            linkList.AddFirst(c);
+            linkList.AddFirst(node);
             _recycleAction?.Invoke(c.index, c);
             TellEnds();
         }

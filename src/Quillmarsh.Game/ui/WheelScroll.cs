@@ -9,6 +9,7 @@ namespace Quillmarsh.Game;
 /// (over a side button of the map, say) the view in front, unless a panel covers it. A focus move with
 /// nothing ahead scrolls the view in front.
 /// </summary>
+[KeptAcrossResets("a scratch list of the shown scroll views, filled afresh at every ask")]
 public static class WheelScroll
 {
     public static void Scroll(float notches)
@@ -26,13 +27,15 @@ public static class WheelScroll
     {
         var world = World.Current;
         if (world == null) return null;
-        foreach (var v in ShownViews(world))
+        var views = ShownViews(world);
+        for (int i = 0; i < views.Count; i++)
         {
+            var v = views[i];
             if (v.panel == null || !v.panel.clipping) continue;
             var clip = v.panel.worldClip;
             var centre = Camera.main.WorldToScreenPoint(new Vector3((clip.X + clip.Z) / 2, (clip.Y + clip.W) / 2, 0));
             var hit = world.HitTest(new Vector2(centre.X, centre.Y));
-            if (hit != null && ViewOf(hit) == v) return v;
+            if (hit != null && ViewIn(views, hit) == v) return v;
         }
         return null;
     }
@@ -41,10 +44,15 @@ public static class WheelScroll
     public static ScrollView_Custom? ViewOf(SceneObject o)
     {
         var world = World.Current;
-        if (world == null) return null;
+        return world == null ? null : ViewIn(ShownViews(world), o);
+    }
+
+    private static ScrollView_Custom? ViewIn(List<ScrollView_Custom> views, SceneObject o)
+    {
         var listener = o.GetComponent<EventListener>();
-        foreach (var v in ShownViews(world))
+        for (int i = 0; i < views.Count; i++)
         {
+            var v = views[i];
             if (listener != null && Array.IndexOf(v.dragItems, listener) >= 0) return v;
             for (var t = o.transform; t != null; t = t.parent)
                 if (t == v.transform) return v;
@@ -52,12 +60,16 @@ public static class WheelScroll
         return null;
     }
 
-    // Only asked on a wheel turn or a key move, so the walk is not kept between frames.
+    // Walked again at each ask (a wheel turn or a key move with nothing ahead) into the same list, so
+    // that asking allocates nothing.
+    private static readonly List<ScrollView_Custom> Shown = new();
+
     private static List<ScrollView_Custom> ShownViews(World world)
     {
-        var views = new List<ScrollView_Custom>();
-        foreach (var root in world.Roots)
-            if (root.activeInHierarchy) views.AddRange(root.GetComponentsInChildren<ScrollView_Custom>());
-        return views;
+        Shown.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (roots[i].activeInHierarchy) roots[i].CollectInChildren(Shown, includeInactive: false);
+        return Shown;
     }
 }

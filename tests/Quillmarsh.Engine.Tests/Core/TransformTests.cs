@@ -45,4 +45,28 @@ public class TransformTests
         b.transform.SetParent(null, false);
         Near(new Vector3(-120, 20, 0), b.transform.position);
     }
+
+    [Theory]
+    // A layer that pieces move onto (a run's moving layer gathering floors, pickups and bursts) takes a
+    // new most without growing its list only when room was made for them.
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void ChildrenBeyondTheMostSoFar_GrowTheListUnlessReserved(bool reserved, bool allocates)
+    {
+        const int pieces = 100;
+        var layer = new SceneObject("layer");
+        var pool = new SceneObject("pool");
+        var moving = Enumerable.Range(0, pieces).Select(i => new SceneObject("piece" + i, pool.transform)).ToArray();
+        // One move there and back first, so that nothing the first call needs is counted.
+        moving[0].transform.SetParent(layer.transform, false);
+        moving[0].transform.SetParent(pool.transform, false);
+        if (reserved) layer.transform.ReserveChildren(pieces);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var piece in moving) piece.transform.SetParent(layer.transform, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(pieces, layer.transform.childCount);
+        Assert.Equal(allocates, allocated > 0);
+    }
 }

@@ -75,4 +75,31 @@ public class AtlasPromisedPageTests
         Assert.Null(atlas.GetSprite("floor"));
         Assert.NotNull(atlas.GetSprite("cover"));
     }
+
+    [Theory]
+    [InlineData(false)] // called off before it was started
+    [InlineData(true)]  // called off while being made
+    public void PageCalledOff_NeverJoins_AndNamesItWouldHoldAreMissing(bool started)
+    {
+        var atlas = new Atlas("a", Page("first", "cover"));
+        using var closing = new CancellationTokenSource();
+        using var gate = new ManualResetEventSlim();
+        AtlasPage Make()
+        {
+            gate.Wait();
+            closing.Token.ThrowIfCancellationRequested();
+            return Page("rest", "floor");
+        }
+        var page = new Task<AtlasPage>(Make, closing.Token);
+        atlas.AddWhenReady(page);
+        if (started) page.Start();
+        closing.Cancel();
+        gate.Set();
+
+        Assert.Null(atlas.GetSprite("floor"));
+        Assert.True(page.IsCanceled);
+        Assert.False(atlas.waitingForPage);
+        Assert.NotNull(atlas.GetSprite("cover"));
+        Assert.Single(atlas.pages);
+    }
 }

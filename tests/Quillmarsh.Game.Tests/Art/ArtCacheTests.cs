@@ -64,6 +64,33 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(ArtCache.Source.Cache, reread);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void PaintingCalledOff_StopsAndWritesNoFile(bool parallel)
+    {
+        // The game closing while a page is still being painted: nothing half-painted is kept.
+        using var closing = new CancellationTokenSource();
+        closing.Cancel();
+        Assert.ThrowsAny<OperationCanceledException>(() => ArtCache.Load(Page, _dir, out _, parallel, stop: closing.Token));
+        Assert.True(CacheFile.WaitForWrites(TimeSpan.FromSeconds(30)));
+        Assert.False(File.Exists(ArtCache.PathOf(_dir, Page)));
+
+        Assert.Equal(Painted.Value, Load(out var next));
+        Assert.Equal(ArtCache.Source.Painted, next);
+    }
+
+    [Fact]
+    public void LargeSpritePaintedInBands_HasTheWholeSpritesPixels()
+    {
+        // The cover's title plate is painted in bands side by side; the sheet must not show where they meet
+        // (colour bleeding reaches across a band's edge, the padding is extruded from the sprite's own edges).
+        var cover = SpriteCatalog.Cover.recipes;
+        var page = new ArtPage("bandtest", [cover.First(r => r.name == "cover_logo"), cover.First(r => r.name == "bar_bg")]);
+        Assert.True(page.recipes[0].width * page.recipes[0].height > 4 * 64 * 1024, "the title plate is no longer large enough to be painted in bands");
+        Assert.Equal(ArtPainter.Paint(page, parallel: false).pixels, ArtPainter.Paint(page, parallel: true).pixels);
+    }
+
     [Fact]
     public void KeyFollowsTheRecipes()
     {

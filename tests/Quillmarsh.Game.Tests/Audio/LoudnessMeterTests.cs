@@ -27,6 +27,22 @@ public class LoudnessMeterTests
         Assert.Equal(-70, LoudnessMeter.Integrated(new float[Rate], Rate));
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.05)]
+    [InlineData(-0.2)]
+    public void Integrating_SignalInUnevenPartsLessAnOffset_ReadsAsTheWholeLessIt(double offset)
+    {
+        // A level that changes (so the gates have work) over an offset from zero, fed in parts of every size.
+        var s = Sine(997, 0.3, 6).Select((x, i) => x * (i < 3 * Rate ? 1f : 0.05f) + (float)offset).ToArray();
+        var meter = new LoudnessMeter.Integrating(Rate);
+        for (int at = 0, part = 1; at < s.Length; at += part, part = part * 3 % 10007 + 1)
+            meter.Add(s.AsSpan(at, Math.Min(part, s.Length - at)));
+        var less = s.Select(x => (float)(x - offset)).ToArray();
+        Assert.Equal(LoudnessMeter.Integrated(s, Rate), meter.Lufs(), 12);
+        Assert.Equal(LoudnessMeter.Integrated(less, Rate), meter.Lufs(offset), 6);
+    }
+
     [Fact]
     public void Range_TwentySecondsAtTwoLevelsTenDecibelsApart_IsTenLu()
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -7,12 +6,18 @@ namespace Quillmarsh.Content.Art;
 /// <summary>
 /// A small software painting surface: premultiplied float RGBA, y down, with a local transform
 /// (translate, uniform scale, rotate) so painters can draw in design units. Every fill
-/// composites "over" with coverage taken from the shape's signed distance.
+/// composites "over" with coverage taken from the shape's signed distance. A canvas may hold a band of
+/// its picture's rows only: painted the same way, it gets the very pixels the whole would have there.
 /// </summary>
 internal sealed class Canvas
 {
+    /// <summary>Passes of colour bleeding into clear pixels (<see cref="StraightRgba"/>): a pixel takes colour from this many rows away.</summary>
+    public const int BleedPasses = 2;
+
     private readonly PaintScratch _scratch;
     private readonly Vector4[] _px;
+    // The rows of the picture this canvas holds: all of them, or a band.
+    private readonly int _top, _rows;
     private readonly Stack<Matrix3x2> _saved = new();
     private Matrix3x2 _toPixel = Matrix3x2.Identity;
     private Matrix3x2 _toLocal = Matrix3x2.Identity;
@@ -24,13 +29,19 @@ internal sealed class Canvas
     public Canvas(int width, int height) : this(width, height, new PaintScratch()) { }
 
     /// <summary>A clear canvas over reused working memory; it is valid until the scratch paints the next one.</summary>
-    public Canvas(int width, int height, PaintScratch scratch)
+    public Canvas(int width, int height, PaintScratch scratch) : this(width, height, scratch, 0, height) { }
+
+    /// <summary>The rows <paramref name="top"/> to <paramref name="top"/> + <paramref name="rows"/> of a <paramref name="width"/> × <paramref name="height"/> picture.</summary>
+    public Canvas(int width, int height, PaintScratch scratch, int top, int rows)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException("canvas size must be positive");
+        if (top < 0 || rows <= 0 || top + rows > height) throw new ArgumentOutOfRangeException(nameof(rows), "the band must lie inside the picture");
         this.width = width;
         this.height = height;
+        _top = top;
+        _rows = rows;
         _scratch = scratch;
-        scratch.Prepare(width * height);
+        scratch.Prepare(width * rows);
         _px = scratch.pixels;
     }
 
@@ -65,7 +76,6 @@ internal sealed class Canvas
     /// Paints <paramref name="shape"/> with <paramref name="paint"/>. <paramref name="feather"/> is the width
     /// of the edge ramp in pixels: 1 gives crisp anti-aliasing, larger values soft shadows and glows.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float feather = 1f, float opacity = 1f)
     {
         if (opacity <= 0f) return;
@@ -74,7 +84,9 @@ internal sealed class Canvas
         var pb = shape.Bounds.Transform(_toPixel).Grow(f * 0.5f + 1f);
         int x0 = Math.Max(0, (int)MathF.Floor(pb.x0)), y0 = Math.Max(0, (int)MathF.Floor(pb.y0));
         int x1 = Math.Min(width, (int)MathF.Ceiling(pb.x1)), y1 = Math.Min(height, (int)MathF.Ceiling(pb.y1));
-        if (x1 <= x0 || y1 <= y0) return;
+        // The rows this canvas holds; the tiles keep the whole picture's grid, so a band culls as the whole does.
+        int rowsFrom = Math.Max(y0, _top), rowsTo = Math.Min(y1, _top + _rows);
+        if (x1 <= x0 || rowsTo <= rowsFrom) return;
 
         var step = new Vector2(_toLocal.M11, _toLocal.M12);
         float invF = 1f / f, sc = _scale;
@@ -83,7 +95,7 @@ internal sealed class Canvas
         // estimated (ellipse) distances.
         const int tile = 8;
         float reach = (tile * 0.7072f) * 1.5f + f * 0.5f + 1f;
-        for (int ty = y0; ty < y1; ty += tile)
+        for (int ty = y0 + (rowsFrom - y0) / tile * tile; ty < rowsTo; ty += tile)
         for (int tx = x0; tx < x1; tx += tile)
         {
             int ex = Math.Min(tx + tile, x1), ey = Math.Min(ty + tile, y1);
@@ -91,10 +103,10 @@ internal sealed class Canvas
             float dc = shape.Distance(centre) * sc;
             if (dc > reach) continue;
             bool inside = dc < -reach;
-            for (int y = ty; y < ey; y++)
+            for (int y = Math.Max(ty, rowsFrom); y < Math.Min(ey, rowsTo); y++)
             {
                 var local = Vector2.Transform(new Vector2(tx + 0.5f, y + 0.5f), _toLocal);
-                int row = y * width;
+                int row = (y - _top) * width;
                 for (int x = tx; x < ex; x++, local += step)
                 {
                     float t = 1f;
@@ -113,19 +125,19 @@ internal sealed class Canvas
         }
     }
 
-    public Vector4 this[int x, int y] => _px[y * width + x];
+    public Vector4 this[int x, int y] => _px[(y - _top) * width + x];
 
     /// <summary>
-    /// Straight-alpha RGBA8, top row first. Fully transparent pixels next to painted ones take the
-    /// neighbours' colour, so bilinear sampling does not pull dark fringes into soft edges.
+    /// Straight-alpha RGBA8 of the rows the canvas holds, top row first. Fully transparent pixels next to
+    /// painted ones take the neighbours' colour, so bilinear sampling does not pull dark fringes into soft
+    /// edges (in a band, rows within <see cref="BleedPasses"/> of its cut edges lack their neighbours beyond it).
     /// </summary>
     public byte[] ToStraightRgba() => StraightRgba().ToArray();
 
     /// <summary>As <see cref="ToStraightRgba"/>, into the scratch's buffer (valid until it paints the next canvas).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public ReadOnlySpan<byte> StraightRgba()
     {
-        int n = width * height;
+        int n = width * _rows;
         var rgba = _scratch.rgba;
         var filled = _scratch.filled;
         var col = _scratch.colour;
@@ -145,18 +157,17 @@ internal sealed class Canvas
             rgba[i * 4 + 2] = ToByte(c.Z);
             rgba[i * 4 + 3] = ab;
         }
-        BleedColour(rgba, filled, col, 2);
+        BleedColour(rgba, filled, col, BleedPasses);
         return rgba.AsSpan(0, n * 4);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BleedColour(byte[] rgba, bool[] filled, Vector3[] col, int passes)
     {
         var next = _scratch.bled;
         for (int pass = 0; pass < passes; pass++)
         {
             next.Clear();
-            for (int y = 0; y < height; y++)
+            for (int y = 0; y < _rows; y++)
             for (int x = 0; x < width; x++)
             {
                 int i = y * width + x;
@@ -166,7 +177,7 @@ internal sealed class Canvas
                 for (int oy = -1; oy <= 1; oy++)
                 {
                     int yy = y + oy;
-                    if ((uint)yy >= (uint)height) continue;
+                    if ((uint)yy >= (uint)_rows) continue;
                     for (int ox = -1; ox <= 1; ox++)
                     {
                         int xx = x + ox;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -14,7 +13,6 @@ internal sealed class CircleShape : Shape
         _radius = radius;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => Vector2.Distance(p, _centre) - _radius;
     public override Box Bounds => Box.Around(_centre, _radius, _radius);

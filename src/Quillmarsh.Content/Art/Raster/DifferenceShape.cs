@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -13,7 +12,6 @@ internal sealed class DifferenceShape : Shape
         _cut = cut;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Max(_a.Distance(p), -_cut.Distance(p));
     public override Box Bounds => _a.Bounds;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -33,7 +32,6 @@ internal sealed class GradientRamp
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public Vector4 At(float t)
     {

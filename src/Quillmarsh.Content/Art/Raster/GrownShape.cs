@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -14,7 +13,6 @@ internal sealed class GrownShape : Shape
         _amount = amount;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => _inner.Distance(p) - _amount;
     public override Box Bounds => _amount > 0 ? _inner.Bounds.Grow(_amount) : _inner.Bounds;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -15,7 +14,6 @@ internal sealed class IntersectionShape : Shape
         _bounds = a.Bounds.Intersect(b.Bounds);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Max(_a.Distance(p), _b.Distance(p));
     public override Box Bounds => _bounds;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -24,7 +23,6 @@ internal sealed class LinearGradientPaint : Paint
     public static LinearGradientPaint Vertical(float y0, float y1, params (float t, Color c)[] stops) =>
         new(new Vector2(0, y0), new Vector2(0, y1), stops);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override Vector4 At(Vector2 p) => _ramp.At(Vector2.Dot(p - _from, _dir));
 }

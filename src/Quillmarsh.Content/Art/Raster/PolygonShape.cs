@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -25,7 +24,6 @@ internal sealed class PolygonShape : Shape
         return v;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -20,7 +19,6 @@ internal sealed class RadialGradientPaint : Paint
     public RadialGradientPaint(float cx, float cy, float radius, Color inner, Color outer)
         : this(cx, cy, radius, (0f, inner), (1f, outer)) { }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override Vector4 At(Vector2 p) => _ramp.At(Vector2.Distance(p, _centre) * _invRadius);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -15,7 +14,6 @@ internal sealed class RoundRectShape : Shape
         _radius = Math.Clamp(radius, 0f, MathF.Min(_half.X, _half.Y));
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -14,7 +13,6 @@ internal sealed class ShellShape : Shape
         _half = width * 0.5f;
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => MathF.Abs(_inner.Distance(p)) - _half;
     public override Box Bounds => _inner.Bounds.Grow(_half);

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 using Quillmarsh.Engine;
 
@@ -10,7 +9,6 @@ internal sealed class SolidPaint : Paint
 
     public SolidPaint(Color c) => _c = Premultiply(c);
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override Vector4 At(Vector2 p) => _c;
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
 
 namespace Quillmarsh.Content.Art;
@@ -19,7 +18,6 @@ internal sealed class TransformedShape : Shape
         _bounds = inner.Bounds.Transform(toOuter);
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     public override float Distance(Vector2 p) => _inner.Distance(Vector2.Transform(p, _toInner)) * _scale;
     public override Box Bounds => _bounds;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Quillmarsh.Content.Art;
 
@@ -25,7 +24,6 @@ internal sealed class UnionShape : Shape
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public override float Distance(Vector2 p)
     {
         int n = _parts.Length;
