@@ -49,7 +49,6 @@ public sealed class FloorBot
     // touch state
     private bool _down;
     private int _heldDir;
-    private bool _releasedLastFrame;
     private Vector2 _pointer;
 
     // what the player saw of crumbling floors: when it landed on each, and where that floor was
@@ -144,7 +143,6 @@ public sealed class FloorBot
         if (_mgr.dead || !_mgr.sceneObject.activeInHierarchy || _mgr.player == null)
         {
             Release();
-            _releasedLastFrame = false;
             return;
         }
         TrackLandings();
@@ -153,7 +151,8 @@ public sealed class FloorBot
         _plan.Tick();
         _made[_frame % _made.Length] = dir;
         _frame++;
-        if (Steering.inputeMode == 0) ApplyButtons(dir);
+        if (dir == 0) Release();
+        else if (Steering.inputeMode == 0) ApplyButtons(dir);
         else ApplyArea(dir);
     }
 
@@ -401,22 +400,13 @@ public sealed class FloorBot
 
     // ---- touches ----
 
+    /// <summary>Holds the button of the direction; a change of direction lets go for a frame first, as a finger must.</summary>
     private void ApplyButtons(int dir)
     {
-        if (_releasedLastFrame)
-        {
-            _releasedLastFrame = false;
-            if (dir == 0) return;
-        }
-        if (dir == 0)
-        {
-            if (_down) ReleaseNow();
-            return;
-        }
         if (_down && _heldDir == dir) return;
         if (_down)
         {
-            ReleaseNow();
+            Release();
             return;
         }
         var button = dir < 0 ? Steering.leftListener : Steering.rightListener;
@@ -428,18 +418,9 @@ public sealed class FloorBot
         presses++;
     }
 
+    /// <summary>Touches the screen, then drags past the game's drag decision the way the direction asks.</summary>
     private void ApplyArea(int dir)
     {
-        if (_releasedLastFrame)
-        {
-            _releasedLastFrame = false;
-            if (dir == 0) return;
-        }
-        if (dir == 0)
-        {
-            if (_down) ReleaseNow();
-            return;
-        }
         float w = Screen.width;
         if (!_down)
         {
@@ -459,7 +440,7 @@ public sealed class FloorBot
         if (MathF.Abs(_pointer.X - Steering.inputPoint.X) > 1) target = _pointer.X + step;
         if (target < 0 || target > w)
         {
-            ReleaseNow();
+            Release();
             return;
         }
         _pointer = new Vector2(target, _pointer.Y);
@@ -474,12 +455,4 @@ public sealed class FloorBot
     }
 
     private void PointerUp() => _input.pointerDown = false;
-
-    private void ReleaseNow()
-    {
-        PointerUp();
-        _down = false;
-        _heldDir = 0;
-        _releasedLastFrame = true;
-    }
 }

@@ -7,27 +7,8 @@ namespace Quillmarsh.Game.Tests.Meta;
 /// over the run) and nothing that follows the wall clock (the stamina refill, the gifts' waits); it
 /// composes with pausing, is saved, and is named on the pre-stage panel while it is below full.
 /// </summary>
-public class GameSpeedTests : ClockedGameTest, IDisposable
+public class GameSpeedTests() : SavedFolderGameTest("quillmarsh-speed-")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("quillmarsh-speed-").FullName;
-
-    private (GameRunner game, FilePreferenceStore store) StartFromFolder()
-    {
-        var store = SavedRecordRules.OpenStore(_dir);
-        GameClock.SetUnixSeconds(T0);
-        var g = new GameRunner(store);
-        store.SaveAtFrameEnds(g.host.world);
-        g.StartUp();
-        return (g, store);
-    }
-
-    private static void Tap(GameRunner g, Component? button)
-    {
-        g.host.Draw();
-        g.host.Tap((button ?? throw new InvalidOperationException("missing button")).sceneObject);
-        g.host.RunSeconds(0.4f);
-    }
-
     /// <summary>The settings from the main screen: the speed's button, then close.</summary>
     private static void ChooseInSettings(GameRunner g, int percent)
     {
@@ -134,40 +115,14 @@ public class GameSpeedTests : ClockedGameTest, IDisposable
         Assert.Equal(0.85f, Time.timeScale, 3);
         store.Close();
     }
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
-    }
 }
 
 /// <summary>
 /// The restart panel's offer of a slower game speed: it appears after three runs in a row lost on one
 /// stage, once in the life of a save; dismissed it goes, taken it sets the speed.
 /// </summary>
-public class SpeedHintTests : ClockedGameTest, IDisposable
+public class SpeedHintTests() : SavedFolderGameTest("quillmarsh-hint-")
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("quillmarsh-hint-").FullName;
-
-    private (GameRunner game, FilePreferenceStore store) StartFromFolder()
-    {
-        var store = SavedRecordRules.OpenStore(_dir);
-        GameClock.SetUnixSeconds(T0);
-        var g = new GameRunner(store);
-        store.SaveAtFrameEnds(g.host.world);
-        g.StartUp();
-        return (g, store);
-    }
-
-    private static void Tap(GameRunner g, Component? button)
-    {
-        g.host.Draw();
-        g.host.Tap((button ?? throw new InvalidOperationException("missing button")).sceneObject);
-        g.host.RunSeconds(0.4f);
-    }
-
     /// <summary>
     /// Plays the stage from its panel: the start button, a steering key to start the run, then nothing
     /// until the floor carries the player into the spiked top; the revive is declined. Ends on the restart panel.
@@ -249,12 +204,5 @@ public class SpeedHintTests : ClockedGameTest, IDisposable
         Assert.True(g.host.StepUntil(() => !start.sceneObject.activeSelf, 200));
         Assert.Equal(0.85f, Time.timeScale, 3);
         store.Close();
-    }
-
-    void IDisposable.Dispose()
-    {
-        Dispose();
-        try { Directory.Delete(_dir, recursive: true); }
-        catch (IOException) { }
     }
 }
