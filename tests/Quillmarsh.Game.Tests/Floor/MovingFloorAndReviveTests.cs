@@ -53,7 +53,7 @@ public class MovingFloorAndReviveTests
     }
 
     [Fact]
-    public void SpikedBar_TurnsAtItsAuthoredRate_RoundAndRound()
+    public void SpikedBar_TurnsAtItsAuthoredRate_RoundAndRound_WhereItHangs()
     {
         var rig = new FloorRig();
         rig.ClearLayer();
@@ -61,6 +61,7 @@ public class MovingFloorAndReviveTests
         var spin = floor.GetComponentsInChildren<FloorMotion>().Single(m => m.kind == FloorMotionKind.Spin);
         var bar = spin.transform;
         var from = bar.localRotation;
+        var hangsAt = bar.localPosition;
         var start = Time.time;
         foreach (float seconds in new[] { 0.5f, 1f, 2f, 3.5f })
         {
@@ -69,6 +70,8 @@ public class MovingFloorAndReviveTests
             var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turned) * from;
             float off = MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(expected, bar.localRotation)))) * 2 * 180f / MathF.PI;
             Assert.True(off < 1f, $"after {seconds} s the bar is {off:0.0} degrees off its turn of {spin.degreesPerSecond} degrees a second");
+            // It turns where it hangs below the rail; a spin is not a path.
+            Assert.Equal(hangsAt, bar.localPosition);
         }
     }
 
