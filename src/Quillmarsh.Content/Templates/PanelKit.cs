@@ -82,6 +82,19 @@ internal sealed class PanelKit
         return row.transform;
     }
 
+    /// <summary>
+    /// The gift panels' show row: the gift's picture on a warm burst and glow of the gift's own tints.
+    /// Returns the row, for any sparkle a gift adds.
+    /// </summary>
+    public static Transform GiftShowcase(RowStack rows, float height, string picture, string pictureName, Color burst, Color glow)
+    {
+        var gift = Row(rows, "gift", height);
+        Ui.Sprite("burst", gift, "burst", 0, 0, 560, 560, 1, color: burst);
+        Ui.Sprite("glow", gift, "glow", 0, -10, 480, 480, 1, color: glow);
+        Ui.Sprite(pictureName, gift, picture, 0, 0, 300, 300, 3);
+        return gift;
+    }
+
     /// <summary>A piece that is a row on its own, in the middle of the room it takes.</summary>
     public static T Row<T>(RowStack rows, T piece, float height) where T : Component
     {

@@ -22,10 +22,7 @@ public static class TimeGiftCoinTemplate
         kit.Title(top, TextLines.CoinGiftTitle, -20);
         panel.closeListener = PanelKit.CloseButton(top, 392, -40);
 
-        var gift = PanelKit.Row(rows, "gift", 370);
-        Ui.Sprite("burst", gift, "burst", 0, 0, 560, 560, 1, color: new Color(1f, 0.86f, 0.45f, 0.8f));
-        Ui.Sprite("glow", gift, "glow", 0, -10, 480, 480, 1, color: new Color(1f, 0.9f, 0.45f, 0.9f));
-        Ui.Sprite("chest", gift, "gift_coin", 0, 0, 300, 300, 3);
+        PanelKit.GiftShowcase(rows, 370, "gift_coin", "chest", new Color(1f, 0.86f, 0.45f, 0.8f), new Color(1f, 0.9f, 0.45f, 0.9f));
 
         var amount = PanelKit.Row(rows, Ui.Sprite("amountBg", body.transform, "panel_inset", 0, 0, 420, 110, 2, SpriteType.Sliced), 130);
         Ui.Sprite("coin", amount.transform, "icon_coin", -110, 0, 78, 85, 4);

@@ -22,10 +22,7 @@ public static class TimeGiftRandomTemplate
         kit.Title(top, TextLines.RandomGiftTitle, -20);
         panel.closeListener = PanelKit.CloseButton(top, 392, -40);
 
-        var gift = PanelKit.Row(rows, "gift", 360);
-        Ui.Sprite("burst", gift, "burst", 0, 0, 560, 560, 1, color: new Color(1f, 0.7f, 0.85f, 0.75f));
-        Ui.Sprite("glow", gift, "glow", 0, -10, 480, 480, 1, color: new Color(1f, 0.8f, 0.92f, 0.9f));
-        Ui.Sprite("box", gift, "gift_random", 0, 0, 300, 300, 3);
+        var gift = PanelKit.GiftShowcase(rows, 360, "gift_random", "box", new Color(1f, 0.7f, 0.85f, 0.75f), new Color(1f, 0.8f, 0.92f, 0.9f));
         Ui.Sprite("sparkle", gift, "sparkle", 130, 110, 70, 70, 4);
 
         PanelKit.Row(rows, kit.Text("content", body.transform, TextLines.RandomGiftContent, 0, 0, 720, 64, 44, PanelKit.Ink), 80);
